@@ -1,0 +1,440 @@
+using Microsoft.Extensions.Logging;
+using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Physics;
+
+namespace Tawnyhold.Host;
+
+/// <summary>The engine host: owns the scene, time, queue, sequences, store, input and physics, and runs one frame
+/// in a fixed order: input, fixed steps (physics, triggers, fixed updates), updates, the main-thread queue,
+/// resumed sequences, the GUI pass, then end-of-frame work (destroys, then a pending scene load).
+/// The window and the headless host drive the same frame.</summary>
+public sealed class GameHost : IDisposable
+{
+    static GameHost? current;
+
+    readonly HostOptions options;
+    readonly ILoggerFactory loggerFactory;
+    readonly List<SceneComponent?> live = new();
+    readonly List<SceneComponent> pendingStart = new();
+    readonly List<Entity> pendingDestroy = new();
+    readonly List<(Entity Entity, double At)> delayedDestroy = new();
+    readonly List<SceneComponent> pendingRemoval = new();
+    readonly Scene persistent;
+    int liveHoles;
+    (ScenePreparer Preparer, SceneLoadOperation Operation)? pendingLoad;
+    bool disposed;
+
+    public GameHost(HostOptions? options = null)
+    {
+        this.options = options ?? new HostOptions();
+        InstanceSlots.ClearAll();
+        current = this;
+        MemoryLog = new MemoryLogProvider();
+        loggerFactory = LoggerFactory.Create(b =>
+        {
+            b.SetMinimumLevel(this.options.MinimumLogLevel);
+            b.AddProvider(MemoryLog);
+            foreach (var p in this.options.LogProviders) b.AddProvider(p);
+        });
+        Logger = loggerFactory.CreateLogger("Tawnyhold");
+        Clock = new Clock();
+        Queue = new ActionQueue();
+        Sequences = new SequenceScheduler(this);
+        InputState = new InputState(this.options.Input);
+        Audio = this.options.Audio;
+        ScreenWidth = this.options.ScreenWidth;
+        ScreenHeight = this.options.ScreenHeight;
+        Prefs = PrefsStore.Open(this.options.DataDirectory, Logger);
+        Physics = new PhysicsWorld(this);
+        Gui = new Gui();
+        persistent = new Scene(this, "DontDestroyOnLoad") { IsLoaded = true };
+        Scene = new Scene(this, "") { IsLoaded = true };
+    }
+
+    /// <summary>The running host, or null between hosts.</summary>
+    public static GameHost? Current => current;
+
+    internal static GameHost Require() =>
+        current ?? throw new InvalidOperationException("No GameHost is running; create one before touching scenes, time or the store.");
+
+    public HostOptions Options => options;
+    public Scene Scene { get; private set; }
+    public Scene PersistentScene => persistent;
+    public SceneCatalog Scenes { get; } = new();
+    public MemoryLogProvider MemoryLog { get; }
+    public ILogger Logger { get; }
+    public PrefsStore Prefs { get; }
+    public PhysicsWorld Physics { get; }
+    public Gui Gui { get; }
+    public Audio.IAudioBackend Audio { get; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    internal Clock Clock { get; }
+    internal ActionQueue Queue { get; }
+    internal SequenceScheduler Sequences { get; }
+    internal InputState InputState { get; }
+
+    /// <summary>Components that get per-frame hooks this frame.</summary>
+    public int LiveComponentCount => live.Count - liveHoles;
+
+    /// <summary>Runs right after input is read, before any hook: the UI's pointer handling hangs here.</summary>
+    public event Action? AfterInput;
+
+    #region Frame
+
+    /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        current = this;
+        Clock.BeginFrame(unscaledDelta);
+        Queue.SealFrame();
+
+        InputState.Poll(Clock.FrameCount);
+        AfterInput?.Invoke();
+        RunPendingStarts();
+
+        while (Clock.TakeFixedStep())
+        {
+            Clock.InFixedStep = true;
+            Physics.Step(Clock.FixedStep);
+            RunPendingStarts();
+            int fixedCount = live.Count;
+            for (int i = 0; i < fixedCount; i++)
+            {
+                var c = live[i];
+                if (c is null) continue;
+                try { c.OnFixedUpdate(); }
+                catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnFixedUpdate), e); }
+            }
+            Clock.InFixedStep = false;
+        }
+
+        RunPendingStarts();
+        int count = live.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = live[i];
+            if (c is null) continue;
+            try { c.OnUpdate(); }
+            catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnUpdate), e); }
+        }
+
+        Queue.RunDue(this);
+        Sequences.ResumeDue();
+
+        Gui.BeginFrame();
+        int guiCount = live.Count;
+        for (int i = 0; i < guiCount; i++)
+        {
+            var c = live[i];
+            if (c is null) continue;
+            try { c.OnGui(Gui); }
+            catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnGui), e); }
+        }
+
+        Sequences.ResumeEndOfFrame();
+        EndOfFrame();
+        Clock.EndFrame();
+    }
+
+    void RunPendingStarts()
+    {
+        if (pendingStart.Count == 0) return;
+        // Start hooks may enable more components; those start in this same pass.
+        for (int i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (!c.Live || c.Started) continue;
+            c.Started = true;
+            try { c.OnStart(); }
+            catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnStart), e); }
+        }
+        pendingStart.Clear();
+    }
+
+    void EndOfFrame()
+    {
+        if (delayedDestroy.Count > 0)
+        {
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                if (delayedDestroy[i].At > Clock.TimeExact) continue;
+                var e = delayedDestroy[i].Entity;
+                delayedDestroy.RemoveAt(i);
+                if (!e.IsDestroyed && !e.DestroyPending) { e.DestroyPending = true; pendingDestroy.Add(e); }
+            }
+        }
+        // A destroy hook may destroy more; those go in this pass too.
+        for (int i = 0; i < pendingDestroy.Count; i++) DestroyNow(pendingDestroy[i]);
+        pendingDestroy.Clear();
+        for (int i = 0; i < pendingRemoval.Count; i++) RemoveComponentNow(pendingRemoval[i]);
+        pendingRemoval.Clear();
+        CompactLive();
+        Sequences.Compact();
+        if (pendingLoad is { } load)
+        {
+            pendingLoad = null;
+            SwapScene(load.Preparer, load.Operation);
+        }
+    }
+
+    void CompactLive()
+    {
+        if (liveHoles == 0) return;
+        int write = 0;
+        for (int read = 0; read < live.Count; read++)
+        {
+            var c = live[read];
+            if (c is null) continue;
+            c.LiveIndex = write;
+            live[write++] = c;
+        }
+        live.RemoveRange(write, live.Count - write);
+        liveHoles = 0;
+    }
+
+    #endregion
+
+    #region Component lifecycle
+
+    internal void Activate(SceneComponent c)
+    {
+        var entity = c.Entity;
+        if (!c.Created)
+        {
+            c.Created = true;
+            try { c.OnCreate(); }
+            catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnCreate), e); }
+        }
+        if (c.Live || !c.Enabled || !entity.ActiveInHierarchy || c.Destroyed) return;
+        c.Live = true;
+        c.LiveIndex = live.Count;
+        live.Add(c);
+        if (!c.Started) pendingStart.Add(c);
+        try { c.OnEnable(); }
+        catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnEnable), e); }
+    }
+
+    internal void Deactivate(SceneComponent c)
+    {
+        if (!c.Live) return;
+        c.Live = false;
+        live[c.LiveIndex] = null;
+        c.LiveIndex = -1;
+        liveHoles++;
+        try { c.OnDisable(); }
+        catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnDisable), e); }
+    }
+
+    internal void RefreshLive(SceneComponent c)
+    {
+        if (c.Entity is null || !c.Entity.ActiveInHierarchy) return;
+        if (c.Enabled) Activate(c);
+        else Deactivate(c);
+    }
+
+    internal void ScheduleDestroy(Entity entity, float delay)
+    {
+        if (delay > 0)
+        {
+            delayedDestroy.Add((entity, Clock.TimeExact + delay));
+            return;
+        }
+        entity.DestroyPending = true;
+        pendingDestroy.Add(entity);
+    }
+
+    internal void ScheduleComponentRemoval(SceneComponent c)
+    {
+        if (!pendingRemoval.Contains(c)) pendingRemoval.Add(c);
+    }
+
+    void DestroyNow(Entity entity)
+    {
+        if (entity.IsDestroyed) return;
+        var parent = entity.Transform.Parent;
+        entity.IsDestroyed = true;
+        if (entity.ActiveInHierarchy) entity.RefreshHierarchyActive();
+        RunDestroyHooks(entity);
+        if (parent is not null) parent.DetachChild(entity.Transform);
+        else entity.Scene?.RemoveRootEntry(entity);
+    }
+
+    void RemoveComponentNow(SceneComponent c)
+    {
+        if (c.Destroyed) return;
+        Deactivate(c);
+        c.Destroyed = true;
+        if (c.Created) CallDestroy(c);
+        c.Entity.RemoveComponentNow(c);
+    }
+
+    /// <summary>Children first, in reverse order; every descendant counts as destroyed.</summary>
+    void RunDestroyHooks(Entity entity)
+    {
+        entity.IsDestroyed = true;
+        var t = entity.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--) RunDestroyHooks(t.GetChild(i).Entity);
+        var components = entity.Components;
+        for (int i = components.Count - 1; i >= 0; i--)
+        {
+            var c = components[i];
+            if (c.Destroyed) continue;
+            c.Destroyed = true;
+            if (c.Created) CallDestroy(c);
+        }
+    }
+
+    void CallDestroy(SceneComponent c)
+    {
+        try { c.OnDestroy(); }
+        catch (Exception e) { HookFailed(c, nameof(SceneComponent.OnDestroy), e); }
+    }
+
+    internal void MakePersistent(Entity root)
+    {
+        if (root.Scene == persistent || root.Scene is null) return;
+        root.Scene.MoveRootTo(root, persistent);
+    }
+
+    internal void HookFailed(SceneComponent? c, string hook, Exception e)
+    {
+        string who = c is null ? "" : $" of {c.GetType().Name} on '{c.Entity?.Name}'";
+        Logger.LogError(e, "{Hook}{Who} failed: {Message}", hook, who, e.Message);
+        if (options.RethrowHookErrors)
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+    }
+
+    #endregion
+
+    #region Scenes
+
+    /// <summary>Loads the first scene at once; a bad scene throws here, before any frame runs.</summary>
+    public void Start(string sceneName)
+    {
+        var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException($"SCENE: no scene named '{sceneName}'.");
+        Replace(sceneName, preparer());
+    }
+
+    internal SceneLoadOperation RequestLoad(string name, bool async)
+    {
+        var operation = new SceneLoadOperation(name);
+        var preparer = Scenes.Find(name);
+        if (preparer is null)
+        {
+            operation.Error = $"SCENE: no scene named '{name}'.";
+            operation.IsDone = true;
+            Logger.LogError("{Error}", operation.Error);
+            return operation;
+        }
+        if (async) operation.Preparation = Task.Run(() => preparer());
+        // A later request in the same frame wins, as the last word of the frame.
+        pendingLoad = (preparer, operation);
+        return operation;
+    }
+
+    void SwapScene(ScenePreparer preparer, SceneLoadOperation operation)
+    {
+        Action<Scene> build;
+        try
+        {
+            if (operation.Preparation is { } task)
+            {
+                if (!task.IsCompleted)
+                {
+                    operation.Progress = 0.5f;
+                    pendingLoad ??= (preparer, operation);   // still reading: look again next frame
+                    return;
+                }
+                build = task.GetAwaiter().GetResult();
+            }
+            else build = preparer();
+        }
+        catch (Exception e)
+        {
+            operation.Error = e.Message;
+            operation.IsDone = true;
+            Logger.LogError(e, "SCENE: '{Name}' was not loaded: {Message}", operation.SceneName, e.Message);
+            if (options.RethrowHookErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            return;
+        }
+        Replace(operation.SceneName, build);
+        operation.Progress = 1f;
+        operation.IsDone = true;
+    }
+
+    void Replace(string name, Action<Scene> build)
+    {
+        UnloadScene(Scene);
+        var scene = new Scene(this, name);
+        Scene = scene;
+        build(scene);
+        scene.IsLoaded = true;
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) roots[i].RefreshHierarchyActive();
+        Logger.LogInformation("SCENE: loaded '{Name}'", name);
+    }
+
+    void UnloadScene(Scene scene)
+    {
+        scene.IsLoaded = false;
+        var roots = scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+            if (roots[i].ActiveInHierarchy) roots[i].RefreshHierarchyActive();
+        for (int i = roots.Count - 1; i >= 0; i--) RunDestroyHooks(roots[i]);
+        pendingStart.RemoveAll(static c => c.Destroyed);
+    }
+
+    #endregion
+
+    #region Lookup
+
+    internal Entity? FindEntity(string name) => Find(Scene.Roots, name, null) ?? Find(persistent.Roots, name, null);
+
+    internal Entity? FindEntityWithTag(string tag) => Find(Scene.Roots, null, tag) ?? Find(persistent.Roots, null, tag);
+
+    internal void FindAllWithTag(string tag, List<Entity> into)
+    {
+        foreach (var root in Scene.Roots) CollectTagged(root.Transform, tag, into);
+        foreach (var root in persistent.Roots) CollectTagged(root.Transform, tag, into);
+    }
+
+    static Entity? Find(IReadOnlyList<Entity> roots, string? name, string? tag)
+    {
+        for (int i = 0; i < roots.Count; i++)
+            if (Find(roots[i].Transform, name, tag) is { } found) return found;
+        return null;
+    }
+
+    static Entity? Find(Transform t, string? name, string? tag)
+    {
+        var e = t.Entity;
+        if (!e.ActiveInHierarchy) return null;
+        if (name is not null ? e.Name == name : e.Tag == tag) return e;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (Find(t.GetChild(i), name, tag) is { } found) return found;
+        return null;
+    }
+
+    static void CollectTagged(Transform t, string tag, List<Entity> into)
+    {
+        var e = t.Entity;
+        if (!e.ActiveInHierarchy) return;
+        if (e.Tag == tag) into.Add(e);
+        for (int i = 0; i < t.ChildCount; i++) CollectTagged(t.GetChild(i), tag, into);
+    }
+
+    #endregion
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        UnloadScene(Scene);
+        UnloadScene(persistent);
+        Prefs.Dispose();
+        loggerFactory.Dispose();
+        if (current == this) current = null;
+    }
+}

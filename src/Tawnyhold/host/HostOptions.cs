@@ -1,0 +1,27 @@
+using Microsoft.Extensions.Logging;
+using Tawnyhold.Host.Input;
+
+namespace Tawnyhold.Host;
+
+/// <summary>What a host is built from. The defaults make a headless host with an in-memory store.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Folder of the store, log and analytics files; null keeps the store in memory.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IInputBackend Input { get; init; } = new NullInputBackend();
+
+    public Audio.IAudioBackend Audio { get; init; } = new Audio.NullAudioBackend();
+
+    /// <summary>Extra log providers (the window's file log); the in-memory provider is always there.</summary>
+    public IReadOnlyList<ILoggerProvider> LogProviders { get; init; } = [];
+
+    public LogLevel MinimumLogLevel { get; init; } = LogLevel.Debug;
+
+    /// <summary>Tests want a failing hook to fail the test; the game logs it and carries on.</summary>
+    public bool RethrowHookErrors { get; init; }
+
+    public int ScreenWidth { get; init; } = Screen.ReferenceWidth;
+
+    public int ScreenHeight { get; init; } = Screen.ReferenceHeight;
+}

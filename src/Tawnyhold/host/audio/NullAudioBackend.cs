@@ -1,0 +1,10 @@
+namespace Tawnyhold.Host.Audio;
+
+/// <summary>Silence: the headless host and machines without a sound device.</summary>
+public sealed class NullAudioBackend : IAudioBackend
+{
+    public bool Available => false;
+    public int Play(string clip, float volume, float pitch, bool loop) => 0;
+    public void Stop(int voice) { }
+    public bool IsPlaying(int voice) => false;
+}

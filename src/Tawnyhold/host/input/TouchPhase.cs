@@ -1,0 +1,3 @@
+namespace Tawnyhold.Host.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
