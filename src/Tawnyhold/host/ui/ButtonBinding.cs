@@ -1,0 +1,11 @@
+namespace Tawnyhold.Host.UI;
+
+/// <summary>A click handler written in scene data: run <see cref="Operation"/> of the component named
+/// <see cref="Component"/> on <see cref="Target"/>, with an optional argument.</summary>
+public sealed class ButtonBinding
+{
+    public Entity? Target;
+    public string Component = "";
+    public string Operation = "";
+    public string? Argument;
+}
