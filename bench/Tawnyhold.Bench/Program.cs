@@ -1,6 +1,21 @@
 namespace Tawnyhold.Bench;
 
+/// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
+/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level|render</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var suite = args.Length > 0 ? args[0] : "";
+        switch (suite)
+        {
+            case "host": HostBench.Run(); return 0;
+            case "physics": PhysicsBench.Run(); return 0;
+            case "level": LevelBench.Run(); return 0;
+            case "render": RenderBench.Run(); return 0;
+            default:
+                Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render.");
+                return 2;
+        }
+    }
 }
