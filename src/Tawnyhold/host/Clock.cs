@@ -29,10 +29,15 @@ internal sealed class Clock
     public double FixedTimeExact;
     public long FrameCount;
     public bool InFixedStep;
+    public bool InFrame;
+
+    /// <summary>The number of the frame after the current one; between frames, the coming one.</summary>
+    public long NextFrame => InFrame ? FrameCount + 1 : FrameCount;
 
     public void BeginFrame(float unscaledDelta)
     {
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0) unscaledDelta = 0;
+        InFrame = true;
         UnscaledDelta = unscaledDelta;
         ScaledDelta = unscaledDelta * timeScale;
         TimeExact += ScaledDelta;
@@ -50,5 +55,9 @@ internal sealed class Clock
         return true;
     }
 
-    public void EndFrame() => FrameCount++;
+    public void EndFrame()
+    {
+        FrameCount++;
+        InFrame = false;
+    }
 }

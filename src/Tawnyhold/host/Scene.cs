@@ -47,11 +47,12 @@ public sealed class Scene
 
     internal void RemoveRootEntry(Entity entity) => roots.Remove(entity);
 
-    /// <summary>Moves a root entity to another scene without firing hooks; both scenes must be loaded.</summary>
+    /// <summary>Moves a root entity to another scene ; hooks fire only if that changes whether it is active.</summary>
     internal void MoveRootTo(Entity entity, Scene target)
     {
         roots.Remove(entity);
         entity.SetSceneRecursive(target);
         target.roots.Add(entity);
+        entity.RefreshHierarchyActive();
     }
 }

@@ -117,11 +117,11 @@ internal sealed class SequenceScheduler
         {
             case null:
                 s.WaitKind = Wait.Kind.NextFrame;
-                s.ResumeFrame = clock.FrameCount + 1;
+                s.ResumeFrame = clock.NextFrame;
                 break;
             case Wait w when w.WaitKind == Wait.Kind.NextFrame:
                 s.WaitKind = Wait.Kind.NextFrame;
-                s.ResumeFrame = clock.FrameCount + 1;
+                s.ResumeFrame = clock.NextFrame;
                 break;
             case Wait w when w.WaitKind == Wait.Kind.EndOfFrame:
                 s.WaitKind = Wait.Kind.EndOfFrame;
@@ -131,12 +131,12 @@ internal sealed class SequenceScheduler
             case Wait w when w.WaitKind == Wait.Kind.ScaledSeconds:
                 s.WaitKind = Wait.Kind.ScaledSeconds;
                 s.ResumeAt = clock.TimeExact + w.Duration;
-                s.ResumeFrame = clock.FrameCount + 1;
+                s.ResumeFrame = clock.NextFrame;
                 break;
             case Wait w when w.WaitKind == Wait.Kind.UnscaledSeconds:
                 s.WaitKind = Wait.Kind.UnscaledSeconds;
                 s.ResumeAt = clock.UnscaledTimeExact + w.Duration;
-                s.ResumeFrame = clock.FrameCount + 1;
+                s.ResumeFrame = clock.NextFrame;
                 break;
             case Wait w:
                 s.WaitKind = Wait.Kind.Until;
