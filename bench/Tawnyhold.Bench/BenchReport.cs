@@ -1,0 +1,34 @@
+using System.Diagnostics;
+
+namespace Tawnyhold.Bench;
+
+/// <summary>Shared measuring helpers: every figure prints as "suite.figure: value unit".</summary>
+public static class BenchReport
+{
+    public static void Print(string suite, string figure, double value, string unit) =>
+        Console.WriteLine($"{suite}.{figure}: {value:0.####} {unit}");
+
+    /// <summary>Median milliseconds of <paramref name="samples"/> runs of <paramref name="action"/>, after a warm-up.</summary>
+    public static double MedianMs(Action action, int samples, int warmup = 100)
+    {
+        for (int i = 0; i < warmup; i++) action();
+        var times = new double[samples];
+        for (int i = 0; i < samples; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            action();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        Array.Sort(times);
+        return times[samples / 2];
+    }
+
+    /// <summary>Bytes allocated on this thread per run of <paramref name="action"/>, averaged over <paramref name="runs"/>.</summary>
+    public static double BytesPerRun(Action action, int runs)
+    {
+        action();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < runs; i++) action();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)runs;
+    }
+}
