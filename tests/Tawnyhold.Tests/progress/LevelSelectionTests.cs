@@ -1,0 +1,63 @@
+using Tawnyhold.Host;
+using Tawnyhold.Progress;
+
+namespace Tawnyhold.Tests.Progress;
+
+public class LevelSelectionTests
+{
+    const string Menu = "MainMenu";
+
+    static LevelSelection OpenMenu(HeadlessHost h)
+    {
+        h.Host.Scenes.Register(SceneNames.Loading, _ => { });
+        LevelSelection list = null!;
+        h.Load(Menu, scene => list = scene.CreateEntity("Levels").AddComponent<LevelSelection>());
+        return list;
+    }
+
+    [Fact]
+    public void GetLevel_reads_zero_on_a_fresh_store_then_the_stored_level()
+    {
+        using var h = new HeadlessHost();
+        Assert.Equal(0, LevelSelection.GetLevel());
+        Prefs.SetInt(PrefsKeys.LevelKey, 4);
+        Assert.Equal(4, LevelSelection.GetLevel());
+    }
+
+    [Theory]
+    [InlineData(null, 1, false)]   // a fresh store: nothing is unlocked before the list first opens
+    [InlineData(2, 3, false)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 2, true)]
+    public void SetLevel_selects_and_loads_only_an_unlocked_level(int? openLevel, int selected, bool unlocked)
+    {
+        using var h = new HeadlessHost();
+        var list = OpenMenu(h);
+        if (openLevel is int open)
+        {
+            Prefs.SetInt(PrefsKeys.OpenLevel, open);
+            Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        }
+
+        list.SetLevel(selected);
+        h.RunFrame();
+
+        Assert.Equal(unlocked ? SceneNames.Loading : Menu, SceneLoader.ActiveSceneName);
+        Assert.Equal(unlocked ? selected : openLevel is null ? 0 : 1, LevelSelection.GetLevel());
+        Assert.Equal(openLevel is not null || unlocked, Prefs.HasKey(PrefsKeys.LevelKey));
+        Assert.Equal(openLevel ?? 0, Prefs.GetInt(PrefsKeys.OpenLevel));
+    }
+
+    [Theory]
+    [InlineData(5, 2, 5)]
+    [InlineData(5, 5, 5)]
+    [InlineData(10, 11, 11)]
+    [InlineData(null, 1, 1)]
+    public void UpdateLevel_only_ever_raises_the_unlocked_level(int? openLevel, int newLevel, int expected)
+    {
+        using var h = new HeadlessHost();
+        if (openLevel is int open) Prefs.SetInt(PrefsKeys.OpenLevel, open);
+        LevelSelection.UpdateLevel(newLevel);
+        Assert.Equal(expected, Prefs.GetInt(PrefsKeys.OpenLevel));
+    }
+}
