@@ -47,8 +47,10 @@ public sealed class GameHost : IDisposable
         Prefs = PrefsStore.Open(this.options.DataDirectory, Logger);
         Physics = new PhysicsWorld(this);
         Gui = new Gui();
+        Ui = new UI.UiSystem(this);
         persistent = new Scene(this, "DontDestroyOnLoad") { IsLoaded = true };
         Scene = new Scene(this, "") { IsLoaded = true };
+        Scenes.Resolver = SceneData.SceneFiles.Find;
     }
 
     /// <summary>The running host, or null between hosts.</summary>
@@ -66,7 +68,9 @@ public sealed class GameHost : IDisposable
     public PrefsStore Prefs { get; }
     public PhysicsWorld Physics { get; }
     public Gui Gui { get; }
+    public UI.UiSystem Ui { get; }
     public Audio.IAudioBackend Audio { get; }
+    public IPlatform Platform => options.Platform;
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
     internal Clock Clock { get; }
@@ -366,10 +370,17 @@ public sealed class GameHost : IDisposable
 
     void Replace(string name, Action<Scene> build)
     {
-        UnloadScene(Scene);
+        // Build first: if building throws, the old scene is still whole and stays.
+        var old = Scene;
         var scene = new Scene(this, name);
         Scene = scene;
-        build(scene);
+        try { build(scene); }
+        catch
+        {
+            Scene = old;
+            throw;
+        }
+        UnloadScene(old);
         scene.IsLoaded = true;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].RefreshHierarchyActive();
@@ -433,6 +444,7 @@ public sealed class GameHost : IDisposable
         disposed = true;
         UnloadScene(Scene);
         UnloadScene(persistent);
+        Physics.Dispose();
         Prefs.Dispose();
         loggerFactory.Dispose();
         if (current == this) current = null;

@@ -1,0 +1,30 @@
+namespace Tawnyhold.Host.SceneData;
+
+/// <summary>A component as the data describes it: its class and the members it sets.</summary>
+internal sealed class ComponentNode(MemberTable members)
+{
+    public MemberTable Members { get; } = members;
+
+    public Type Type => Members.Type;
+
+    public List<MemberValue> Values { get; } = new();
+
+    /// <summary>Sets a member, replacing what an earlier key or the template gave it.</summary>
+    public void Set(DataMember member, ValueNode value)
+    {
+        for (int i = 0; i < Values.Count; i++)
+        {
+            if (Values[i].Member != member) continue;
+            Values[i] = new MemberValue(member, value);
+            return;
+        }
+        Values.Add(new MemberValue(member, value));
+    }
+
+    public ComponentNode Clone()
+    {
+        var copy = new ComponentNode(Members);
+        copy.Values.AddRange(Values);
+        return copy;
+    }
+}

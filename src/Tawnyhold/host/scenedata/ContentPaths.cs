@@ -1,0 +1,93 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Tawnyhold.Host.SceneData;
+
+/// <summary>Where the content folder is: beside the executable (the desktop build copies it there), else the
+/// repository's content/ found by walking up from the executable or the working directory. Tests may point it
+/// elsewhere for a while.</summary>
+public static class ContentPaths
+{
+    public const string FolderName = "content";
+    const string RepositoryMarker = "Tawnyhold.slnx";
+
+    static readonly Lock gate = new();
+    static readonly char[] invalidNameChars = Path.GetInvalidPathChars();
+    static string? overridden;
+    static string? discovered;
+
+    /// <summary>The content folder; throws when there is none.</summary>
+    public static string Root => TryGetRoot(out var root)
+        ? root
+        : throw new DirectoryNotFoundException(
+            $"CONTENT: no '{FolderName}' folder beside {AppContext.BaseDirectory} nor in a repository above it or above {Environment.CurrentDirectory}.");
+
+    public static string ScenesFolder => Path.Combine(Root, "scenes");
+
+    public static string TemplatesFolder => Path.Combine(Root, "templates");
+
+    public static bool TryGetRoot([NotNullWhen(true)] out string? root)
+    {
+        lock (gate)
+        {
+            root = overridden ?? (discovered ??= Discover());
+            return root is not null;
+        }
+    }
+
+    /// <summary>Uses another content folder until the returned handle is disposed; loaded assets are forgotten
+    /// both ways.</summary>
+    public static IDisposable Override(string root)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+        string? previous;
+        lock (gate)
+        {
+            previous = overridden;
+            overridden = Path.GetFullPath(root);
+        }
+        Assets.ClearCache();
+        return new Restore(previous);
+    }
+
+    /// <summary>A path as the content folder sees it, with forward slashes: "scenes/Level1.json".</summary>
+    public static string Relative(string fullPath)
+    {
+        if (!TryGetRoot(out var root)) return fullPath;
+        return Path.GetRelativePath(root, fullPath).Replace('\\', '/');
+    }
+
+    /// <summary>Scene and template names are relative file names without extension; nothing that leaves the folder.</summary>
+    internal static bool IsValidName(string name) =>
+        name.Length > 0 && !Path.IsPathRooted(name) && !name.Contains('\\') && !name.Contains("..", StringComparison.Ordinal)
+        && name.IndexOfAny(invalidNameChars) < 0;
+
+    static string? Discover()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, FolderName);
+        if (Directory.Exists(beside)) return beside;
+        return WalkUp(AppContext.BaseDirectory) ?? WalkUp(Environment.CurrentDirectory);
+    }
+
+    static string? WalkUp(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+        {
+            var content = Path.Combine(dir.FullName, FolderName);
+            if (File.Exists(Path.Combine(dir.FullName, RepositoryMarker)) && Directory.Exists(content)) return content;
+        }
+        return null;
+    }
+
+    sealed class Restore(string? previous) : IDisposable
+    {
+        bool done;
+
+        public void Dispose()
+        {
+            if (done) return;
+            done = true;
+            lock (gate) overridden = previous;
+            Assets.ClearCache();
+        }
+    }
+}

@@ -1,0 +1,332 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+
+namespace Tawnyhold.Host.SceneData;
+
+/// <summary>Reads one scene or template file into entity nodes, with template instances expanded and every
+/// reference resolved. Any fault throws one <see cref="SceneDataException"/> naming the file, the JSON path and
+/// what is wrong. Touches no entity: safe on a worker thread.</summary>
+internal sealed class DataReader
+{
+    const string AssetsTag = "ASSETS: ";
+
+    static readonly string[] entityKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
+    static readonly string[] instanceKeys = [.. entityKeys, "template", "overrides"];
+
+    readonly List<(RefValue Ref, JsonPathStack.Mark At)> refs = new();
+    readonly List<(ObjectValue Binding, JsonPathStack.Mark At)> bindings = new();
+    readonly List<EntityNode> roots = new();
+    readonly Stack<HashSet<string>> keySets = new();
+    readonly bool inTemplate;
+
+    DataReader(string fileName, bool inTemplate)
+    {
+        FileName = fileName;
+        this.inTemplate = inTemplate;
+    }
+
+    /// <summary>The file as the content folder sees it: "scenes/Level1.json".</summary>
+    public string FileName { get; }
+
+    public JsonPathStack Location { get; } = new();
+
+    #region Files
+
+    public static ParsedScene ReadScene(string name)
+    {
+        var reader = new DataReader($"scenes/{name}.json", inTemplate: false);
+        using (var file = JsonFile.Open(Path.Combine(ContentPaths.ScenesFolder, name + ".json"), reader.FileName))
+        {
+            var entities = reader.RequireOnlyKey(file.Root, "entities", "a scene { \"entities\": [ ... ] }");
+            reader.Location.Push("entities");
+            reader.ReadArray(entities, "an array of entities", e => reader.roots.Add(reader.ReadEntity(e, null)));
+            reader.Location.Pop();
+        }
+        ReferenceResolver.Resolve(reader.FileName, reader.roots, reader.inTemplate, reader.refs, reader.bindings);
+        return new ParsedScene(name, reader.FileName, reader.roots);
+    }
+
+    public static EntityNode ReadTemplate(string name)
+    {
+        var reader = new DataReader($"templates/{name}.json", inTemplate: true);
+        using (var file = JsonFile.Open(Path.Combine(ContentPaths.TemplatesFolder, name + ".json"), reader.FileName))
+        {
+            var entity = reader.RequireOnlyKey(file.Root, "entity", "a template { \"entity\": { ... } }");
+            reader.Location.Push("entity");
+            reader.roots.Add(reader.ReadEntity(entity, null));
+            reader.Location.Pop();
+        }
+        ReferenceResolver.Resolve(reader.FileName, reader.roots, reader.inTemplate, reader.refs, reader.bindings);
+        return reader.roots[0];
+    }
+
+    JsonElement RequireOnlyKey(JsonElement root, string key, string expected)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw WrongType(expected, root);
+        JsonElement? found = null;
+        var keys = RentKeys();
+        foreach (var p in root.EnumerateObject())
+        {
+            var name = Enter(p, keys);
+            if (name != key) throw Error($"unknown key '{name}': expected only \"{key}\"");
+            found = p.Value;
+            Location.Pop();
+        }
+        ReturnKeys(keys);
+        return found ?? throw Error($"missing \"{key}\": expected {expected}");
+    }
+
+    #endregion
+
+    #region Entities
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    EntityNode ReadEntity(JsonElement e, EntityNode? parent)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw WrongType("an entity object", e);
+        if (e.TryGetProperty("template", out var templateName)) return ReadInstance(e, templateName, parent);
+        var node = new EntityNode { Parent = parent, File = FileName };
+        bool named = false;
+        var keys = RentKeys();
+        foreach (var p in e.EnumerateObject())
+        {
+            var key = Enter(p, keys);
+            if (!ReadEntityKey(node, key, p.Value)) throw UnknownKey(key, "an entity", entityKeys);
+            named |= key == "name";
+            Location.Pop();
+        }
+        ReturnKeys(keys);
+        if (!named) throw Error("an entity needs a \"name\"");
+        return node;
+    }
+
+    /// <summary>A copy of a template with its entity keys replaced, components and children added, and
+    /// fields overridden.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    EntityNode ReadInstance(JsonElement e, JsonElement templateName, EntityNode? parent)
+    {
+        Location.Push("template");
+        var name = ValueReader.ReadString(templateName, this);
+        var template = IncludeTemplate(name);
+        Location.Pop();
+        var node = template.Root.CloneTree(parent);
+        JsonElement? overrides = null;
+        var keys = RentKeys();
+        foreach (var p in e.EnumerateObject())
+        {
+            var key = Enter(p, keys);
+            if (key == "overrides") overrides = p.Value;
+            else if (key != "template" && !ReadEntityKey(node, key, p.Value)) throw UnknownKey(key, "a template instance", instanceKeys);
+            Location.Pop();
+        }
+        ReturnKeys(keys);
+        if (overrides is { } o)
+        {
+            Location.Push("overrides");
+            ApplyOverrides(node, o);
+            Location.Pop();
+        }
+        return node;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    bool ReadEntityKey(EntityNode node, string key, JsonElement v)
+    {
+        switch (key)
+        {
+            case "name":
+                node.Name = ValueReader.ReadString(v, this);
+                if (node.Name.Length == 0) throw Error("an entity name must not be empty");
+                if (node.Name.Contains('/')) throw Error($"an entity name may not contain '/': \"{node.Name}\"");
+                return true;
+            case "tag":
+                node.Tag = v.ValueKind == JsonValueKind.Null ? Entity.Untagged : ValueReader.ReadString(v, this);
+                return true;
+            case "layer":
+                node.Layer = ValueReader.ReadInt(v, this);
+                return true;
+            case "active":
+                node.Active = ValueReader.ReadBool(v, this);
+                return true;
+            case "position":
+                node.Position = ValueReader.ReadVector3(v, this);
+                return true;
+            case "rotation":
+                node.Rotation = ValueReader.ReadEuler(v, this);
+                return true;
+            case "scale":
+                node.Scale = ValueReader.ReadScale(v, this);
+                return true;
+            case "components":
+                ReadArray(v, "an array of components", item => node.Components.Add(ReadComponent(item)));
+                return true;
+            case "children":
+                ReadArray(v, "an array of entities", item => node.Children.Add(ReadEntity(item, node)));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    void ReadArray(JsonElement e, string expected, Action<JsonElement> read)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw WrongType(expected, e);
+        int i = 0;
+        foreach (var item in e.EnumerateArray())
+        {
+            Location.Push(i++);
+            read(item);
+            Location.Pop();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    ComponentNode ReadComponent(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw WrongType("a component object { \"type\": ... }", e);
+        if (!e.TryGetProperty("type", out var typeName)) throw Error("a component needs a \"type\"");
+        Location.Push("type");
+        var type = ComponentTypes.Find(ValueReader.ReadString(typeName, this), out var fault) ?? throw Error(fault);
+        var table = MemberTable.For(type);
+        if (!table.HasPublicParameterlessConstructor) throw Error($"component {type.Name} has no public parameterless constructor");
+        Location.Pop();
+        var node = new ComponentNode(table);
+        var keys = RentKeys();
+        foreach (var p in e.EnumerateObject())
+        {
+            var key = Enter(p, keys);
+            if (key != "type")
+            {
+                var member = table.Find(key) ?? throw UnknownField(key, table);
+                node.Set(member, ValueReader.Read(p.Value, member.Type, this));
+            }
+            Location.Pop();
+        }
+        ReturnKeys(keys);
+        return node;
+    }
+
+    void ApplyOverrides(EntityNode instance, JsonElement overrides)
+    {
+        if (overrides.ValueKind != JsonValueKind.Object) throw WrongType("an object of \"[child path/]Component.field\": value", overrides);
+        var keys = RentKeys();
+        foreach (var p in overrides.EnumerateObject())
+        {
+            ApplyOverride(instance, Enter(p, keys), p.Value);
+            Location.Pop();
+        }
+        ReturnKeys(keys);
+    }
+
+    void ApplyOverride(EntityNode instance, string key, JsonElement value)
+    {
+        int slash = key.LastIndexOf('/');
+        var memberKey = key[(slash + 1)..];
+        int dot = memberKey.IndexOf('.', StringComparison.Ordinal);
+        if (dot <= 0 || dot == memberKey.Length - 1)
+            throw Error($"bad override key '{key}': write \"Component.field\" or \"child/path/Component.field\"");
+        var target = instance;
+        if (slash >= 0)
+        {
+            var childPath = key[..slash];
+            target = ReferenceResolver.Walk(instance, instance.Children, childPath, out var fault) ?? throw Error(fault);
+        }
+        var componentName = memberKey[..dot];
+        var component = target.ComponentNamed(componentName)
+                        ?? throw Error($"no component {componentName} on '{target.Name}' ({target.ComponentList()})");
+        var member = component.Members.Find(memberKey[(dot + 1)..]) ?? throw UnknownField(memberKey[(dot + 1)..], component.Members);
+        component.Set(member, ValueReader.Read(value, member.Type, this));
+    }
+
+    #endregion
+
+    #region Templates and assets
+
+    EntityTemplate IncludeTemplate(string name)
+    {
+        RequireTemplateFile(name);
+        if (TemplateLibrary.CycleThrough(name) is { } cycle) throw Error($"template cycle: {cycle}");
+        return UseTemplate(name);
+    }
+
+    /// <summary>A template named by a field. It may be the one being read (a spawner that spawns itself).</summary>
+    public EntityTemplate TemplateReference(string name)
+    {
+        RequireTemplateFile(name);
+        return UseTemplate(name);
+    }
+
+    EntityTemplate UseTemplate(string name)
+    {
+        try { return TemplateLibrary.Get(name); }
+        catch (SceneDataException e) { throw new SceneDataException($"{FileName}: {Location}: template '{name}' cannot be used: {e.Message}", e); }
+    }
+
+    void RequireTemplateFile(string name)
+    {
+        if (!ContentPaths.IsValidName(name)) throw Error($"bad template name '{name}'");
+        if (TemplateLibrary.Exists(name)) return;
+        var close = NameSuggestions.Closest(name, TemplateLibrary.Names());
+        throw Error($"unknown template '{name}' (no file templates/{name}.json){NameSuggestions.DidYouMean(close)}");
+    }
+
+    public object LoadAsset(Type type, string name)
+    {
+        try { return Assets.Load(type, name); }
+        catch (SceneDataException e)
+        {
+            // The registry's own message already names the asset; a loader's names its file.
+            var reason = e.Message.StartsWith(AssetsTag, StringComparison.Ordinal)
+                ? e.Message[AssetsTag.Length..]
+                : $"{type.Name} '{name}' cannot be loaded: {e.Message}";
+            throw new SceneDataException($"{FileName}: {Location}: {reason}", e);
+        }
+    }
+
+    #endregion
+
+    #region References
+
+    public RefValue AddRef(RefValue value)
+    {
+        refs.Add((value, Location.Snapshot()));
+        return value;
+    }
+
+    public void AddBinding(ObjectValue binding) => bindings.Add((binding, Location.Snapshot()));
+
+    #endregion
+
+    #region Errors and keys
+
+    public SceneDataException Error(string fault) => new($"{FileName}: {Location}: {fault}");
+
+    public SceneDataException WrongType(string expected, JsonElement found) =>
+        Error($"wrong type: expected {expected}, found {ValueReader.Describe(found)}");
+
+    public SceneDataException UnknownField(string name, MemberTable table) =>
+        Error($"unknown field '{name}' on {table.Type.Name}{NameSuggestions.DidYouMean(table.Closest(name))}");
+
+    SceneDataException UnknownKey(string key, string what, string[] known) =>
+        Error($"unknown key '{key}' in {what}{NameSuggestions.DidYouMean(NameSuggestions.Closest(key, known))}");
+
+    /// <summary>Steps into a property: its name (read once, each read allocates), its place, no duplicates.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public string Enter(JsonProperty p, HashSet<string> seen)
+    {
+        var key = p.Name;
+        Location.Push(key);
+        if (!seen.Add(key)) throw Error($"duplicate key '{key}'");
+        return key;
+    }
+
+    public HashSet<string> RentKeys() => keySets.Count > 0 ? keySets.Pop() : new HashSet<string>(StringComparer.Ordinal);
+
+    public void ReturnKeys(HashSet<string> keys)
+    {
+        keys.Clear();
+        keySets.Push(keys);
+    }
+
+    #endregion
+}

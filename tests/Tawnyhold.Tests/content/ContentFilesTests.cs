@@ -1,0 +1,35 @@
+using Tawnyhold.Host;
+using Tawnyhold.Host.SceneData;
+
+namespace Tawnyhold.Tests.Content;
+
+/// <summary>Every scene and template in content/ reads, checks and builds; each failure is reported with its message.</summary>
+public class ContentFilesTests
+{
+    [Fact]
+    public void Every_content_file_loads()
+    {
+        Assert.True(ContentPaths.TryGetRoot(out var root), "the repository's content folder was not found");
+        using var h = new HeadlessHost();
+        var failures = new List<string>();
+
+        foreach (var name in Names(Path.Combine(root, "scenes")))
+            Check(failures, () => SceneFiles.Read(name).BuildDetached());
+        foreach (var name in Names(Path.Combine(root, "templates")))
+            Check(failures, () => Assets.Load<EntityTemplate>(name).BuildDetached());
+
+        Assert.True(failures.Count == 0, $"{failures.Count} content file(s) failed:\n" + string.Join("\n", failures));
+    }
+
+    static IEnumerable<string> Names(string folder) =>
+        !Directory.Exists(folder) ? [] :
+        Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(folder, f)[..^".json".Length].Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+
+    static void Check(List<string> failures, Action load)
+    {
+        try { load(); }
+        catch (Exception e) { failures.Add(e is SceneDataException ? e.Message : e.ToString()); }
+    }
+}
