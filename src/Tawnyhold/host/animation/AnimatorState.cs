@@ -1,0 +1,11 @@
+namespace Tawnyhold.Host.Animation;
+
+/// <summary>A named state of an animator: the clip it plays (none: it leaves its bones to lower layers), its speed
+/// and its layer.</summary>
+public sealed class AnimatorState
+{
+    public string Name = "";
+    public AnimationClip? Clip;
+    public float Speed = 1f;
+    public int Layer;
+}

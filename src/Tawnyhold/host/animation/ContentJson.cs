@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Tawnyhold.Host.Render;
+
+namespace Tawnyhold.Host.Animation;
+
+/// <summary>Reads model and clip files: JSON with comments and trailing commas. Every fault names the file and the
+/// JSON path of the value, then what is wrong.</summary>
+internal sealed class ContentJson
+{
+    static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    readonly string tag;
+    readonly string file;
+
+    public ContentJson(string tag, string file)
+    {
+        this.tag = tag;
+        this.file = file;
+    }
+
+    public JsonDocument Parse(string json)
+    {
+        try { return JsonDocument.Parse(json, options); }
+        catch (JsonException e)
+        {
+            throw new SceneDataException($"{tag}: [{file}] line {e.LineNumber + 1}: not valid JSON: {e.Message}", e);
+        }
+    }
+
+    public SceneDataException Fail(string path, string fault) => new($"{tag}: [{file}] {path}: {fault}");
+
+    public JsonElement Object(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw Fail(path, $"must be an object, but is {Describe(e)}");
+        return e;
+    }
+
+    public JsonElement Array(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Array) throw Fail(path, $"must be an array, but is {Describe(e)}");
+        return e;
+    }
+
+    public static bool TryGet(JsonElement obj, string key, out JsonElement value) => obj.TryGetProperty(key, out value);
+
+    public void RejectUnknownKeys(JsonElement obj, string path, params string[] known)
+    {
+        foreach (var p in obj.EnumerateObject())
+            if (System.Array.IndexOf(known, p.Name) < 0)
+                throw Fail($"{path}.{p.Name}", $"unknown key; expected one of {string.Join(", ", known)}");
+    }
+
+    public float Float(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out float v) || !float.IsFinite(v))
+            throw Fail(path, $"must be a number, but is {Describe(e)}");
+        return v;
+    }
+
+    public bool Bool(JsonElement e, string path) => e.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => throw Fail(path, $"must be true or false, but is {Describe(e)}"),
+    };
+
+    public string String(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.String) throw Fail(path, $"must be a string, but is {Describe(e)}");
+        return e.GetString()!;
+    }
+
+    public T Enum<T>(JsonElement e, string path) where T : struct, Enum
+    {
+        var text = String(e, path);
+        if (System.Enum.TryParse<T>(text, ignoreCase: false, out var v) && System.Enum.IsDefined(v)) return v;
+        throw Fail(path, $"'{text}' is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
+    }
+
+    public Vector3 Vector3(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Number) { float s = Float(e, path); return new Vector3(s); }
+        if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3)
+            throw Fail(path, $"must be an array of 3 numbers [x, y, z], but is {Describe(e)}");
+        return new Vector3(Float(e[0], path + "[0]"), Float(e[1], path + "[1]"), Float(e[2], path + "[2]"));
+    }
+
+    public Color Color(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            var text = e.GetString()!;
+            if (Render.Color.TryParseHex(text, out var c)) return c;
+            throw Fail(path, $"'{text}' is not a colour; write \"#rrggbb\", \"#rrggbbaa\" or [r, g, b, a]");
+        }
+        if (e.ValueKind == JsonValueKind.Array && e.GetArrayLength() is 3 or 4)
+        {
+            float a = e.GetArrayLength() == 4 ? Float(e[3], path + "[3]") : 1f;
+            return new Color(Float(e[0], path + "[0]"), Float(e[1], path + "[1]"), Float(e[2], path + "[2]"), a);
+        }
+        throw Fail(path, $"must be a colour (\"#rrggbb\" or [r, g, b, a]), but is {Describe(e)}");
+    }
+
+    static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => $"the string \"{e.GetString()}\"",
+        JsonValueKind.Number => $"the number {e.GetRawText()}",
+        JsonValueKind.Array => $"an array of {e.GetArrayLength()}",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        _ => "null",
+    };
+
+    public static string Key(string path, int index) => path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.UI;
+
+namespace Tawnyhold.Kits.Markers;
+
+/// <summary>While enabled, points the player at its entity: a marker over the entity where the main camera sees it,
+/// or an arrow at the screen edge towards it when it is off screen or behind the camera.</summary>
+public class HudNavigationMarker : SceneComponent
+{
+    /// <summary>Where on the entity the marker points, in world units above its origin.</summary>
+    public Vector3 offset = new(0, 2f, 0);
+    public Color color = new(1f, 0.78f, 0.25f);
+    public string icon = nameof(UiSprite.Circle);
+    /// <summary>Side of the marker on screen and its gap to the screen edge, in reference pixels.</summary>
+    public float iconSize = 36f;
+    public float edgeMargin = 28f;
+
+    UiSprite iconSprite;
+    string? parsedIcon;
+
+    /// <summary>Where the marker was drawn last, in window pixels.</summary>
+    public Vector2 ScreenPosition { get; private set; }
+
+    /// <summary>True when the entity was on screen (the marker sits over it), false when the arrow sits at the edge.</summary>
+    public bool OnScreen { get; private set; }
+
+    /// <summary>The arrow drawn at the edge when off screen; None while on screen.</summary>
+    public UiSprite Arrow { get; private set; }
+
+    protected internal override void OnGui(Gui gui)
+    {
+        if (CameraView.Main is not { } camera) return;
+        Locate(camera, gui.ScreenWidth, gui.ScreenHeight);
+        float scale = gui.ScreenHeight / (float)Screen.ReferenceHeight;
+        float side = iconSize * scale;
+        var rect = new ScreenRect(ScreenPosition.X - side / 2, ScreenPosition.Y - side / 2, side, side);
+        gui.DrawTexture(rect, color, OnScreen ? Icon() : Arrow);
+    }
+
+    void Locate(CameraView camera, int width, int height)
+    {
+        var p = camera.WorldToScreenPoint(Transform.Position + offset);
+        float margin = edgeMargin * height / Screen.ReferenceHeight;
+        var centre = new Vector2(width / 2f, height / 2f);
+        var at = new Vector2(p.X, p.Y);
+        bool behind = p.Z < camera.Near;
+        if (!behind && at.X >= margin && at.X <= width - margin && at.Y >= margin && at.Y <= height - margin)
+        {
+            ScreenPosition = at;
+            OnScreen = true;
+            Arrow = UiSprite.None;
+            return;
+        }
+        // Behind the camera the projection mirrors through the centre; turn it back so the arrow points the right way.
+        var dir = at - centre;
+        if (behind) dir = -dir;
+        if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0, 1);
+        float sx = (width / 2f - margin) / MathF.Max(MathF.Abs(dir.X), 1e-6f);
+        float sy = (height / 2f - margin) / MathF.Max(MathF.Abs(dir.Y), 1e-6f);
+        ScreenPosition = centre + dir * MathF.Min(sx, sy);
+        OnScreen = false;
+        Arrow = MathF.Abs(dir.X) * height >= MathF.Abs(dir.Y) * width
+            ? (dir.X > 0 ? UiSprite.ArrowRight : UiSprite.ArrowLeft)
+            : (dir.Y > 0 ? UiSprite.ArrowDown : UiSprite.ArrowUp);
+    }
+
+    UiSprite Icon()
+    {
+        if (ReferenceEquals(parsedIcon, icon)) return iconSprite;
+        parsedIcon = icon;
+        if (!UiSprites.TryParse(icon, out iconSprite)) iconSprite = UiSprite.Circle;
+        return iconSprite;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Kits.Markers;
+
+namespace Tawnyhold.Tests.Kits.Markers;
+
+public class HudNavigationMarkerTests
+{
+    // The camera stands at the origin looking along +Z; the marker points 2 units above its entity.
+    [Theory]
+    [InlineData(0f, -2f, 20f, true, UiSprite.None)]
+    [InlineData(40f, -2f, 10f, false, UiSprite.ArrowRight)]
+    [InlineData(-40f, -2f, 10f, false, UiSprite.ArrowLeft)]
+    [InlineData(-3f, -2f, -10f, false, UiSprite.ArrowLeft)]   // behind and a little left: a mirrored projection would say right
+    [InlineData(0f, 30f, 10f, false, UiSprite.ArrowUp)]
+    public void The_marker_sits_over_its_entity_or_points_from_the_edge(float x, float y, float z, bool onScreen, UiSprite arrow)
+    {
+        using var h = new HeadlessHost();
+        HudNavigationMarker marker = null!;
+        h.Load("Marker", scene =>
+        {
+            var camera = scene.CreateEntity("Camera");
+            camera.Tag = CameraView.MainCameraTag;
+            camera.AddComponent<CameraView>();
+            var den = scene.CreateEntity("Den");
+            den.Transform.Position = new Vector3(x, y, z);
+            marker = den.AddComponent<HudNavigationMarker>();
+        });
+        h.RunFrame();
+
+        Assert.Equal(onScreen, marker.OnScreen);
+        Assert.Equal(arrow, marker.Arrow);
+        var p = marker.ScreenPosition;
+        Assert.InRange(p.X, 0, 1280);
+        Assert.InRange(p.Y, 0, 720);
+        if (onScreen) Assert.Equal(new Vector2(640, 360), p);
+        else Assert.True(p.X <= 28.01f || p.X >= 1251.99f || p.Y <= 28.01f || p.Y >= 691.99f, $"not at the edge: {p}");
+    }
+}
