@@ -1,0 +1,16 @@
+using Tawnyhold.Host;
+
+namespace Tawnyhold.Level;
+
+/// <summary>The level's HUD marker groups, one per objective in objective order; the level manager switches them on
+/// and off as the objectives advance.</summary>
+public class ActiveHudNavigation : SceneComponent
+{
+    public static ActiveHudNavigation? instance;
+
+    static ActiveHudNavigation() => InstanceSlots.Register(() => instance = null);
+
+    public NavigationObjects[] navigations = [];
+
+    protected internal override void OnCreate() => instance = this;
+}

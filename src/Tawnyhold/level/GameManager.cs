@@ -1,0 +1,395 @@
+using System.Globalization;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Audio;
+using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Kits.Markers;
+using Tawnyhold.Progress;
+using Tawnyhold.Services;
+
+namespace Tawnyhold.Level;
+
+/// <summary>The player's flow through a level scene: start on the tap, pause and info panel, the result panels with
+/// coins, unlocks and the failure count, the revive offer, leaving the level, kill rules and the level's analytics.
+/// Operations bound to buttons that switch panels only queue their work, which runs at the next frame.</summary>
+public class GameManager : SceneComponent
+{
+    public static GameManager? instance;
+
+    static GameManager() => InstanceSlots.Register(() => instance = null);
+
+    const int RestoredHealth = 100;
+    const int CubLevel = 7;
+    const int RaceLevel = 6;
+    const int TutorialLevel = 1;
+
+    #region Level data
+
+    public Entity? CameraTarget;
+    public int[] LevelKills = [];
+    public int killcount;
+    public Entity? Meat;
+    public Entity? MouthMeat;
+    public EntityTemplate? MeatTemplate;
+    public Transform? MeatTemplatePosition;
+    public Entity? Level6Canvas;
+    public Entity? BasicCameraController;
+    public Entity? CubCameraController;
+    public Entity? Cub;
+    public Entity? LionPlayer;
+    public Entity? Level7point;
+    public AudioSource? buttonClick;
+    public Transform? respawnPoint;
+    public Text? scoreText;
+    public bool SkipVideo;
+    public bool reviveVideo;
+
+    #endregion
+
+    int LevelSelected;
+
+    static HudPopUpManager? Hud => HudPopUpManager.instance;
+
+    /// <summary>A quest level is one whose HUD has a quest text; several rules differ there.</summary>
+    static bool IsQuestLevel => Hud?.questText is not null;
+
+    protected internal override void OnCreate() => instance = this;
+
+    protected internal override void OnStart()
+    {
+        AdManager.Instance?.ShowBanner();
+        GameTime.TimeScale = 1f;
+        LevelSelected = LevelSelection.GetLevel();
+        if (IsQuestLevel || LevelSelection.GetLevel() != CubLevel) return;
+        LionPlayer?.SetActive(false);
+        Cub?.SetActive(true);
+        CubCameraController?.SetActive(true);
+        BasicCameraController?.SetActive(false);
+    }
+
+    #region Queued operations
+
+    public void GameStart() => MainThreadQueue.Enqueue(ThreadStart);
+
+    public void OnPause() => MainThreadQueue.Enqueue(ThreadPause);
+
+    public void OnResume() => MainThreadQueue.Enqueue(ThreadResume);
+
+    public void OpenInfoPanel() => MainThreadQueue.Enqueue(ThreadOpenInfoPanel);
+
+    public void CloseInfoPanel() => MainThreadQueue.Enqueue(ThreadClosePanel);
+
+    public void OnSuccess() => MainThreadQueue.Enqueue(ThreadSucess);
+
+    public void OnFail() => MainThreadQueue.Enqueue(ThreadFail);
+
+    public void SKipLevel() => MainThreadQueue.Enqueue(ThreadSkip);
+
+    public void OnHome() => MainThreadQueue.Enqueue(ThreadHome);
+
+    public void OnRestart() => MainThreadQueue.Enqueue(ThreadRestart);
+
+    #endregion
+
+    #region Main-thread operations
+
+    public void showQuest()
+    {
+        var hud = Hud;
+        if (hud?.questHeading is null || hud.questText is null) return;
+        hud.questHeading.SetActive(true);
+        if (CurrentDescription() is { } description) hud.questText.text = description;
+    }
+
+    public void onRevive()
+    {
+        GameTime.TimeScale = 0f;
+        HideHudAndControls();
+        Hud?.RevivePopUp?.SetActive(true);
+    }
+
+    /// <summary>The revive offer's watch button. The offer gives way to the loading notice here, so the level's
+    /// buttons need not do it; without an ad network no video can come, so the no-ads notice shows at once.</summary>
+    public void ReviveButton()
+    {
+        if (AdManager.Instance is { } ads) ads.reviveVideo = true;
+        if (VideoAdsManager.instance is { } videos) videos.reviveVideo = true;
+        AdManager.Instance?.HideNativeBanner();
+        Hud?.RevivePopUp?.SetActive(false);
+        Hud?.loadingAdsPopup?.SetActive(true);
+        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
+        else ShowNoAds();
+        Click();
+    }
+
+    public void RestorePlayer()
+    {
+        LevelKits.RestoreHealth(this, RestoredHealth);
+        if (LionPlayer is not null && respawnPoint is not null)
+            LionPlayer.Transform.SetPositionAndRotation(respawnPoint.Position, respawnPoint.Rotation);
+    }
+
+    public void onHideLoadingADs()
+    {
+        GameTime.TimeScale = 1f;
+        ShowHudAndControls();
+        Hud?.loadingAdsPopup?.SetActive(false);
+    }
+
+    public void ShowNoAds()
+    {
+        Hud?.loadingAdsPopup?.SetActive(false);
+        Hud?.noadsPopUp?.SetActive(true);
+    }
+
+    public void CloseAds()
+    {
+        GameTime.TimeScale = 1f;
+        Hud?.loadingAdsPopup?.SetActive(false);
+        Hud?.noadsPopUp?.SetActive(false);
+        LevelKits.KillPlayer(this);
+    }
+
+    public void NoThanks()
+    {
+        GameTime.TimeScale = 1f;
+        Hud?.OnShowControlsCanvas();
+        Hud?.OnShowHud();
+        Hud?.RevivePopUp?.SetActive(false);
+        LevelKits.KillPlayer(this);
+    }
+
+    public void UnlockLevel() => LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
+
+    public void RestartQuest()
+    {
+        SceneLoader.Load(LevelStrings.QuestLoadingScene);
+        AdManager.Instance?.HideNativeBanner();
+        Click();
+    }
+
+    public void OnNextLevel()
+    {
+        Prefs.SetInt(PrefsKeys.LevelSel, 1);
+        SceneLoader.Load(LevelStrings.MainMenuScene);
+        AdManager.Instance?.HideNativeBanner();
+        AdManager.Instance?.ShowInterstitial();
+        Click();
+    }
+
+    /// <summary>A character other than the player died: count it and apply the level's kill rule.</summary>
+    public void Add()
+    {
+        killcount++;
+        if (IsQuestLevel) return;
+        int level = LevelSelection.GetLevel();
+        if (level >= 1 && level <= LevelKills.Length && LevelKills[level - 1] == killcount)
+        {
+            LevelManager.instance?.ObjectiveDone();
+            return;
+        }
+        if (OpensCheckpoint(level, killcount))
+        {
+            if (CheckPointSystem.instance is { } checkpoint && !checkpoint.Entity.IsDestroyed) OpenCheckpoint(checkpoint.Entity);
+            return;
+        }
+        if (level == CubLevel && killcount == 1) Level7point?.SetActive(true);
+    }
+
+    public void HomeAnalytics(string name) => LogLevelEvent(name);
+
+    public void RestartAnalytics(string name) => LogLevelEvent(name);
+
+    public void QuestAnalytics(string name) => Analytics.LogEvent(name);
+
+    #endregion
+
+    #region Queued counterparts
+
+    void ThreadStart()
+    {
+        if (Gone) return;
+        var hud = Hud;
+        GameTime.TimeScale = 1f;
+        hud?.TapToStart?.SetActive(false);
+        hud?.LevelDescription?.SetActive(false);
+        ShowHudAndControls();
+        if (LevelManager.instance is { } level) level.UseTimer = level.UseTimerTemp;
+        if (!IsQuestLevel)
+        {
+            int key = LevelSelection.GetLevel();
+            if (key == RaceLevel)
+            {
+                Level6Canvas?.SetActive(true);
+                hud?.OnHideControlsCanvas();
+            }
+            if (key == TutorialLevel && Prefs.GetInt(PrefsKeys.Taturial) != 1) hud?.TaturialPanel?.SetActive(true);
+        }
+        else
+        {
+            hud!.questHeading?.SetActive(true);
+            if (CurrentDescription() is { } description) hud.questText!.text = description;
+        }
+        AdManager.Instance?.HideNativeBanner();
+        AdManager.Instance?.ShowInterstitial();
+        LogLevelEvent(LevelStrings.StartWord);
+        Click();
+    }
+
+    void ThreadPause()
+    {
+        if (Gone) return;
+        HideHudAndControls();
+        Hud?.Pause?.SetActive(true);
+        GameTime.TimeScale = 0f;
+        AdManager.Instance?.ShowNativeBanner();
+        Click();
+    }
+
+    void ThreadResume()
+    {
+        if (Gone) return;
+        Hud?.OnShowControlsCanvas();
+        Hud?.OnShowHud();
+        Hud?.Pause?.SetActive(false);
+        GameTime.TimeScale = 1f;
+        AdManager.Instance?.HideNativeBanner();
+        Click();
+    }
+
+    void ThreadOpenInfoPanel()
+    {
+        if (Gone) return;
+        var hud = Hud;
+        HideHudAndControls();
+        if (hud?.InfoPanel is { } panel)
+        {
+            panel.SetActive(true);
+            if (panel.GetComponentInChildren<Text>() is { } text && CurrentDescription() is { } description)
+                text.text = description;
+        }
+        GameTime.TimeScale = 0f;
+        AdManager.Instance?.ShowNativeBanner();
+        Click();
+    }
+
+    void ThreadClosePanel()
+    {
+        if (Gone) return;
+        Hud?.InfoPanel?.SetActive(false);
+        ShowHudAndControls();
+        GameTime.TimeScale = 1f;
+        AdManager.Instance?.HideNativeBanner();
+        Click();
+    }
+
+    void ThreadSucess()
+    {
+        if (Gone) return;
+        Prefs.SetInt(PrefsKeys.FailCount, 0);
+        HideHudAndControls();
+        Hud?.LevelSuccess?.SetActive(true);
+        GameTime.TimeScale = 0f;
+        int coins = Prefs.GetInt(PrefsKeys.TotalScore) + LevelStrings.SuccessCoins;
+        Prefs.SetInt(PrefsKeys.TotalScore, coins);
+        if (scoreText is not null) scoreText.text = coins.ToString(CultureInfo.InvariantCulture);
+        LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
+        AdManager.Instance?.ShowNativeBanner();
+        LogLevelEvent(LevelStrings.SuccessWord);
+    }
+
+    void ThreadFail()
+    {
+        if (Gone) return;
+        if (!Prefs.HasKey(PrefsKeys.FailCount)) Prefs.SetInt(PrefsKeys.FailCount, 0);
+        HideHudAndControls();
+        int fails = Prefs.GetInt(PrefsKeys.FailCount);
+        if (fails < LevelStrings.FailsBeforeSkip)
+        {
+            Hud?.LevelFail?.SetActive(true);
+            Prefs.SetInt(PrefsKeys.FailCount, fails + 1);
+        }
+        else Hud?.LevelSkip?.SetActive(true);
+        GameTime.TimeScale = 0f;
+        AdManager.Instance?.ShowNativeBanner();
+        LogLevelEvent(LevelStrings.FailWord);
+    }
+
+    void ThreadSkip()
+    {
+        if (Gone) return;
+        if (AdManager.Instance is { } ads) ads.skipvideo = true;
+        if (VideoAdsManager.instance is { } videos) videos.skipvideo = true;
+        AdManager.Instance?.HideNativeBanner();
+        AdManager.Instance?.ShowRewardBasedVideo();
+        Click();
+    }
+
+    void ThreadHome()
+    {
+        if (Gone) return;
+        Prefs.SetInt(PrefsKeys.LevelSel, 0);
+        SceneLoader.Load(LevelStrings.MainMenuScene);
+        AdManager.Instance?.HideNativeBanner();
+        Click();
+    }
+
+    void ThreadRestart()
+    {
+        if (Gone) return;
+        Prefs.SetInt(PrefsKeys.LevelSel, 0);
+        SceneLoader.Load(SceneNames.Loading);
+        AdManager.Instance?.HideNativeBanner();
+        Click();
+    }
+
+    #endregion
+
+    #region Helpers
+
+    // A queued operation that arrives after its scene has gone must not touch the next scene.
+    bool Gone => Entity is null || Entity.IsDestroyed;
+
+    static bool OpensCheckpoint(int level, int kills) =>
+        (level, kills) is (2, 2) or (3, 4) or (4, 1) or (5, 3);
+
+    /// <summary>Kills have opened the checkpoint: its volume, marker, first child and guide arrow come on.</summary>
+    static void OpenCheckpoint(Entity checkpoint)
+    {
+        if (checkpoint.GetComponent<BoxCollider>() is { } volume) volume.Enabled = true;
+        if (checkpoint.GetComponent<HudNavigationMarker>() is { } marker) marker.Enabled = true;
+        if (checkpoint.Transform.ChildCount > 0) checkpoint.Transform.GetChild(0).Entity.SetActive(true);
+        LevelKits.PointArrowFrom(checkpoint);
+    }
+
+    /// <summary>The current objective's description, or null when the list has no entry for it.</summary>
+    static string? CurrentDescription()
+    {
+        if (LevelManager.instance is not { } level) return null;
+        int index = level.CurrentObjectiveCount - 1;
+        return index >= 0 && index < level.des.Count ? level.des[index] : null;
+    }
+
+    void LogLevelEvent(string word)
+    {
+        if (LevelSelected < 1 || LevelSelected > LevelStrings.StoryLevelCount) return;
+        Analytics.LogEvent(LevelStrings.LevelEventPrefix + LevelSelected.ToString(CultureInfo.InvariantCulture) + word);
+    }
+
+    static void HideHudAndControls()
+    {
+        Hud?.OnHideHud();
+        Hud?.OnHideControlsCanvas();
+    }
+
+    static void ShowHudAndControls()
+    {
+        Hud?.OnShowHud();
+        Hud?.OnShowControlsCanvas();
+    }
+
+    void Click() => buttonClick?.Play();
+
+    #endregion
+}

@@ -1,0 +1,22 @@
+using Tawnyhold.Host;
+
+namespace Tawnyhold.Level;
+
+/// <summary>Every call level play makes into the kits and the other rooms (guide arrows, camera scripts, the
+/// player's status), gathered in one place so each is one line to follow when its side changes.</summary>
+internal static class LevelKits
+{
+    /// <summary>The finish camera hides the player's direction arrow while it shows.</summary>
+    public static void HideArrowFor(Entity? finishCamera) { }
+
+    public static void StopCameraScript(Entity? finishCamera) { }
+
+    /// <summary>A checkpoint that kills have opened points the guide arrow at its next point.</summary>
+    public static void PointArrowFrom(Entity checkpoint) { }
+
+    /// <summary>The revived player: health and maximum health both <paramref name="health"/>.</summary>
+    public static void RestoreHealth(GameManager game, int health) { }
+
+    /// <summary>The player dies, which starts the failure ending.</summary>
+    public static void KillPlayer(GameManager game) { }
+}

@@ -1,0 +1,274 @@
+using System.Collections;
+using System.Globalization;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
+using Tawnyhold.Services;
+
+namespace Tawnyhold.Level;
+
+/// <summary>Drives one level: loads its objectives, plays the opening, types the description and waits for the tap,
+/// runs the current objective's countdown, advances the objectives on completed tasks, and plays the success or
+/// failure ending before the game manager shows the result.</summary>
+public class LevelManager : SceneComponent
+{
+    public static LevelManager? instance;
+
+    static LevelManager() => InstanceSlots.Register(() => instance = null);
+
+    const float TypingStep = 0.01f;
+    const float FailEndingWait = 3f;
+
+    #region Level data
+
+    public string LevelName = "";
+    public string LevelDescription = "";
+    public int LevelDescriptionTime;
+    public Entity? Player;
+    public Animator? PlayerAnimator;
+    public Transform? PlayerPosition;
+    public bool MovePlayerToposition;
+    public Entity? PlayerCamera;
+    public bool UseTimer;
+    public Entity? LevelStartCutscene;
+    public float CutsceneTime;
+    public bool UseCutscene;
+    public float FinishCamWait;
+
+    #endregion
+
+    #region Working state
+
+    public bool UseTimerTemp;
+    public int ObjectiveCount;
+    public int CurrentObjectiveCount;
+    public int ObjectiveCompleted;
+    public string ObjectiveName = "";
+    public float Objectivetimer;
+    public List<string> des = new();
+
+    int minute = -1;
+    int seconds = -1;
+    string CurrentText = "";
+    Entity? FinishCamera;
+    string[] Alldescription = [];
+    bool successStarted;
+    bool decided;           // an ending has begun: the countdown can no longer fail the level
+
+    #endregion
+
+    protected internal override void OnCreate() => instance = this;
+
+    protected internal override void OnStart()
+    {
+        FinishCamera = Entity.FindWithTag(LevelStrings.SuccessCamTag);
+        FinishCamera?.SetActive(false);
+        if (Player is { ActiveSelf: true }) Player.SetActive(false);
+        UseTimerTemp = UseTimer;
+        ObjectiveCount = 0;
+        CurrentObjectiveCount = 0;
+        ObjectiveCount = ObjecttiveManager.instance?.GetObjectivesCount() ?? 0;
+        GetObjective();
+        SetObjectiveList();
+        if (UseCutscene) StartSequence(StartCutscene());
+        else
+        {
+            SetPlayerPosition();
+            StartSequence(StartLevel());
+        }
+        UseTimer = false;
+    }
+
+    /// <summary>The objective countdown, while the level uses one and play is on.</summary>
+    protected internal override void OnUpdate()
+    {
+        if (!UseTimer || decided) return;
+        var hud = HudPopUpManager.instance;
+        hud?.Timer?.SetActive(true);
+        hud?.Timertext?.Entity.SetActive(true);
+        Objectivetimer -= GameTime.DeltaTime;
+        var (m, s) = CountdownParts(Objectivetimer);
+        if (m != minute || s != seconds)
+        {
+            minute = m;
+            seconds = s;
+            if (hud?.Timertext is { } text) text.text = CountdownText(m, s);
+        }
+        if (Objectivetimer > 0f) return;
+        UseTimer = false;
+        TaskFailed(ObjectiveCompleted);
+    }
+
+    #region Objectives
+
+    public void TaskCompleted(string TaskName)
+    {
+        if (!string.Equals(TaskName, ObjectiveName, StringComparison.Ordinal)) return;
+        // Once every objective is done the level is won; a checkpoint that stays behind must not go on counting.
+        if (ObjectiveCompleted >= ObjectiveCount) return;
+        ObjectiveCompleted++;
+        if (ObjectiveCompleted == ObjectiveCount)
+        {
+            if (BeginSuccess()) MainThreadQueue.StartSequence(ObjectiveDoneRoutine());
+            return;
+        }
+        GetObjective();
+        Analytics.LogEvent(LevelStrings.QuestValuePrefix + CurrentObjectiveCount.ToString(CultureInfo.InvariantCulture));
+        GameManager.instance?.showQuest();
+    }
+
+    /// <summary>The current objective failed: straight to the result, without the failure ending.</summary>
+    public void TaskFailed(int FailedObj)
+    {
+        decided = true;
+        CurrentObjectiveCount = FailedObj;
+        GameManager.instance?.OnFail();
+    }
+
+    public void GetObjective()
+    {
+        var catalogue = ObjecttiveManager.instance;
+        ObjectiveName = catalogue?.GetObjectiveName(CurrentObjectiveCount) ?? "";
+        Objectivetimer = catalogue?.GetObjectiveTime(CurrentObjectiveCount) ?? 0f;
+        if (ActiveHudNavigation.instance is { } navigation)
+        {
+            if (CurrentObjectiveCount > 0) SwitchMarkers(navigation, CurrentObjectiveCount - 1, false);
+            SwitchMarkers(navigation, CurrentObjectiveCount, true);
+        }
+        CurrentObjectiveCount++;
+    }
+
+    public void SetObjectiveList()
+    {
+        var catalogue = ObjecttiveManager.instance;
+        int count = catalogue?.GetObjectivesCount() ?? 0;
+        Alldescription = new string[count];
+        for (int i = 0; i < count; i++)
+        {
+            Alldescription[i] = catalogue!.GetObjectiveDescription(i);
+            des.Add(Alldescription[i]);
+        }
+    }
+
+    public void SetPlayerPosition()
+    {
+        if (Player is null) return;
+        if (!Player.ActiveSelf) Player.SetActive(true);
+        if (MovePlayerToposition && PlayerPosition is not null)
+            Player.Transform.SetPositionAndRotation(PlayerPosition.Position, PlayerPosition.Rotation);
+    }
+
+    static void SwitchMarkers(ActiveHudNavigation navigation, int group, bool on)
+    {
+        var groups = navigation.navigations;
+        if (groups is null || group < 0 || group >= groups.Length || groups[group]?.hUDNavigations is not { } markers) return;
+        foreach (var marker in markers)
+            if (marker is not null) marker.Enabled = on;
+    }
+
+    /// <summary>Minutes (wrapping at 60) and whole seconds left, both truncated toward zero.</summary>
+    internal static (int Minute, int Seconds) CountdownParts(float remaining) =>
+        ((int)(remaining / 60f) % 60, (int)(remaining % 60f));
+
+    /// <summary>"0" + minutes + ":" + seconds, the seconds padded to two digits: 02:05, 00:59, 010:00.</summary>
+    internal static string CountdownText(int minute, int seconds) =>
+        "0" + minute.ToString(CultureInfo.InvariantCulture) + (seconds < 10 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
+
+    #endregion
+
+    #region Endings
+
+    /// <summary>Starts the success ending (finish camera, then the success panel) on this manager.
+    /// A level is won once: a second request is ignored.</summary>
+    public void ObjectiveDone()
+    {
+        if (BeginSuccess()) StartSequence(ObjectiveDoneRoutine());
+    }
+
+    /// <summary>Starts the failure ending (three seconds, then the result) on this manager.</summary>
+    public void ObjectiveFail()
+    {
+        decided = true;
+        UseTimer = false;
+        StartSequence(ObjectiveFailRoutine());
+    }
+
+    // The countdown stops with the ending, or it could still fail a level that has just been decided.
+    bool BeginSuccess()
+    {
+        if (successStarted) return false;
+        successStarted = decided = true;
+        UseTimer = false;
+        return true;
+    }
+
+    IEnumerator ObjectiveDoneRoutine()
+    {
+        var hud = HudPopUpManager.instance;
+        PlayerCamera?.SetActive(false);
+        hud?.OnHideControlsCanvas();
+        hud?.OnHideHud();
+        FinishCamera?.SetActive(true);
+        LevelKits.HideArrowFor(FinishCamera);
+        yield return Wait.Seconds(FinishCamWait);
+        LevelKits.StopCameraScript(FinishCamera);
+        GameManager.instance?.OnSuccess();
+    }
+
+    IEnumerator ObjectiveFailRoutine()
+    {
+        var hud = HudPopUpManager.instance;
+        PlayerCamera?.SetActive(true);
+        hud?.OnHideControlsCanvas();
+        hud?.OnHideHud();
+        yield return Wait.Seconds(FailEndingWait);
+        GameManager.instance?.OnFail();
+    }
+
+    #endregion
+
+    #region Opening
+
+    IEnumerator StartCutscene()
+    {
+        PlayerCamera?.SetActive(false);
+        LevelStartCutscene?.SetActive(true);
+        yield return Wait.Seconds(CutsceneTime);
+        LevelStartCutscene?.SetActive(false);
+        PlayerCamera?.SetActive(true);
+        SetPlayerPosition();
+        StartSequence(StartLevel());
+    }
+
+    IEnumerator StartLevel()
+    {
+        var hud = HudPopUpManager.instance;
+        hud?.OnHideHud();
+        hud?.OnHideControlsCanvas();
+        hud?.LevelDescription?.SetActive(true);
+        if (hud?.LDText is { } text) text.text = "";
+        StartSequence(ShowText());
+        AdManager.Instance?.ShowNativeBanner();
+        yield return Wait.NextFrame;
+    }
+
+    /// <summary>Types the description one text unit per step, then freezes the game behind the tap-to-start prompt.</summary>
+    IEnumerator ShowText()
+    {
+        var description = LevelDescription ?? "";
+        for (int i = 0; ; i++)
+        {
+            var hud = HudPopUpManager.instance;
+            if (i > description.Length)
+            {
+                hud?.TapToStart?.SetActive(true);
+                GameTime.TimeScale = 0f;
+                yield break;
+            }
+            CurrentText = description[..i];
+            if (hud?.LDText is { } text) text.text = CurrentText;
+            yield return Wait.Seconds(TypingStep);
+        }
+    }
+
+    #endregion
+}

@@ -1,0 +1,34 @@
+namespace Tawnyhold.Level;
+
+/// <summary>The fixed strings of level play: log lines, analytics event parts, tags and scene names.</summary>
+public static class LevelStrings
+{
+    // Diagnostic log lines of the objective catalogue.
+    public const string NoObjectiveFound = "No Objective Found";
+    public const string NoObjectiveDescription = "No Objective Description";
+    public const string NoObjectiveTimeFound = "No Objective Time Found";
+
+    // Analytics: "Level" + number + action word, and "Quest_Value" + objective number.
+    public const string LevelEventPrefix = "Level";
+    public const string StartWord = "Start";
+    public const string SuccessWord = "Success";
+    public const string FailWord = "Fail";
+    public const string QuestValuePrefix = "Quest_Value";
+
+    // Tags.
+    public const string PlayerTag = "Player";
+    public const string AnimalTag = "Animal";
+    public const string SuccessCamTag = "SuccessCam";
+
+    // Scenes a level leaves to.
+    public const string MainMenuScene = "MainMenu";
+    public const string QuestLoadingScene = "QuestLoading";
+
+    /// <summary>Story levels with analytics names: "Level1" to "Level10".</summary>
+    public const int StoryLevelCount = 10;
+
+    public const int SuccessCoins = 500;
+
+    /// <summary>Failures in a row that still show the fail panel; the next one offers the skip.</summary>
+    public const int FailsBeforeSkip = 2;
+}

@@ -1,0 +1,66 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Tawnyhold.Host;
+
+namespace Tawnyhold.Services;
+
+/// <summary>Analytics events by name. Each event goes to the debug log and, when the host has a data folder, is
+/// appended to analytics.jsonl there as one JSON line {"time": ..., "event": ...}. The events of the running host
+/// are also kept in memory. Safe from any thread.</summary>
+public static class Analytics
+{
+    public const string FileName = "analytics.jsonl";
+    public const string LogPrefix = "ANALYTICS: ";
+
+    static readonly Lock gate = new();
+    static readonly List<string> events = new();
+
+    static Analytics() => InstanceSlots.Register(() => { lock (gate) events.Clear(); });
+
+    /// <summary>The events logged since the running host started, oldest first.</summary>
+    public static IReadOnlyList<string> Events
+    {
+        get { lock (gate) return events.ToArray(); }
+    }
+
+    public static void LogEvent(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        Log.Info(LogPrefix + name);
+        lock (gate)
+        {
+            events.Add(name);
+            if (GameHost.Current?.Options.DataDirectory is { Length: > 0 } folder) Append(folder, name);
+        }
+    }
+
+    static void Append(string folder, string name)
+    {
+        var path = Path.Combine(folder, FileName);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.AppendAllText(path, Line(DateTimeOffset.UtcNow, name) + "\n", Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The event stays in memory and in the debug log; a full disk must not stop play.
+            Log.Error($"ANALYTICS: could not append to {path}: {e.Message}", e);
+        }
+    }
+
+    internal static string Line(DateTimeOffset time, string name)
+    {
+        var buffer = new ArrayBufferWriter<byte>(64);
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", time.ToString("O", CultureInfo.InvariantCulture));
+            json.WriteString("event", name);
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+}
