@@ -1,13 +1,24 @@
 namespace Tawnyhold.Host.UI;
 
-/// <summary>A clickable widget. Clicks run the data bindings in order, then the code handlers.</summary>
+/// <summary>A clickable widget: a press and a release over the same button click it. Clicks run the data bindings in
+/// order, then the code handlers. The button's own image is tinted by <see cref="Colors"/>.</summary>
 public class Button : SceneComponent
 {
     public bool Interactable = true;
     public List<ButtonBinding> OnClick = new();
+    public ButtonColors Colors = new();
+
+    internal bool Hovered;
+    internal bool Held;
 
     /// <summary>Handlers added from code.</summary>
     public event Action? Clicked;
+
+    /// <summary>How the button looks this frame.</summary>
+    public ButtonLook Look => !Interactable ? ButtonLook.Disabled
+        : Held ? ButtonLook.Pressed
+        : Hovered ? ButtonLook.Hover
+        : ButtonLook.Normal;
 
     /// <summary>Clicks the button as a pointer would; does nothing while not interactable or inactive.</summary>
     public void Click()
@@ -15,12 +26,16 @@ public class Button : SceneComponent
         if (!Interactable || !IsActiveAndEnabled) return;
         foreach (var binding in OnClick)
         {
-            if (binding.Target is not { IsDestroyed: false } target) continue;
+            if (binding.Target is not { IsDestroyed: false } target)
+            {
+                Log.Warning(UiLog.Format(UiLog.MissingTarget, Entity.Name, binding.Component, binding.Operation));
+                continue;
+            }
             foreach (var c in target.Components)
             {
                 if (c.GetType().Name != binding.Component) continue;
                 if (!Messages.Invoke(c, binding.Operation, binding.Argument))
-                    Log.Warning($"UI: button '{Entity.Name}' binds {binding.Component}.{binding.Operation}, which does not exist");
+                    Log.Warning(UiLog.Format(UiLog.MissingOperation, Entity.Name, binding.Component, binding.Operation));
                 break;
             }
         }

@@ -1,8 +1,16 @@
 namespace Tawnyhold.Host.UI;
 
 /// <summary>A layer of UI over the 3D view, laid out against 1280x720 and scaled to the window.
-/// Canvases draw in ascending <see cref="SortOrder"/>; a disabled canvas neither draws nor takes clicks.</summary>
+/// Canvases draw in ascending <see cref="SortOrder"/> (ties in the order they were enabled); a disabled canvas
+/// neither draws nor takes clicks, while its entity and components keep running. A canvas inside another canvas
+/// draws in place with its parent and only adds its own on/off switch.</summary>
 public class Canvas : SceneComponent
 {
     public int SortOrder;
+
+    internal long EnabledOrder;
+
+    protected internal override void OnEnable() => UiSystem.Of(this)?.AddCanvas(this);
+
+    protected internal override void OnDisable() => UiSystem.Of(this)?.RemoveCanvas(this);
 }

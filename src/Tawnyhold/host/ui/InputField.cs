@@ -1,12 +1,19 @@
+using Tawnyhold.Host.Render;
+
 namespace Tawnyhold.Host.UI;
 
-/// <summary>A one-line text entry. Selecting it (a click) takes the keyboard; a click elsewhere deselects it.</summary>
+/// <summary>A one-line text entry. Selecting it (a press on it) takes the keyboard; a press elsewhere, or Enter,
+/// deselects it. It draws its text (or <see cref="Placeholder"/> while empty and unfocused) over its own image.</summary>
 public class InputField : SceneComponent
 {
     public string text = "";
     public int CharacterLimit;
     public string Placeholder = "";
     public bool Interactable = true;
+    public float FontSize = 28;
+    public Color TextColor = new(0.15f, 0.12f, 0.1f);
+    public Color PlaceholderColor = new(0.15f, 0.12f, 0.1f, 0.45f);
+    public Color FocusColor = new(1f, 0.62f, 0.2f);
 
     public bool IsFocused { get; private set; }
 
@@ -18,6 +25,7 @@ public class InputField : SceneComponent
     {
         if (IsFocused || !Interactable) return;
         IsFocused = true;
+        UiSystem.Of(this)?.Focus(this);
         Selected?.Invoke(text);
     }
 
@@ -25,6 +33,7 @@ public class InputField : SceneComponent
     {
         if (!IsFocused) return;
         IsFocused = false;
+        UiSystem.Of(this)?.Unfocus(this);
         Deselected?.Invoke(text);
     }
 

@@ -1,0 +1,3 @@
+namespace Tawnyhold.Host.UI;
+
+public enum VerticalAlignment { Top, Middle, Bottom }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Tawnyhold.Host;
+using Tawnyhold.Host.UI;
+
+namespace Tawnyhold.Tests.Host.UI;
+
+public class LayoutTests
+{
+    static readonly UiRect Centred = new() { Size = new(200, 100) };
+    static readonly UiRect TopRight = new() { AnchorMin = new(1, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Offset = new(-20, 20), Size = new(100, 50) };
+    static readonly UiRect Stretched = new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-40, -40) };
+    static readonly UiRect BottomBar = new() { AnchorMin = new(0, 1), AnchorMax = new(1, 1), Pivot = new(0.5f, 1), Size = new(0, 80) };
+
+    public static TheoryData<int, int, string, ScreenRect> Cases => new()
+    {
+        // The reference size: reference pixels are window pixels.
+        { 1280, 720, nameof(Centred), new(540, 310, 200, 100) },
+        { 1280, 720, nameof(TopRight), new(1160, 20, 100, 50) },
+        { 1280, 720, nameof(Stretched), new(20, 20, 1240, 680) },
+        { 1280, 720, nameof(BottomBar), new(0, 640, 1280, 80) },
+        // 1.5 times larger in both directions: everything scales.
+        { 1920, 1080, nameof(Centred), new(810, 465, 300, 150) },
+        { 1920, 1080, nameof(TopRight), new(1740, 30, 150, 75) },
+        { 1920, 1080, nameof(Stretched), new(30, 30, 1860, 1020) },
+        // Wider than 16:9: the height decides the scale, and edge anchors follow the wider edges.
+        { 2560, 720, nameof(TopRight), new(2440, 20, 100, 50) },
+        { 2560, 720, nameof(BottomBar), new(0, 640, 2560, 80) },
+        // Narrower: the width decides.
+        { 640, 720, nameof(Centred), new(270, 335, 100, 50) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Anchors_place_elements_against_the_scaled_reference(int width, int height, string shape, ScreenRect expected)
+    {
+        using var h = new HeadlessHost();
+        h.Host.ScreenWidth = width;
+        h.Host.ScreenHeight = height;
+        var source = shape switch
+        {
+            nameof(Centred) => Centred, nameof(TopRight) => TopRight, nameof(Stretched) => Stretched, _ => BottomBar,
+        };
+        UiRect rect = null!;
+        h.Load("UI", scene =>
+        {
+            var canvas = UiScene.Canvas(scene, "Canvas");
+            var e = new Entity(shape);
+            rect = e.Add(new UiRect
+            {
+                AnchorMin = source.AnchorMin, AnchorMax = source.AnchorMax, Pivot = source.Pivot, Offset = source.Offset, Size = source.Size,
+            });
+            e.Transform.SetParent(canvas.Transform);
+        });
+        h.RunFrame();
+        AssertRect(expected, rect.ScreenRect);
+    }
+
+    [Fact]
+    public void Children_lay_out_inside_their_parent_and_an_entity_without_a_rect_fills_it()
+    {
+        using var h = new HeadlessHost();
+        h.Host.ScreenWidth = 1920;
+        h.Host.ScreenHeight = 1080;
+        UiRect inner = null!;
+        h.Load("UI", scene =>
+        {
+            var panel = UiScene.Box(UiScene.Canvas(scene, "Canvas"), "Panel", 100, 100, 400, 200);
+            var group = new Entity("Group");   // no rect of its own
+            group.Transform.SetParent(panel.Transform);
+            var child = UiScene.Box(group, "Child", 10, 20, 50, 50);
+            inner = child.GetComponent<UiRect>()!;
+        });
+        h.RunFrame();
+        AssertRect(new ScreenRect(165, 180, 75, 75), inner.ScreenRect);
+    }
+
+    [Fact]
+    public void Wrapped_text_breaks_at_spaces_keeps_newlines_and_aligns_each_line()
+    {
+        using var h = new HeadlessHost();
+        // The headless measurer makes every character 0.55 of the font size wide: 11 px at size 20.
+        const string text = "one two three four\nfive";
+        h.Load("UI", scene => UiScene.Box(UiScene.Canvas(scene, "Canvas"), "Label", 100, 100, 100, 200,
+            new Text { text = text, FontSize = 20, Alignment = TextAlignment.Right, VerticalAlignment = VerticalAlignment.Top }));
+        h.RunFrame();
+
+        var lines = UiScene.TextLines(h.Host, text);
+        Assert.Equal(["one two", "three", "four", "five"], lines.Select(l => UiScene.LineText(l)));
+        Assert.All(lines, l => Assert.Equal(200f, l.Rect.Right, 3));   // right aligned to the box
+        Assert.Equal(100f, lines[0].Rect.Y, 3);
+        Assert.Equal(100f + 3 * 20 * 1.2f, lines[3].Rect.Y, 3);
+    }
+
+    internal static void AssertRect(ScreenRect expected, ScreenRect actual)
+    {
+        Assert.Equal(expected.X, actual.X, 2);
+        Assert.Equal(expected.Y, actual.Y, 2);
+        Assert.Equal(expected.Width, actual.Width, 2);
+        Assert.Equal(expected.Height, actual.Height, 2);
+    }
+}
