@@ -1,6 +1,24 @@
+using Tawnyhold.Desktop.Launch;
+
 namespace Tawnyhold.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        AppDomain.CurrentDomain.UnhandledException += OnUnhandled;
+        return LaunchCommand.Run(args, options => GameWindow.Run(options, Console.Error), Console.Out, Console.Error);
+    }
+
+    // Errors on other threads end the process whatever we do; at least leave a report behind.
+    static void OnUnhandled(object sender, UnhandledExceptionEventArgs e)
+    {
+        if (e.ExceptionObject is not Exception error) return;
+        try
+        {
+            CrashReport.Write(GameWindow.DataFolderInUse ?? Host.DataFolder.Resolve(null), error, Host.GameHost.Current?.MemoryLog);
+        }
+        catch (IOException) { }
+        Console.Error.WriteLine("tawnyhold: crashed: " + error.Message);
+    }
 }

@@ -17,6 +17,7 @@ public sealed class HeadlessHost : IDisposable
             DataDirectory = o.DataDirectory,
             Input = Input,
             Audio = o.Audio,
+            Platform = o.Platform,
             LogProviders = o.LogProviders,
             MinimumLogLevel = o.MinimumLogLevel,
             RethrowHookErrors = o.RethrowHookErrors,

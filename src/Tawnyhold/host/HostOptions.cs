@@ -13,6 +13,9 @@ public sealed class HostOptions
 
     public Audio.IAudioBackend Audio { get; init; } = new Audio.NullAudioBackend();
 
+    /// <summary>The operating system; the default only records what the game asked for.</summary>
+    public IPlatform Platform { get; init; } = new NullPlatform();
+
     /// <summary>Extra log providers (the window's file log); the in-memory provider is always there.</summary>
     public IReadOnlyList<ILoggerProvider> LogProviders { get; init; } = [];
 

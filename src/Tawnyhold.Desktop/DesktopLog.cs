@@ -1,0 +1,34 @@
+namespace Tawnyhold.Desktop;
+
+/// <summary>The window's log lines.</summary>
+internal static class DesktopLog
+{
+    public const string Tag = "DESKTOP";
+
+    public static string Started(string scene, string dataFolder, string window) =>
+        $"{Tag}: starting in scene '{scene}', data folder '{dataFolder}', window {window}";
+
+    public static string Config(string path) => $"{Tag}: configuration file '{path}'";
+
+    public static string Screenshot(string path) => $"{Tag}: saved the screenshot {path}";
+
+    public static string ScreenshotFailed(string path) => $"{Tag}: could not write the screenshot {path}";
+
+    public static string Opening(string url) => $"{Tag}: opening {url}";
+
+    public static string OpenRefused(string url) => $"{Tag}: refused to open '{url}': not an absolute address";
+
+    public static string OpenFailed(string url, string reason) => $"{Tag}: could not open {url}: {reason}";
+
+    public const string NoDisplay = "there is no display to open the window on (DISPLAY is not set); run under xvfb-run for a virtual one.";
+
+    public const string QuitAsked = Tag + ": the game asked to quit";
+
+    public const string LandscapeAsked = Tag + ": landscape asked for; a window always is";
+
+    public static string Crashed(string message) => $"{Tag}: crashed: {message}";
+
+    public static string CrashReport(string path) => $"{Tag}: crash report written to {path}";
+
+    public static string Stopped(long frames) => $"{Tag}: stopped after {frames} frames";
+}

@@ -1,0 +1,167 @@
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using Tawnyhold.Desktop.Audio;
+using Tawnyhold.Desktop.Input;
+using Tawnyhold.Desktop.Launch;
+using Tawnyhold.Desktop.Rendering;
+using Tawnyhold.Desktop.Ui;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Audio;
+
+namespace Tawnyhold.Desktop;
+
+/// <summary>The game in a window: opens it, runs the host one frame per window frame, draws the 3D view and the
+/// UI, and closes everything again. Exit codes: 0 when the window closes, the game quits or the frames have run;
+/// 1 after a crash (with a report in the data folder); 2 for a bad command-line value.</summary>
+internal static class GameWindow
+{
+    public const string Title = "Tawnyhold";
+    const int TargetFps = 60;
+    const int MinWidth = 640, MinHeight = 360;
+    const string Prefix = "tawnyhold: ";
+
+    /// <summary>The data folder of the running game, for crash reports from other threads.</summary>
+    public static string? DataFolderInUse { get; private set; }
+
+    public static int Run(LaunchOptions options, TextWriter error)
+    {
+        string folder;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            error.WriteLine(Prefix + e.Message);
+            return LaunchCommand.BadUsage;
+        }
+
+        DataFolderInUse = folder;
+        var fileLog = FileLog.Create(folder, options.Verbose);
+        var audio = new RaylibAudioBackend();
+        GameHost? host = null;
+        bool windowOpen = false;
+        try
+        {
+            var platform = new DesktopPlatform();
+            host = CreateHost(options, folder, fileLog, platform, audio);
+            if (!host.Scenes.Contains(options.Scene))
+            {
+                error.WriteLine($"{Prefix}--scene names '{options.Scene}', but there is no such scene.");
+                return LaunchCommand.BadUsage;
+            }
+            if (!HasDisplay())
+            {
+                Log.Error(DesktopLog.NoDisplay);
+                error.WriteLine(Prefix + DesktopLog.NoDisplay);
+                return 1;
+            }
+            OpenWindow(options);
+            windowOpen = true;
+            audio.Open();   // no sound device is fine: the game runs silent
+            return Play(host, platform, options, error);
+        }
+        catch (Exception e)
+        {
+            return Crash(e, folder, host, fileLog, error);
+        }
+        finally
+        {
+            // The host first (its destroy hooks may still stop sounds), then the sound device, then the window.
+            if (host is not null) host.Dispose();   // the host's log factory also closes the file log
+            else fileLog.Dispose();
+            audio.Dispose();
+            if (windowOpen) Raylib.CloseWindow();
+        }
+    }
+
+    static GameHost CreateHost(LaunchOptions options, string folder, ILoggerProvider fileLog, DesktopPlatform platform, IAudioBackend audio)
+    {
+        var host = new GameHost(new HostOptions
+        {
+            DataDirectory = folder,
+            Input = new RaylibInput(),
+            Audio = audio,
+            Platform = platform,
+            LogProviders = [fileLog],
+            MinimumLogLevel = options.Verbose ? LogLevel.Debug : LogLevel.Information,
+            ScreenWidth = options.Window.Width,
+            ScreenHeight = options.Window.Height,
+        });
+        Log.Info(DesktopLog.Started(options.Scene, folder, options.Window.ToString()));
+        if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
+        return host;
+    }
+
+    static int Play(GameHost host, DesktopPlatform platform, LaunchOptions options, TextWriter error)
+    {
+        host.ScreenWidth = Raylib.GetScreenWidth();
+        host.ScreenHeight = Raylib.GetScreenHeight();
+        try
+        {
+            host.Start(options.Scene);
+        }
+        catch (SceneDataException e)
+        {
+            // A broken scene file is bad data, not a crash: say which and stop.
+            Log.Error(e.Message);
+            error.WriteLine(Prefix + e.Message);
+            return 1;
+        }
+        long frames = Loop(host, platform, options);
+        Log.Info(DesktopLog.Stopped(frames));
+        return 0;
+    }
+
+    // Without a display raylib does not fail cleanly: it crashes the process. So look first.
+    static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    static void OpenWindow(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; is there a display?");
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game (pause)
+        // A fixed number of frames runs on fixed time steps, so it need not wait for the clock.
+        Raylib.SetTargetFPS(options.Frames is null ? TargetFps : 0);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    static long Loop(GameHost host, DesktopPlatform platform, LaunchOptions options)
+    {
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
+        ui.Load(host);
+        long frame = 0;
+        while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            host.ScreenWidth = Raylib.GetScreenWidth();
+            host.ScreenHeight = Raylib.GetScreenHeight();
+            host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
+
+            Raylib.BeginDrawing();
+            scene.Draw(host);
+            ui.Draw(host);
+            frame++;
+            if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
+            Raylib.EndDrawing();
+        }
+        return frame;
+    }
+
+    static int Crash(Exception e, string folder, GameHost? host, ILoggerProvider fileLog, TextWriter error)
+    {
+        var logger = host?.Logger ?? fileLog.CreateLogger("Tawnyhold");
+        logger.LogCritical(e, "{Line}", DesktopLog.Crashed(e.Message));
+        string? report = CrashReport.Write(folder, e, host?.MemoryLog);
+        if (report is not null) logger.LogInformation("{Line}", DesktopLog.CrashReport(report));
+        error.WriteLine($"{Prefix}crashed: {e.Message}" + (report is null ? "" : $" (report: {report})"));
+        return 1;
+    }
+}

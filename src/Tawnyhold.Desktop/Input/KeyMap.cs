@@ -1,0 +1,36 @@
+using Raylib_cs;
+using Tawnyhold.Host.Input;
+
+namespace Tawnyhold.Desktop.Input;
+
+/// <summary>The window's key codes for each of the game's keys.</summary>
+internal static class KeyMap
+{
+    /// <summary>Indexed by <see cref="Key"/>; <see cref="KeyboardKey.Null"/> where the game's key has no code.</summary>
+    public static readonly KeyboardKey[] Codes = Build();
+
+    static KeyboardKey[] Build()
+    {
+        var codes = new KeyboardKey[InputFrame.KeyCount];
+        for (var k = Key.A; k <= Key.Z; k++) codes[(int)k] = KeyboardKey.A + (k - Key.A);
+        for (var k = Key.Alpha0; k <= Key.Alpha9; k++) codes[(int)k] = KeyboardKey.Zero + (k - Key.Alpha0);
+        for (var k = Key.F1; k <= Key.F12; k++) codes[(int)k] = KeyboardKey.F1 + (k - Key.F1);
+        codes[(int)Key.Space] = KeyboardKey.Space;
+        codes[(int)Key.Enter] = KeyboardKey.Enter;
+        codes[(int)Key.Escape] = KeyboardKey.Escape;
+        codes[(int)Key.Backspace] = KeyboardKey.Backspace;
+        codes[(int)Key.Tab] = KeyboardKey.Tab;
+        codes[(int)Key.Delete] = KeyboardKey.Delete;
+        codes[(int)Key.Left] = KeyboardKey.Left;
+        codes[(int)Key.Right] = KeyboardKey.Right;
+        codes[(int)Key.Up] = KeyboardKey.Up;
+        codes[(int)Key.Down] = KeyboardKey.Down;
+        codes[(int)Key.LeftShift] = KeyboardKey.LeftShift;
+        codes[(int)Key.RightShift] = KeyboardKey.RightShift;
+        codes[(int)Key.LeftControl] = KeyboardKey.LeftControl;
+        codes[(int)Key.RightControl] = KeyboardKey.RightControl;
+        codes[(int)Key.LeftAlt] = KeyboardKey.LeftAlt;
+        codes[(int)Key.RightAlt] = KeyboardKey.RightAlt;
+        return codes;
+    }
+}

@@ -1,0 +1,106 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Tawnyhold.Desktop.Launch;
+
+/// <summary>The command line. A bad value is one line on the error stream and exit code 2; help and version print
+/// and exit 0. Only the checks live here, so they can be run without a window.</summary>
+internal static class LaunchCommand
+{
+    public const int BadUsage = 2;
+    const string Prefix = "tawnyhold: ";
+
+    static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep the store, log and analytics in this folder", HelpName = "DIR" };
+    static readonly Option<string?> config = new("--config") { Description = "Read the game configuration from this file", HelpName = "FILE" };
+    static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene (content/scenes/NAME.json)", HelpName = "NAME" };
+    static readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit 0", HelpName = "N", CustomParser = ParseFrames };
+    static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG (with --frames)", HelpName = "FILE" };
+    static readonly Option<WindowSize?> window = new("--window") { Description = "Window size, default 1280x720", HelpName = "WxH", CustomParser = ParseWindow };
+    static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
+    static readonly Option<bool> verbose = new("--verbose") { Description = "Write debug lines to the log" };
+
+    /// <summary>Parses and checks <paramref name="args"/>; runs <paramref name="play"/> with the options and returns
+    /// its exit code, or returns 2 (bad usage) or 0 (help) without calling it.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, int> play, TextWriter output, TextWriter error)
+    {
+        var root = Build();
+        int code = 0;
+        root.SetAction(result =>
+        {
+            if (Read(result, out var options, out string problem)) code = play(options);
+            else
+            {
+                error.WriteLine(Prefix + problem);
+                code = BadUsage;
+            }
+        });
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            error.WriteLine(Prefix + parsed.Errors[0].Message);
+            return BadUsage;
+        }
+        int invoked = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+        return invoked != 0 ? invoked : code;
+    }
+
+    static RootCommand Build()
+    {
+        var root = new RootCommand("Tawnyhold: a lion's story on the savanna.");
+        foreach (var o in new Option[] { dataDir, config, scene, frames, screenshot, window, fullscreen, verbose }) root.Options.Add(o);
+        return root;
+    }
+
+    static bool Read(ParseResult result, out LaunchOptions options, out string problem)
+    {
+        options = new LaunchOptions();
+        problem = "";
+        string? shot = result.GetValue(screenshot);
+        int? frameCount = result.GetValue(frames);
+        string? configPath = result.GetValue(config);
+        string? sceneName = result.GetValue(scene);
+        string? dataPath = result.GetValue(dataDir);
+
+        if (dataPath is not null && string.IsNullOrWhiteSpace(dataPath)) problem = "--data-dir must name a folder, but is empty.";
+        else if (configPath is not null && !File.Exists(configPath)) problem = $"--config names '{configPath}', which is not a file.";
+        else if (sceneName is not null && string.IsNullOrWhiteSpace(sceneName)) problem = "--scene must name a scene, but is empty.";
+        else if (shot is not null && frameCount is null) problem = "--screenshot needs --frames N: the picture is of the last of N frames.";
+        else if (shot is not null && !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) problem = $"--screenshot must be a .png file, but is '{shot}'.";
+        else if (shot is not null && Path.GetDirectoryName(Path.GetFullPath(shot)) is { } folder && !Directory.Exists(folder))
+            problem = $"--screenshot names a file in '{folder}', which is not a folder.";
+        if (problem.Length > 0) return false;
+
+        options = new LaunchOptions
+        {
+            DataDirectory = dataPath,
+            ConfigPath = configPath is null ? null : Path.GetFullPath(configPath),
+            Scene = sceneName ?? LaunchOptions.DefaultScene,
+            Frames = frameCount,
+            ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
+            Window = result.GetValue(window) ?? WindowSize.Default,
+            Fullscreen = result.GetValue(fullscreen),
+            Verbose = result.GetValue(verbose),
+        };
+        return true;
+    }
+
+    static int? ParseFrames(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+        {
+            result.AddError($"--frames must be a whole number of at least 1, but is '{text}'.");
+            return null;
+        }
+        return n;
+    }
+
+    static WindowSize? ParseWindow(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size, out string problem)) return size;
+        result.AddError(problem);
+        return null;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Tawnyhold.Desktop.Launch;
+
+/// <summary>What the command line asked for, already checked.</summary>
+internal sealed record LaunchOptions
+{
+    public const string DefaultScene = "Showcase";
+
+    public string? DataDirectory { get; init; }
+    public string? ConfigPath { get; init; }
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>Run this many frames and exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where the last frame's picture goes (with <see cref="Frames"/>).</summary>
+    public string? ScreenshotPath { get; init; }
+    public WindowSize Window { get; init; } = WindowSize.Default;
+    public bool Fullscreen { get; init; }
+    public bool Verbose { get; init; }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Raylib_cs;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Kits.Rpg;
+using Transform = Tawnyhold.Host.Transform;
+
+namespace Tawnyhold.Desktop.Rendering;
+
+/// <summary>Draws what the active camera sees: the sky, every enabled shape and model part lit by the scene's sun,
+/// ambient light and fog, their blob shadows, then the particles. Everything it needs is made once, up front.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    const int CullFront = 0, CullBack = 1;   // rlgl's face names
+
+    static readonly SceneLighting defaultLighting = new();
+
+    readonly PrimitiveMeshes meshes = new();
+    readonly LitShader lit = new();
+    readonly SkyPass sky = new();
+    readonly BlobShadows shadows = new(new GroundProbe());
+    readonly ParticlePass particles = new();
+    readonly List<ModelRenderer> models = new();
+    Scene? lastScene;
+    Frustum frustum;
+    bool disposed;
+
+    int drawn;
+
+    /// <summary>Shapes and model parts the main view drew in the last frame.</summary>
+    public int DrawnPrimitives { get; private set; }
+
+    public void Draw(GameHost host)
+    {
+        var world = RenderWorld.For(host);
+        if (host.Scene != lastScene)
+        {
+            lastScene = host.Scene;
+            shadows.ForgetModels();
+        }
+        var lighting = world.Lighting ?? defaultLighting;
+        Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
+        DrawnPrimitives = drawn = 0;
+        if (world.ActiveCamera is not { } camera) return;
+
+        var view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix;
+        var eye = camera.Transform.Position;
+        frustum = Frustum.From(view * projection);
+        Begin3D(view, projection);
+        lit.SetFrame(lighting, eye);
+        CollectModels(host);
+        DrawShapes(world, transparent: false);
+        DrawModels();
+        sky.Draw(view * projection, lighting);
+
+        shadows.Begin(lighting, eye, frustum);
+        DrawShadows(world);
+        shadows.End();
+
+        DrawShapes(world, transparent: true);
+        particles.Draw(world, camera);
+        End3D();
+        DrawnPrimitives = drawn;
+
+        DrawMinimap(world, lighting);
+    }
+
+    // The top-down map sees the same shapes, without fog, sky, shadows or particles.
+    void DrawMinimap(RenderWorld world, SceneLighting lighting)
+    {
+        if (MinimapCamera.Shown is not { IsActiveAndEnabled: true } map) return;
+        frustum = Frustum.From(map.ViewMatrix * map.ProjectionMatrix);
+        MinimapPass.Begin(map, RaylibColor.From(lighting.Ambient));
+        Begin3D(map.ViewMatrix, map.ProjectionMatrix);
+        lit.SetFrame(lighting, map.Transform.Position, fogDensity: 0f);
+        DrawShapes(world, transparent: false);
+        DrawModels();
+        DrawShapes(world, transparent: true);
+        End3D();
+        MinimapPass.End(map);
+    }
+
+    #region Passes
+
+    void DrawShapes(RenderWorld renderWorld, bool transparent)
+    {
+        var shapes = renderWorld.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if ((s.Color.A < 0.999f) != transparent || s.Color.A <= 0f) continue;
+            var world = s.WorldMatrix;
+            if (!frustum.Touches(world)) continue;
+            lit.SetColor(s.Color);
+            meshes.Draw(s.Shape, world, lit.Material);
+            drawn++;
+        }
+    }
+
+    void DrawModels()
+    {
+        for (int m = 0; m < models.Count; m++)
+        {
+            var parts = models[m].Parts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var p = parts[i];
+                if (p.Color.A <= 0f || !frustum.Touches(p.World)) continue;
+                lit.SetColor(p.Color);
+                meshes.Draw(p.Shape, p.World, lit.Material);
+                drawn++;
+            }
+        }
+    }
+
+    void DrawShadows(RenderWorld world)
+    {
+        var shapes = world.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (shapes[i].CastShadow) shadows.Draw(shapes[i]);
+        for (int m = 0; m < models.Count; m++)
+            if (models[m].CastShadow) shadows.Draw(models[m]);
+    }
+
+    #endregion
+
+    #region Models
+
+    // Models do not announce themselves, so they are gathered from the active scene tree each frame.
+    void CollectModels(GameHost host)
+    {
+        models.Clear();
+        var roots = host.Scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
+        roots = host.PersistentScene.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
+    }
+
+    void Collect(Transform t)
+    {
+        var e = t.Entity;
+        if (!e.ActiveInHierarchy) return;
+        var components = e.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ModelRenderer { IsActiveAndEnabled: true } m) models.Add(m);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
+    }
+
+    #endregion
+
+    #region 3D mode
+
+    // Our view space looks along +Z with +X to the right, a mirror of OpenGL's; so front faces come out clockwise.
+    static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+    }
+
+    static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+    }
+
+    #endregion
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        particles.Dispose();
+        shadows.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+        meshes.Dispose();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tawnyhold.Host.Render;
+
+public enum ParticleKind { Confetti, Dust, HitSparks }

@@ -1,0 +1,10 @@
+namespace Tawnyhold.Host.Render;
+
+/// <summary>The render subsystem's log lines.</summary>
+internal static class RenderLog
+{
+    public const string Tag = "RENDER";
+
+    public static string SeveralLightings(int count, string used) =>
+        $"{Tag}: {count} SceneLighting components are enabled; the one on '{used}' is used.";
+}

@@ -1,0 +1,121 @@
+using System.Runtime.CompilerServices;
+
+namespace Tawnyhold.Host.Render;
+
+/// <summary>What one host has to draw: the enabled shapes, cameras, particle effects and scene lighting. Components
+/// join in their enable hook and leave in their disable hook, so the window never walks the scene tree.</summary>
+internal sealed class RenderWorld
+{
+    static readonly ConditionalWeakTable<GameHost, RenderWorld> worlds = new();
+
+    readonly List<ShapeRenderer> shapes = new();
+    readonly List<ParticleEffect> particles = new();
+    readonly List<CameraView> cameras = new();
+    readonly List<SceneLighting> lightings = new();
+    long enableCounter;
+
+    public static RenderWorld For(GameHost host) => worlds.GetValue(host, static _ => new RenderWorld());
+
+    public static RenderWorld? Of(SceneComponent component) =>
+        component.Entity?.Host is { } host ? For(host) : null;
+
+    public IReadOnlyList<ShapeRenderer> Shapes => shapes;
+    public IReadOnlyList<ParticleEffect> ParticleEffects => particles;
+    public IReadOnlyList<CameraView> Cameras => cameras;
+
+    /// <summary>The lighting enabled last, or null (the window then uses the defaults).</summary>
+    public SceneLighting? Lighting => lightings.Count == 0 ? null : lightings[^1];
+
+    public int LightingCount => lightings.Count;
+
+    public CameraView? ActiveCamera
+    {
+        get
+        {
+            CameraView? best = null;
+            foreach (var c in cameras)
+                if (best is null || Outranks(c, best)) best = c;
+            return best;
+        }
+    }
+
+    public CameraView? MainCamera
+    {
+        get
+        {
+            CameraView? best = null;
+            foreach (var c in cameras)
+            {
+                if (!c.Entity.CompareTag(CameraView.MainCameraTag)) continue;
+                if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder)) best = c;
+            }
+            return best ?? ActiveCamera;
+        }
+    }
+
+    static bool Outranks(CameraView a, CameraView b)
+    {
+        if (a.Depth != b.Depth) return a.Depth > b.Depth;
+        bool aMain = a.Entity.CompareTag(CameraView.MainCameraTag), bMain = b.Entity.CompareTag(CameraView.MainCameraTag);
+        if (aMain != bMain) return aMain;
+        return a.EnabledOrder > b.EnabledOrder;
+    }
+
+    #region Membership
+
+    public void Add(ShapeRenderer s)
+    {
+        if (s.RenderIndex >= 0) return;
+        s.RenderIndex = shapes.Count;
+        shapes.Add(s);
+    }
+
+    public void Remove(ShapeRenderer s)
+    {
+        int i = s.RenderIndex;
+        if (i < 0) return;
+        var last = shapes[^1];
+        shapes[i] = last;
+        last.RenderIndex = i;
+        shapes.RemoveAt(shapes.Count - 1);
+        s.RenderIndex = -1;
+    }
+
+    public void Add(ParticleEffect p)
+    {
+        if (p.RenderIndex >= 0) return;
+        p.RenderIndex = particles.Count;
+        particles.Add(p);
+    }
+
+    public void Remove(ParticleEffect p)
+    {
+        int i = p.RenderIndex;
+        if (i < 0) return;
+        var last = particles[^1];
+        particles[i] = last;
+        last.RenderIndex = i;
+        particles.RemoveAt(particles.Count - 1);
+        p.RenderIndex = -1;
+    }
+
+    public void Add(CameraView c)
+    {
+        c.EnabledOrder = ++enableCounter;
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    public void Remove(CameraView c) => cameras.Remove(c);
+
+    public void Add(SceneLighting l)
+    {
+        lightings.Remove(l);
+        lightings.Add(l);
+        if (lightings.Count > 1)
+            Log.Warning(RenderLog.SeveralLightings(lightings.Count, l.Entity.Name));
+    }
+
+    public void Remove(SceneLighting l) => lightings.Remove(l);
+
+    #endregion
+}

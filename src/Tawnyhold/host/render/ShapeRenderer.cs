@@ -1,0 +1,25 @@
+using System.Numerics;
+
+namespace Tawnyhold.Host.Render;
+
+/// <summary>Draws one primitive at the entity. <see cref="Size"/> is multiplied with the entity's scale.</summary>
+public sealed class ShapeRenderer : SceneComponent
+{
+    public PrimitiveShape Shape = PrimitiveShape.Box;
+    public Color Color = Color.White;
+    public bool CastShadow = true;
+    public Vector3 Size = Vector3.One;
+
+    internal int RenderIndex = -1;
+
+    // The window's blob shadow remembers where it found the ground until the entity moves.
+    internal int ShadowVersion = -1;
+    internal float ShadowGroundY;
+
+    /// <summary>Maps the unit primitive into the world: size, then the entity's world pose.</summary>
+    public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Transform.WorldMatrix;
+
+    protected internal override void OnEnable() => RenderWorld.Of(this)?.Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.Of(this)?.Remove(this);
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Render;
+
+namespace Tawnyhold.Tests.Host.Render;
+
+/// <summary>The window opens on this scene and the render benchmark measures it: it must stay a full picture.</summary>
+public class ShowcaseSceneTests
+{
+    [Fact]
+    public void The_showcase_frames_its_lion_under_one_light_with_about_five_hundred_shapes()
+    {
+        using var h = new HeadlessHost();
+        h.Host.Start("Showcase");
+        h.RunFrame();
+        var world = RenderWorld.For(h.Host);
+
+        Assert.Equal(1, world.LightingCount);
+        var camera = Assert.IsType<CameraView>(CameraView.Active);
+        Assert.Same(camera, CameraView.Main);
+        Assert.InRange(world.Shapes.Count, 450, 600);
+
+        var lion = Entity.Find("Lion")!;
+        var parts = lion.GetComponentsInChildren<ShapeRenderer>();
+        Assert.True(parts.Count >= 15, $"the lion has only {parts.Count} parts");
+        foreach (var part in parts)
+            Assert.True(camera.IsVisible(part.Transform.Position), $"the camera does not see the lion's {part.Entity.Name}");
+        Assert.Contains(world.Shapes, s => s.Shape == PrimitiveShape.Plane && !s.CastShadow);
+        Assert.Contains(world.ParticleEffects, p => p.IsPlaying);
+    }
+}
