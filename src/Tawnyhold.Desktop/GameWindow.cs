@@ -99,7 +99,8 @@ internal static class GameWindow
         host.ScreenHeight = Raylib.GetScreenHeight();
         try
         {
-            host.Start(options.Scene);
+            if (options.Level is { } level) Prefs.SetInt(Tawnyhold.Progress.PrefsKeys.LevelKey, level);
+            host.Start(StartScene(host, options));
         }
         catch (SceneDataException e)
         {
@@ -112,6 +113,12 @@ internal static class GameWindow
         Log.Info(DesktopLog.Stopped(frames));
         return 0;
     }
+
+    // --level goes through the loading screen where there is one, as choosing a level in the menu does.
+    static string StartScene(GameHost host, LaunchOptions options) =>
+        options.Level is not null && options.Scene == LaunchOptions.LevelScene && host.Scenes.Contains(Tawnyhold.Progress.SceneNames.Loading)
+            ? Tawnyhold.Progress.SceneNames.Loading
+            : options.Scene;
 
     // Without a display raylib does not fail cleanly: it crashes the process. So look first.
     static bool HasDisplay() =>

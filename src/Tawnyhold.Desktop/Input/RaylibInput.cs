@@ -19,9 +19,9 @@ internal sealed class RaylibInput : IInputBackend
         for (int k = 0; k < codes.Length; k++)
             frame.KeysHeld[k] = codes[k] != KeyboardKey.Null && Raylib.IsKeyDown(codes[k]);
 
-        frame.MouseHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        frame.MouseHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        frame.MouseHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
+        frame.MouseHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseWheel = Raylib.GetMouseWheelMove();
 

@@ -14,6 +14,7 @@ internal static class LaunchCommand
     static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep the store, log and analytics in this folder", HelpName = "DIR" };
     static readonly Option<string?> config = new("--config") { Description = "Read the game configuration from this file", HelpName = "FILE" };
     static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene (content/scenes/NAME.json)", HelpName = "NAME" };
+    static readonly Option<int?> level = new("--level") { Description = "Play this story level (1 to 10)", HelpName = "N", CustomParser = ParseLevel };
     static readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit 0", HelpName = "N", CustomParser = ParseFrames };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG (with --frames)", HelpName = "FILE" };
     static readonly Option<WindowSize?> window = new("--window") { Description = "Window size, default 1280x720", HelpName = "WxH", CustomParser = ParseWindow };
@@ -48,7 +49,7 @@ internal static class LaunchCommand
     static RootCommand Build()
     {
         var root = new RootCommand("Tawnyhold: a lion's story on the savanna.");
-        foreach (var o in new Option[] { dataDir, config, scene, frames, screenshot, window, fullscreen, verbose }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, config, scene, level, frames, screenshot, window, fullscreen, verbose }) root.Options.Add(o);
         return root;
     }
 
@@ -61,6 +62,7 @@ internal static class LaunchCommand
         string? configPath = result.GetValue(config);
         string? sceneName = result.GetValue(scene);
         string? dataPath = result.GetValue(dataDir);
+        int? levelNumber = result.GetValue(level);
 
         if (dataPath is not null && string.IsNullOrWhiteSpace(dataPath)) problem = "--data-dir must name a folder, but is empty.";
         else if (configPath is not null && !File.Exists(configPath)) problem = $"--config names '{configPath}', which is not a file.";
@@ -75,7 +77,8 @@ internal static class LaunchCommand
         {
             DataDirectory = dataPath,
             ConfigPath = configPath is null ? null : Path.GetFullPath(configPath),
-            Scene = sceneName ?? LaunchOptions.DefaultScene,
+            Scene = sceneName ?? (levelNumber is null ? LaunchOptions.DefaultScene : LaunchOptions.LevelScene),
+            Level = levelNumber,
             Frames = frameCount,
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             Window = result.GetValue(window) ?? WindowSize.Default,
@@ -91,6 +94,17 @@ internal static class LaunchCommand
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
         {
             result.AddError($"--frames must be a whole number of at least 1, but is '{text}'.");
+            return null;
+        }
+        return n;
+    }
+
+    static int? ParseLevel(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > LaunchOptions.StoryLevels)
+        {
+            result.AddError($"--level must be a story level from 1 to {LaunchOptions.StoryLevels}, but is '{text}'.");
             return null;
         }
         return n;

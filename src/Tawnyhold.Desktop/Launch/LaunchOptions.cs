@@ -4,10 +4,17 @@ namespace Tawnyhold.Desktop.Launch;
 internal sealed record LaunchOptions
 {
     public const string DefaultScene = "Showcase";
+    public const int StoryLevels = Tawnyhold.Level.LevelStrings.StoryLevelCount;
+
+    /// <summary>Where <c>--level</c> starts: the loading screen once the front end has one, else the level scene.</summary>
+    public const string LevelScene = Tawnyhold.Progress.SceneNames.Level;
 
     public string? DataDirectory { get; init; }
     public string? ConfigPath { get; init; }
     public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>Play this story level (1 to 10): it is stored as the selected level before the first scene opens.</summary>
+    public int? Level { get; init; }
 
     /// <summary>Run this many frames and exit; null runs until the window closes.</summary>
     public int? Frames { get; init; }
