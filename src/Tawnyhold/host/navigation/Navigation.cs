@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Tawnyhold.Host.Physics;
+
+namespace Tawnyhold.Host.Navigation;
+
+/// <summary>Path finding on the running host's scene. The grid is baked from the scene's static solid colliders on
+/// first use after each scene load (a <see cref="NavGridSettings"/> in the scene sets how); colliders that appear
+/// later are not in it until <see cref="Rebake"/>. Entities with a <see cref="NavAgent"/> are never obstacles.</summary>
+public static class Navigation
+{
+    static readonly ConditionalWeakTable<GameHost, State> states = new();
+    static State? last;
+
+    /// <summary>The walkable floor point nearest to <paramref name="source"/>, if it is within
+    /// <paramref name="maxDistance"/>. Without a grid every point is walkable and comes back unchanged.</summary>
+    public static bool SamplePosition(Vector3 source, out Vector3 position, float maxDistance)
+    {
+        position = source;
+        var finder = Current.Finder;
+        if (finder is null) return true;
+        var grid = finder.Grid;
+        int around = grid.CellAt(source);
+        int cell = grid.Nearest(around, source, -1);
+        if (cell < 0) return false;
+        var c = grid.Center(cell);
+        if (cell == around && grid.Contains(source)) c = new Vector3(source.X, c.Y, source.Z);
+        if (Vector3.DistanceSquared(c, source) > maxDistance * maxDistance) return false;
+        position = c;
+        return true;
+    }
+
+    /// <summary>Fills <paramref name="corners"/> with the path's turning points, ending at <paramref name="to"/>; false
+    /// when <paramref name="to"/> cannot be reached (the corners then end at the nearest reachable point).</summary>
+    public static bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        ArgumentNullException.ThrowIfNull(corners);
+        corners.Clear();
+        var finder = Current.Finder;
+        if (finder is null)
+        {
+            corners.Add(to);
+            return true;
+        }
+        return finder.FindPath(from, to, corners, out bool reaches) && reaches;
+    }
+
+    /// <summary>Bakes the grid again on next use, after static colliders were added, moved or removed.</summary>
+    public static void Rebake() => Current.Dirty = true;
+
+    internal static NavPathfinder? Finder => Current.Finder;
+
+    internal static AgentCrowd Crowd => Current.Crowd;
+
+    internal static void Use(NavGridSettings settings)
+    {
+        var s = Current;
+        s.Settings = settings;
+        s.Dirty = true;
+    }
+
+    internal static void Release(NavGridSettings settings)
+    {
+        if (GameHost.Current is not { } host || !states.TryGetValue(host, out var s) || s.Settings != settings) return;
+        s.Settings = null;
+        s.Dirty = true;
+    }
+
+    static State Current
+    {
+        get
+        {
+            var host = GameHost.Require();
+            if (last?.Host == host) return last;
+            last = states.GetValue(host, static h => new State(h));
+            return last;
+        }
+    }
+
+    sealed class State(GameHost host)
+    {
+        // Only what stands still and blocks shapes the floor: not triggers, not bodies, not agents moved by transform.
+        static readonly Func<Collider, bool> Obstacle =
+            static c => !c.IsMover && !c.IsTriggerVolume && c.Entity.GetComponent<NavAgent>() is null;
+
+        NavPathfinder? finder;
+        Scene? bakedFor;
+
+        public GameHost Host { get; } = host;
+        public AgentCrowd Crowd { get; } = new();
+        public NavGridSettings? Settings;
+        public bool Dirty;
+
+        public NavPathfinder? Finder
+        {
+            get
+            {
+                if (bakedFor == Host.Scene && !Dirty) return finder;
+                bakedFor = Host.Scene;
+                Dirty = false;
+                var grid = NavGrid.Bake(Host.Physics, ReadSettings(), Obstacle);
+                finder = grid is null ? null : new NavPathfinder(grid);
+                return finder;
+            }
+        }
+
+        NavGrid.Settings ReadSettings()
+        {
+            if (Settings is not { } s) return new NavGrid.Settings(0.5f, 0.5f, 2f, 0.3f, 45f, null, null);
+            return new NavGrid.Settings(s.CellSize, s.AgentRadius, s.AgentHeight, s.MaxClimb, s.MaxSlope,
+                s.HasBounds ? s.BoundsMin : null, s.HasBounds ? s.BoundsMax : null);
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Tawnyhold.Host.Physics;
+
+/// <summary>A box volume; <see cref="Size"/> is the full extent along each local axis.</summary>
+public sealed class BoxCollider : Collider
+{
+    Vector3 size = Vector3.One;
+
+    public Vector3 Size
+    {
+        get => size;
+        set
+        {
+            RequireNotNegative(value.X, nameof(Size));
+            RequireNotNegative(value.Y, nameof(Size));
+            RequireNotNegative(value.Z, nameof(Size));
+            size = value;
+            ShapeDirty = true;
+        }
+    }
+
+    internal override RigidBodyShape CreateShape(Vector3 scale)
+    {
+        var s = size * scale;
+        return new BoxShape(Positive(s.X), Positive(s.Y), Positive(s.Z));
+    }
+}
