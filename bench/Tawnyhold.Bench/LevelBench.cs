@@ -10,10 +10,11 @@ using Tawnyhold.Progress;
 namespace Tawnyhold.Bench;
 
 /// <summary>Story level 1 on the headless host: how long the level scene takes from being asked for to its first frame
-/// with level 1's content (the first time in the process and once warm), then the cost of one frame and the bytes it
+/// with level 1's content (the first time, once another scene has run, and warm), then the cost of one frame and the bytes it
 /// allocates while a scripted player walks the level from the tap to the success panel.</summary>
 public static class LevelBench
 {
+    const string OtherScene = "Sandbox";
     const string Suite = "level";
     const string Scene = "Level";
     const int WarmLoads = 7;
@@ -22,7 +23,9 @@ public static class LevelBench
 
     public static void Run()
     {
-        BenchReport.Print(Suite, "load_first", LoadMs(), "ms");
+        // In the game the menu and loading scenes have warmed the engine up before the level is asked for; a
+        // process that starts on the level pays that warm-up too.
+        BenchReport.Print(Suite, WarmUp() ? "load_first" : "load_first_cold_process", LoadMs(), "ms");
         var loads = new double[WarmLoads];
         for (int i = 0; i < WarmLoads; i++) loads[i] = LoadMs();
         Array.Sort(loads);
@@ -36,6 +39,8 @@ public static class LevelBench
         BenchReport.Print(Suite, "frame_p99", play.Times[(int)(play.Times.Count * 0.99)], "ms");
         BenchReport.Print(Suite, "frame_max", play.Times[^1], "ms");
         BenchReport.Print(Suite, "alloc_per_frame", play.Bytes / (double)play.Times.Count, "B");
+        // Texts that change (the countdown, once a second) and checkpoint hand-overs allocate; other frames should not.
+        BenchReport.Print(Suite, "allocating_frames", play.AllocatingFrames, "frames");
         BenchReport.Print(Suite, "played_frames", play.Times.Count, "frames");
     }
 
@@ -45,10 +50,19 @@ public static class LevelBench
         using var host = NewHost();
         long start = Stopwatch.GetTimestamp();
         host.Start(Scene);
-        var content = Entity.Find("Level1");
-        do host.RunFrame(Delta);
-        while (content is null || !content.ActiveInHierarchy);
+        var content = Entity.Find("Levels")!.GetComponent<Levels>()!.levels[0];
+        for (int frame = 0; frame < 60 && !content.ActiveInHierarchy; frame++) host.RunFrame(Delta);
+        if (!content.ActiveInHierarchy) throw new InvalidOperationException("level 1's content never came on");
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    static bool WarmUp()
+    {
+        using var host = NewHost();
+        if (!host.Scenes.Contains(OtherScene)) return false;
+        host.Start(OtherScene);
+        for (int i = 0; i < 10; i++) host.RunFrame(Delta);
+        return true;
     }
 
     static GameHost NewHost()
@@ -62,6 +76,7 @@ public static class LevelBench
     {
         public readonly List<double> Times = new(MaxFrames);
         public long Bytes;
+        public int AllocatingFrames;
     }
 
     /// <summary>Plays level 1 to its success panel as the play-through test does: tap the prompt, steer with the keys
@@ -106,7 +121,9 @@ public static class LevelBench
         long start = Stopwatch.GetTimestamp();
         host.RunFrame(Delta);
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        stats.Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        stats.Bytes += allocated;
+        if (allocated > 0) stats.AllocatingFrames++;
         stats.Times.Add(ms);
     }
 

@@ -24,6 +24,7 @@ public class Level1PlayThroughTests
     {
         using var h = new HeadlessHost();
         Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        Prefs.SetInt(PrefsKeys.TotalScore, 120);
         h.Host.Start(Scene);
         var player = Entity.Find("Player")!;
         h.RunFrame();
@@ -69,6 +70,7 @@ public class Level1PlayThroughTests
         walk.ToSuccess();
 
         // What the player met on the way.
+        Assert.False(walk.SawCountdownOnTheWayToTheRock, "level 1's countdown should wait for the mother's cutscene");
         Assert.True(walk.SawTutorialGoAtTheRock, "the tutorial card should go once the rock is reached");
         Assert.True(walk.SawCutsceneCamera, "the mother's cutscene never showed");
         Assert.True(walk.SawDrinking, "drinking at the water hole played no animation");
@@ -83,8 +85,8 @@ public class Level1PlayThroughTests
         Assert.True(hud.LevelSuccess!.ActiveInHierarchy);
         Assert.False(hud.LevelFail!.ActiveSelf);
         Assert.Equal(0f, GameTime.TimeScale);
-        Assert.Equal(500, Prefs.GetInt(PrefsKeys.TotalScore));
-        Assert.Equal("500", Entity.Find("LevelSuccess")!.Transform.Find("Card/Total/Coins")!.Entity.GetComponent<Text>()!.text);
+        Assert.Equal(620, Prefs.GetInt(PrefsKeys.TotalScore));
+        Assert.Equal("620", Entity.Find("LevelSuccess")!.Transform.Find("Card/Total/Coins")!.Entity.GetComponent<Text>()!.text);
         Assert.Equal(2, Prefs.GetInt(PrefsKeys.OpenLevel));
         Assert.Equal(0, Prefs.GetInt(PrefsKeys.FailCount));
         var events = Analytics.Events;
@@ -158,7 +160,7 @@ public class Level1PlayThroughTests
         readonly Transform path = Entity.Find("Story Path")!.Transform;
         readonly Animator animator = player.GetComponent<Animator>()!;
 
-        public bool SawTutorialGoAtTheRock, SawCutsceneCamera, SawDrinking, SawSuccessCamera;
+        public bool SawCountdownOnTheWayToTheRock, SawTutorialGoAtTheRock, SawCutsceneCamera, SawDrinking, SawSuccessCamera;
         public float MostCover;
         public string? ObjectiveAtTheWater, TimerAtTheWater;
         public int ActionTaps;
@@ -207,7 +209,9 @@ public class Level1PlayThroughTests
             SawSuccessCamera |= camera == "SuccessCam";
             SawDrinking |= animator.GetCurrentStateName() == "Eating";
             MostCover = MathF.Max(MostCover, hud.fader?.Coverage ?? 0f);
-            SawTutorialGoAtTheRock |= !hud.TaturialPanel!.ActiveSelf && Current()?.Entity.Name == "CP Face Mother";
+            var at = Current()?.Entity.Name;
+            SawCountdownOnTheWayToTheRock |= at == "CP Rock" && hud.Timer!.ActiveInHierarchy;
+            SawTutorialGoAtTheRock |= !hud.TaturialPanel!.ActiveSelf && at == "CP Face Mother";
         }
 
         /// <summary>Holds the key or pair of keys of the eight directions closest to the way to the target, as the
