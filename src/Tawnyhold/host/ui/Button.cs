@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Input;
+
 namespace Tawnyhold.Host.UI;
 
 /// <summary>A clickable widget: a press and a release over the same button click it. Clicks run the data bindings in
@@ -7,6 +9,9 @@ public class Button : SceneComponent
     public bool Interactable = true;
     public List<ButtonBinding> OnClick = new();
     public ButtonColors Colors = new();
+
+    /// <summary>A key that clicks the button while it is on screen: the desktop's stand-in for a tap (E to act).</summary>
+    public Key Shortcut = Key.None;
 
     internal bool Hovered;
     internal bool Held;
@@ -19,6 +24,13 @@ public class Button : SceneComponent
         : Held ? ButtonLook.Pressed
         : Hovered ? ButtonLook.Hover
         : ButtonLook.Normal;
+
+    protected internal override void OnUpdate()
+    {
+        if (Shortcut == Key.None || !GameInput.GetKeyDown(Shortcut)) return;
+        if (Entity.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: false }) return;
+        Click();
+    }
 
     /// <summary>Clicks the button as a pointer would; does nothing while not interactable or inactive.</summary>
     public void Click()

@@ -105,3 +105,37 @@ public class ButtonTests
         throw new InvalidOperationException($"no {sprite} drawn");
     }
 }
+
+public class ButtonShortcutTests
+{
+    [Theory]
+    [InlineData("shown", 1)]
+    [InlineData("canvas hidden", 0)]
+    [InlineData("button inactive", 0)]
+    [InlineData("not interactable", 0)]
+    public void A_shortcut_key_clicks_the_button_once_while_it_is_on_screen(string scenario, int clicks)
+    {
+        using var h = new HeadlessHost();
+        Counter counter = null!;
+        Button button = null!;
+        Canvas canvas = null!;
+        h.Load("UI", scene =>
+        {
+            var root = UiScene.Canvas(scene, "Controls");
+            canvas = root.GetComponent<Canvas>()!;
+            counter = root.Add(new Counter());
+            var b = UiScene.Box(root, "Act", 100, 100, 120, 120, new Image(), new Button { Shortcut = Key.E });
+            button = b.GetComponent<Button>()!;
+            button.OnClick.Add(new ButtonBinding { Target = root, Component = nameof(Counter), Operation = nameof(Counter.Add) });
+        });
+        switch (scenario)
+        {
+            case "canvas hidden": canvas.Enabled = false; break;
+            case "button inactive": button.Entity.SetActive(false); break;
+            case "not interactable": button.Interactable = false; break;
+        }
+        h.Input.Hold(Key.E);
+        h.RunFrames(5);   // held for several frames: still one click
+        Assert.Equal(clicks, counter.Count);
+    }
+}
