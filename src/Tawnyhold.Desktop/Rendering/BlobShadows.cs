@@ -124,17 +124,7 @@ internal sealed class BlobShadows : IDisposable
         var u = new Vector3(awayFromSun.X, 0, awayFromSun.Y) * along;
         var v = new Vector3(-awayFromSun.Y, 0, awayFromSun.X) * radius;
         var rgb = RaylibColor.From(shade);
-        Rlgl.Color4ub(rgb.R, rgb.G, rgb.B, (byte)(255f * alpha));
-        Vertex(at - u - v, 0, 0);
-        Vertex(at - u + v, 0, 1);
-        Vertex(at + u + v, 1, 1);
-        Vertex(at + u - v, 1, 0);
-    }
-
-    static void Vertex(Vector3 p, float s, float t)
-    {
-        Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        QuadBatch.Add(at, u, v, new Raylib_cs.Color(rgb.R, rgb.G, rgb.B, (byte)(255f * alpha)));
     }
 
     public void Dispose()

@@ -57,18 +57,8 @@ internal sealed class ParticlePass : IDisposable
         var (sin, cos) = MathF.SinCos(p.Angle);
         var r = (right * cos + up * sin) * half;
         var u = (up * cos - right * sin) * half;
-        var c = RaylibColor.From(p.Color);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Vertex(p.Position - r - u, 0, 1);
-        Vertex(p.Position + r - u, 1, 1);
-        Vertex(p.Position + r + u, 1, 0);
-        Vertex(p.Position - r + u, 0, 0);
-    }
-
-    static void Vertex(Vector3 v, float s, float t)
-    {
-        Rlgl.TexCoord2f(s, t);
-        Rlgl.Vertex3f(v.X, v.Y, v.Z);
+        // The texture's top edge on the particle's up side, as images are stored top row first.
+        QuadBatch.Add(p.Position, r, -u, RaylibColor.From(p.Color));
     }
 
     public void Dispose()

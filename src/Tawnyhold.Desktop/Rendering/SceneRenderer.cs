@@ -1,10 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Tawnyhold.Host;
-using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Kits.Rpg;
-using Transform = Tawnyhold.Host.Transform;
 
 namespace Tawnyhold.Desktop.Rendering;
 
@@ -21,7 +19,6 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ParticlePass particles = new();
-    readonly List<ModelRenderer> models = new();
     Scene? lastScene;
     Frustum frustum;
     bool disposed;
@@ -50,9 +47,8 @@ internal sealed class SceneRenderer : IDisposable
         frustum = Frustum.From(view * projection);
         Begin3D(view, projection);
         lit.SetFrame(lighting, eye);
-        CollectModels(host);
         DrawShapes(world, transparent: false);
-        DrawModels();
+        DrawModels(world);
         sky.Draw(view * projection, lighting);
 
         shadows.Begin(lighting, eye, frustum);
@@ -76,7 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         Begin3D(map.ViewMatrix, map.ProjectionMatrix);
         lit.SetFrame(lighting, map.Transform.Position, fogDensity: 0f);
         DrawShapes(world, transparent: false);
-        DrawModels();
+        DrawModels(world);
         DrawShapes(world, transparent: true);
         End3D();
         MinimapPass.End(map);
@@ -99,8 +95,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawModels()
+    void DrawModels(RenderWorld world)
     {
+        var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
             var parts = models[m].Parts;
@@ -120,32 +117,9 @@ internal sealed class SceneRenderer : IDisposable
         var shapes = world.Shapes;
         for (int i = 0; i < shapes.Count; i++)
             if (shapes[i].CastShadow) shadows.Draw(shapes[i]);
+        var models = world.Models;
         for (int m = 0; m < models.Count; m++)
             if (models[m].CastShadow) shadows.Draw(models[m]);
-    }
-
-    #endregion
-
-    #region Models
-
-    // Models do not announce themselves, so they are gathered from the active scene tree each frame.
-    void CollectModels(GameHost host)
-    {
-        models.Clear();
-        var roots = host.Scene.Roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
-        roots = host.PersistentScene.Roots;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform);
-    }
-
-    void Collect(Transform t)
-    {
-        var e = t.Entity;
-        if (!e.ActiveInHierarchy) return;
-        var components = e.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is ModelRenderer { IsActiveAndEnabled: true } m) models.Add(m);
-        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 
     #endregion

@@ -394,15 +394,7 @@ public class Animator : SceneComponent
         if (DefaultState.Length == 0) DefaultState = c.DefaultState;
     }
 
-    ModelRenderer? Renderer()
-    {
-        if (renderer is not null && !renderer.Entity.IsDestroyed) return renderer;
-        if (searchedRenderer) return null;
-        searchedRenderer = true;
-        renderer = Entity.GetComponent<ModelRenderer>() ?? Entity.GetComponentInChildren<ModelRenderer>();
-        if (renderer is null) Log.Debug(AnimationLog.NoModel(Entity.Name));
-        return renderer;
-    }
+    ModelRenderer? Renderer() => ModelLookup.Find(Entity, ref renderer, ref searchedRenderer);
 
     #endregion
 }

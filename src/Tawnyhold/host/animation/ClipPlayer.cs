@@ -227,13 +227,5 @@ public class ClipPlayer : SceneComponent
             if (clip is not null) AddClip(clip);
     }
 
-    ModelRenderer? Renderer()
-    {
-        if (renderer is not null && !renderer.Entity.IsDestroyed) return renderer;
-        if (searchedRenderer) return null;
-        searchedRenderer = true;
-        renderer = Entity.GetComponent<ModelRenderer>() ?? Entity.GetComponentInChildren<ModelRenderer>();
-        if (renderer is null) Log.Debug(AnimationLog.NoModel(Entity.Name));
-        return renderer;
-    }
+    ModelRenderer? Renderer() => ModelLookup.Find(Entity, ref renderer, ref searchedRenderer);
 }

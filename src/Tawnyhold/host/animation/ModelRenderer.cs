@@ -6,7 +6,7 @@ namespace Tawnyhold.Host.Animation;
 /// <summary>Shows a model asset on its entity. A clip player or animator on the same entity writes the pose;
 /// <see cref="Parts"/> gives the window each drawn primitive with its world matrix, brought up to date at most
 /// once per change of pose or placement.</summary>
-public class ModelRenderer : SceneComponent
+public class ModelRenderer : SceneComponent, IRenderListed
 {
     public Model? Model;
     /// <summary>Multiplies every part's colour: one model serves several coats.</summary>
@@ -24,6 +24,12 @@ public class ModelRenderer : SceneComponent
     int refreshedPose = -1;
     int refreshedPlacement = -1;
     Matrix4x4 refreshedRoot;
+
+    int IRenderListed.RenderIndex { get; set; } = -1;
+
+    protected internal override void OnEnable() => RenderWorld.Of(this)?.Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.Of(this)?.Remove(this);
 
     /// <summary>The drawn parts in the current pose.</summary>
     public IReadOnlyList<RenderedPart> Parts

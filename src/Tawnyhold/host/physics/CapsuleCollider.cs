@@ -12,28 +12,24 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            RequireNotNegative(value, nameof(Radius));
-            radius = value;
-            ShapeDirty = true;
-        }
+        set => SetExtent(ref radius, value, nameof(Radius));
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            RequireNotNegative(value, nameof(Height));
-            height = value;
-            ShapeDirty = true;
-        }
+        set => SetExtent(ref height, value, nameof(Height));
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale) => Upright(radius, height, scale);
+
+    /// <summary>The engine capsule for a radius and a full height under an entity scale; the character controller's
+    /// capsule is built the same way.</summary>
+    internal static CapsuleShape Upright(float radius, float height, Vector3 scale)
     {
-        float r = Positive(radius * MathF.Max(scale.X, scale.Z));
+        float r = ScaledRadius(radius, scale);
         return new CapsuleShape(r, MathF.Max(0, height * scale.Y - 2 * r));
     }
+
+    internal static float ScaledRadius(float radius, Vector3 scale) => Positive(radius * MathF.Max(scale.X, scale.Z));
 }

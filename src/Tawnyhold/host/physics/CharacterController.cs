@@ -19,14 +19,14 @@ public sealed class CharacterController : Collider
     public float Radius
     {
         get => radius;
-        set { RequireNotNegative(value, nameof(Radius)); radius = value; ShapeDirty = true; }
+        set => SetExtent(ref radius, value, nameof(Radius));
     }
 
     /// <summary>Full height, rounded ends included.</summary>
     public float Height
     {
         get => height;
-        set { RequireNotNegative(value, nameof(Height)); height = value; ShapeDirty = true; }
+        set => SetExtent(ref height, value, nameof(Height));
     }
 
     /// <summary>The tallest ledge the controller walks up without jumping.</summary>
@@ -83,7 +83,7 @@ public sealed class CharacterController : Collider
 
     #region Engine side
 
-    internal float ScaledRadius => Positive(radius * MathF.Max(BuiltScale.X, BuiltScale.Z));
+    internal float ScaledRadius => CapsuleCollider.ScaledRadius(radius, BuiltScale);
 
     /// <summary>Half the length of the straight part between the rounded ends.</summary>
     internal float ScaledHalfLength => MathF.Max(0, height * BuiltScale.Y * 0.5f - ScaledRadius);
@@ -92,11 +92,7 @@ public sealed class CharacterController : Collider
 
     internal Vector3 WorldCenter() => Transform.Position + Center * BuiltScale;
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
-    {
-        float r = Positive(radius * MathF.Max(scale.X, scale.Z));
-        return new CapsuleShape(r, MathF.Max(0, height * scale.Y - 2 * r));
-    }
+    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleCollider.Upright(radius, height, scale);
 
     void Place(Vector3 center)
     {

@@ -69,6 +69,14 @@ public abstract class Collider : SceneComponent
             throw new ArgumentException($"{name} must be finite, but is {v}.");
     }
 
+    /// <summary>Stores a size of the volume, after checking it, and has the engine shape rebuilt.</summary>
+    private protected void SetExtent(ref float field, float value, string name)
+    {
+        RequireNotNegative(value, name);
+        field = value;
+        ShapeDirty = true;
+    }
+
     internal static void RequireNotNegative(float value, string name)
     {
         if (!float.IsFinite(value) || value < 0)

@@ -11,12 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            RequireNotNegative(value, nameof(Radius));
-            radius = value;
-            ShapeDirty = true;
-        }
+        set => SetExtent(ref radius, value, nameof(Radius));
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) =>

@@ -4,7 +4,7 @@ namespace Tawnyhold.Host.Render;
 
 /// <summary>A burst or a stream of small quads (confetti, dust, hit sparks) simulated here in world space, on
 /// scaled time, from a seed: the same play gives the same particles every run. The window only draws them.</summary>
-public sealed class ParticleEffect : SceneComponent
+public sealed class ParticleEffect : SceneComponent, IRenderListed
 {
     public const int MaxParticles = 256;
 
@@ -28,7 +28,7 @@ public sealed class ParticleEffect : SceneComponent
     float owed;   // the fraction of a particle the emission rate has accumulated
     ParticleRandom random = new(1);
 
-    internal int RenderIndex = -1;
+    int IRenderListed.RenderIndex { get; set; } = -1;
 
     /// <summary>True while emitting or while any particle is still alive.</summary>
     public bool IsPlaying => emitting || count > 0;

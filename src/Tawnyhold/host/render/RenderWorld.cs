@@ -1,15 +1,17 @@
 using System.Runtime.CompilerServices;
+using Tawnyhold.Host.Animation;
 
 namespace Tawnyhold.Host.Render;
 
-/// <summary>What one host has to draw: the enabled shapes, cameras, particle effects and scene lighting. Components
+/// <summary>What one host has to draw: the enabled shapes, models, cameras, particle effects and scene lighting. Components
 /// join in their enable hook and leave in their disable hook, so the window never walks the scene tree.</summary>
 internal sealed class RenderWorld
 {
     static readonly ConditionalWeakTable<GameHost, RenderWorld> worlds = new();
 
-    readonly List<ShapeRenderer> shapes = new();
-    readonly List<ParticleEffect> particles = new();
+    readonly RenderList<ShapeRenderer> shapes = new();
+    readonly RenderList<ModelRenderer> models = new();
+    readonly RenderList<ParticleEffect> particles = new();
     readonly List<CameraView> cameras = new();
     readonly List<SceneLighting> lightings = new();
     long enableCounter;
@@ -19,8 +21,9 @@ internal sealed class RenderWorld
     public static RenderWorld? Of(SceneComponent component) =>
         component.Entity?.Host is { } host ? For(host) : null;
 
-    public IReadOnlyList<ShapeRenderer> Shapes => shapes;
-    public IReadOnlyList<ParticleEffect> ParticleEffects => particles;
+    public IReadOnlyList<ShapeRenderer> Shapes => shapes.Items;
+    public IReadOnlyList<ModelRenderer> Models => models.Items;
+    public IReadOnlyList<ParticleEffect> ParticleEffects => particles.Items;
     public IReadOnlyList<CameraView> Cameras => cameras;
 
     /// <summary>The lighting enabled last, or null (the window then uses the defaults).</summary>
@@ -63,41 +66,17 @@ internal sealed class RenderWorld
 
     #region Membership
 
-    public void Add(ShapeRenderer s)
-    {
-        if (s.RenderIndex >= 0) return;
-        s.RenderIndex = shapes.Count;
-        shapes.Add(s);
-    }
+    public void Add(ShapeRenderer s) => shapes.Add(s);
 
-    public void Remove(ShapeRenderer s)
-    {
-        int i = s.RenderIndex;
-        if (i < 0) return;
-        var last = shapes[^1];
-        shapes[i] = last;
-        last.RenderIndex = i;
-        shapes.RemoveAt(shapes.Count - 1);
-        s.RenderIndex = -1;
-    }
+    public void Remove(ShapeRenderer s) => shapes.Remove(s);
 
-    public void Add(ParticleEffect p)
-    {
-        if (p.RenderIndex >= 0) return;
-        p.RenderIndex = particles.Count;
-        particles.Add(p);
-    }
+    public void Add(ModelRenderer m) => models.Add(m);
 
-    public void Remove(ParticleEffect p)
-    {
-        int i = p.RenderIndex;
-        if (i < 0) return;
-        var last = particles[^1];
-        particles[i] = last;
-        last.RenderIndex = i;
-        particles.RemoveAt(particles.Count - 1);
-        p.RenderIndex = -1;
-    }
+    public void Remove(ModelRenderer m) => models.Remove(m);
+
+    public void Add(ParticleEffect p) => particles.Add(p);
+
+    public void Remove(ParticleEffect p) => particles.Remove(p);
 
     public void Add(CameraView c)
     {

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace Tawnyhold.Host.Render;
 
 /// <summary>Draws one primitive at the entity. <see cref="Size"/> is multiplied with the entity's scale.</summary>
-public sealed class ShapeRenderer : SceneComponent
+public sealed class ShapeRenderer : SceneComponent, IRenderListed
 {
     public PrimitiveShape Shape = PrimitiveShape.Box;
     public Color Color = Color.White;
     public bool CastShadow = true;
     public Vector3 Size = Vector3.One;
 
-    internal int RenderIndex = -1;
+    int IRenderListed.RenderIndex { get; set; } = -1;
 
     // The window's blob shadow remembers where it found the ground until the entity moves.
     internal int ShadowVersion = -1;

@@ -83,9 +83,9 @@ internal static class ValueReader
                 return name.Length == 0 ? ConstantValue.Null : new ConstantValue(r.LoadAsset(type, name));
             }
             case DataKind.Array:
-                return new ArrayValue(type.GetElementType()!, ReadItems(e, type.GetElementType()!, r));
+                return new SequenceValue(type, ReadItems(e, type.GetElementType()!, r));
             case DataKind.List:
-                return new ListValue(type, ReadItems(e, type.GetGenericArguments()[0], r));
+                return new SequenceValue(type, ReadItems(e, type.GetGenericArguments()[0], r));
             case DataKind.Plain:
                 return ReadObject(e, type, r);
             default:

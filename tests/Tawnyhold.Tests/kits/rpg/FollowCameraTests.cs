@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Physics;
 using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Tests.Kits.Rpg;
@@ -60,5 +61,91 @@ public class FollowCameraTests
         Assert.Equal(90f, camera.Yaw, 2);
         Assert.Equal(camera.distance, Vector3.Distance(camera.Transform.Position, pivot()), 3);
         Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.UnitX) > 0.9f);   // looking along +X after the turn
+    }
+
+    public enum Blocker { None, Wall, TriggerWall, OwnTail }
+
+    /// <summary>A lion at the origin whose camera target is a bare child (the capsule is the lion's), a camera 7 units
+    /// behind it looking along +Z, and one thing behind the lion: a wall 3.75 units back, a trigger there, or a box on
+    /// the lion itself.</summary>
+    static (FollowCamera Camera, Entity Blocker) BuildBlocked(HeadlessHost h, Blocker blocker)
+    {
+        FollowCamera camera = null!;
+        Entity block = null!;
+        h.Load("Blocked", scene =>
+        {
+            var lion = scene.CreateEntity("Lion");
+            lion.AddComponent(new CharacterController { Center = new Vector3(0, 1, 0), Height = 2, Radius = 0.5f });
+            var look = new Entity("Camera Target");
+            look.Transform.SetParent(lion.Transform, keepWorldPose: false);
+            if (blocker == Blocker.OwnTail)
+            {
+                block = new Entity("Tail");
+                block.Transform.SetParent(lion.Transform, keepWorldPose: false);
+                block.Transform.LocalPosition = new Vector3(0, 1.85f, -2);
+                block.AddComponent(new BoxCollider { Size = Vector3.One });
+            }
+            else if (blocker != Blocker.None)
+            {
+                block = scene.CreateEntity("Wall");
+                block.Transform.Position = new Vector3(0, 0, -4);
+                block.AddComponent(new BoxCollider { Size = new Vector3(10, 10, 0.5f), IsTrigger = blocker == Blocker.TriggerWall });
+            }
+            camera = (FollowCamera)scene.CreateEntity("Camera").AddComponent(new FollowCamera { target = look.Transform, smooth = 0 });
+        });
+        h.RunFrame();
+        return (camera, block);
+    }
+
+    static float Reach(FollowCamera camera) => Vector3.Distance(camera.Transform.Position, new Vector3(0, camera.lookHeight, 0));
+
+    [Theory]
+    [InlineData(Blocker.None, false)]
+    [InlineData(Blocker.Wall, true)]
+    [InlineData(Blocker.TriggerWall, false)]
+    [InlineData(Blocker.OwnTail, false)]
+    public void Only_a_solid_collider_that_is_not_the_targets_own_pulls_the_camera_in(Blocker blocker, bool pulledIn)
+    {
+        using var h = new HeadlessHost();
+        var (camera, _) = BuildBlocked(h, blocker);
+        h.RunFrames(5);
+
+        if (!pulledIn)
+        {
+            Assert.Equal(camera.distance, Reach(camera), 3);
+            return;
+        }
+        // The ray leaves the look point 18 degrees up and meets the wall's face (z = -3.75) 3.75 / cos 18 away.
+        float hit = 3.75f / MathF.Cos(18f * MathF.PI / 180f);
+        Assert.Equal(hit - camera.clearance, Reach(camera), 2);
+        Assert.True(camera.Transform.Position.Z > -3.75f, "the camera is behind the wall");
+    }
+
+    [Fact]
+    public void The_camera_holds_still_in_front_of_a_wall_jumps_in_when_one_appears_and_eases_out_when_it_goes()
+    {
+        using var h = new HeadlessHost();
+        var (camera, wall) = BuildBlocked(h, Blocker.Wall);
+        var held = camera.Transform.Position;
+        for (int i = 0; i < 30; i++)
+        {
+            h.RunFrame();
+            Assert.Equal(held, camera.Transform.Position);
+        }
+
+        wall.SetActive(false);
+        float last = Reach(camera);
+        for (int i = 0; i < 120; i++)
+        {
+            h.RunFrame();
+            float now = Reach(camera);
+            Assert.True(now >= last - 1e-4f && now - last < 0.5f && now <= camera.distance + 1e-4f, $"frame {i}: {last} then {now}");
+            last = now;
+        }
+        Assert.Equal(camera.distance, last, 2);
+
+        wall.SetActive(true);
+        h.RunFrame();
+        Assert.True(camera.Transform.Position.Z > -3.75f, "the camera lagged behind the wall when it came back");
     }
 }
