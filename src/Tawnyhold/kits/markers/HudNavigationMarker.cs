@@ -16,6 +16,9 @@ public class HudNavigationMarker : SceneComponent
     /// <summary>Side of the marker on screen and its gap to the screen edge, in reference pixels.</summary>
     public float iconSize = 36f;
     public float edgeMargin = 28f;
+    /// <summary>The HUD canvas the marker belongs to: when set, the marker shows only while that canvas is enabled, so
+    /// whatever hides the HUD (pop-up panels, cutscenes) hides the marker with it.</summary>
+    public Canvas? Canvas;
 
     UiSprite iconSprite;
     string? parsedIcon;
@@ -31,6 +34,7 @@ public class HudNavigationMarker : SceneComponent
 
     protected internal override void OnGui(Gui gui)
     {
+        if (Canvas is { IsActiveAndEnabled: false }) return;
         if (CameraView.Main is not { } camera) return;
         Locate(camera, gui.ScreenWidth, gui.ScreenHeight);
         float scale = gui.ScreenHeight / (float)Screen.ReferenceHeight;

@@ -38,4 +38,48 @@ public class HudNavigationMarkerTests
         if (onScreen) Assert.Equal(new Vector2(640, 360), p);
         else Assert.True(p.X <= 28.01f || p.X >= 1251.99f || p.Y <= 28.01f || p.Y >= 691.99f, $"not at the edge: {p}");
     }
+
+    [Fact]
+    public void The_marker_shows_only_while_its_canvas_is_enabled()
+    {
+        using var h = new HeadlessHost();
+        HudNavigationMarker marker = null!;
+        Canvas hud = null!;
+        h.Load("Marker", scene =>
+        {
+            var camera = scene.CreateEntity("Camera");
+            camera.Tag = CameraView.MainCameraTag;
+            camera.AddComponent<CameraView>();
+            hud = scene.CreateEntity("HUD").AddComponent<Canvas>();
+            var den = scene.CreateEntity("Den");
+            den.Transform.Position = new Vector3(0, -2, 20);
+            marker = den.AddComponent<HudNavigationMarker>();
+            marker.Canvas = hud;
+        });
+
+        h.RunFrame();
+        Assert.Equal(1, MarkersDrawn(h, marker));
+
+        hud.Enabled = false;           // a pop-up panel or a cutscene hides the HUD
+        h.RunFrame();
+        Assert.Equal(0, MarkersDrawn(h, marker));
+
+        hud.Enabled = true;
+        hud.Entity.SetActive(false);   // hiding the canvas's entity hides it as well
+        h.RunFrame();
+        Assert.Equal(0, MarkersDrawn(h, marker));
+
+        hud.Entity.SetActive(true);
+        h.RunFrame();
+        Assert.Equal(1, MarkersDrawn(h, marker));
+    }
+
+    static int MarkersDrawn(HeadlessHost h, HudNavigationMarker marker)
+    {
+        var list = h.Host.Ui.DrawList;
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Sprite == UiSprite.Circle && list[i].Color == marker.color) n++;
+        return n;
+    }
 }
