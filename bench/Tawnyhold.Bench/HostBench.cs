@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Bench;
 

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Time;
 using PhysicsQueries = Tawnyhold.Host.Physics.Physics;
 
 namespace Tawnyhold.Bench;

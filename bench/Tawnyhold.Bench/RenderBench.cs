@@ -4,7 +4,9 @@ using Raylib_cs;
 using Tawnyhold.Desktop.Rendering;
 using Tawnyhold.Desktop.Ui;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Bench;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Tawnyhold.Host;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop;
 

@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Tawnyhold.Host;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Platform;
 
 namespace Tawnyhold.Desktop;
 

@@ -2,7 +2,7 @@ using Microsoft.Extensions.Logging;
 using Serilog;
 using Serilog.Events;
 using Serilog.Extensions.Logging;
-using Tawnyhold.Host;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop;
 

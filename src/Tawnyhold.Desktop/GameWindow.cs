@@ -7,6 +7,9 @@ using Tawnyhold.Desktop.Rendering;
 using Tawnyhold.Desktop.Ui;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Audio;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop;
 

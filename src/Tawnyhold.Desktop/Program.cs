@@ -1,4 +1,5 @@
 using Tawnyhold.Desktop.Launch;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop;
 
@@ -16,7 +17,7 @@ public static class Program
         if (e.ExceptionObject is not Exception error) return;
         try
         {
-            CrashReport.Write(GameWindow.DataFolderInUse ?? Host.DataFolder.Resolve(null), error, Host.GameHost.Current?.MemoryLog);
+            CrashReport.Write(GameWindow.DataFolderInUse ?? Host.Storage.DataFolder.Resolve(null), error, Host.GameHost.Current?.MemoryLog);
         }
         catch (IOException) { }
         Console.Error.WriteLine("tawnyhold: crashed: " + error.Message);

@@ -1,5 +1,5 @@
 using Microsoft.Extensions.Logging.Abstractions;
-using Tawnyhold.Host;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.PrefsWriter;
 

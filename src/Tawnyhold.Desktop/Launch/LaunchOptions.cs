@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Scenes;
+
 namespace Tawnyhold.Desktop.Launch;
 
 /// <summary>What the command line asked for, already checked.</summary>

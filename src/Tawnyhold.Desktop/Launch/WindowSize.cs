@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop.Launch;
 

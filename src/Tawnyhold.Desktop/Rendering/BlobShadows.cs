@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Color = Tawnyhold.Host.Render.Color;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop.Rendering;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
-using Transform = Tawnyhold.Host.Transform;
+using Transform = Tawnyhold.Host.Entities.Transform;
 
 namespace Tawnyhold.Desktop.Rendering;
 

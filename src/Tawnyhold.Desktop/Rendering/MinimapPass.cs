@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Desktop.Rendering;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
 using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Desktop.Rendering;

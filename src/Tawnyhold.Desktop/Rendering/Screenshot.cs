@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Tawnyhold.Host.Logging;
 
 namespace Tawnyhold.Desktop.Rendering;
 
@@ -19,6 +20,6 @@ internal static class Screenshot
         {
             Raylib.UnloadImage(image);
         }
-        Host.Log.Info(DesktopLog.Screenshot(path));
+        Host.Logging.Log.Info(DesktopLog.Screenshot(path));
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Desktop.Ui;

@@ -1,6 +1,13 @@
 using Microsoft.Extensions.Logging;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Host;
 

@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host;
 

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Platform;
 
 namespace Tawnyhold.Host;
 

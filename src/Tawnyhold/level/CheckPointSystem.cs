@@ -1,6 +1,7 @@
 using System.Collections;
-using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Level;

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Time;
+
 namespace Tawnyhold.Level;
 
 /// <summary>The action a checkpoint performs before it hands over to the next one of its chain.</summary>

@@ -1,8 +1,11 @@
 using System.Globalization;
-using Tawnyhold.Host;
 using Tawnyhold.Host.Audio;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Markers;
 using Tawnyhold.Progress;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Services;
 
 namespace Tawnyhold.Level;

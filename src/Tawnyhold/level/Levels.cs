@@ -1,4 +1,4 @@
-using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Level;

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Storage;
+
 namespace Tawnyhold.Level;
 
 /// <summary>One objective of a level: the task name that checkpoints report, the text the player reads and an

@@ -1,4 +1,6 @@
-using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Progress;

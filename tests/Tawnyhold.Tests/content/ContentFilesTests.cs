@@ -1,5 +1,6 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Tests.Content;
 

@@ -1,4 +1,5 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Platform;
 
 namespace Tawnyhold.Tests.Host;
 
@@ -10,12 +11,12 @@ public class PlatformTests
         var recorder = new NullPlatform();
         using var h = new HeadlessHost(new HostOptions { Platform = recorder, RethrowHookErrors = true });
 
-        Platform.OpenUrl("market://details?id=com.brisvale.tawnyhold");
-        Platform.OpenUrl("mailto:someone@example.com?subject=Hi");
-        Platform.LockLandscape();
-        Platform.Quit();
+        OsPlatform.OpenUrl("market://details?id=com.brisvale.tawnyhold");
+        OsPlatform.OpenUrl("mailto:someone@example.com?subject=Hi");
+        OsPlatform.LockLandscape();
+        OsPlatform.Quit();
 
-        Assert.Same(recorder, Platform.Current);
+        Assert.Same(recorder, OsPlatform.Current);
         Assert.Equal(["market://details?id=com.brisvale.tawnyhold", "mailto:someone@example.com?subject=Hi"], recorder.OpenedUrls);
         Assert.Equal(1, recorder.LandscapeRequests);
         Assert.Equal(1, recorder.QuitRequests);
@@ -24,8 +25,8 @@ public class PlatformTests
     [Fact]
     public void Every_host_starts_with_a_fresh_platform()
     {
-        using (new HeadlessHost()) Platform.Quit();
+        using (new HeadlessHost()) OsPlatform.Quit();
         using var h = new HeadlessHost();
-        Assert.Equal(0, Assert.IsType<NullPlatform>(Platform.Current).QuitRequests);
+        Assert.Equal(0, Assert.IsType<NullPlatform>(OsPlatform.Current).QuitRequests);
     }
 }

@@ -2,7 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
-using Tawnyhold.Host;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Tests.Host;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Kits.Markers;

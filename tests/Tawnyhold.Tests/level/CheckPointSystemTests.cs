@@ -1,6 +1,8 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Scenes;
 using Tawnyhold.Kits.Fade;
 using Tawnyhold.Level;
 using Tawnyhold.Services;

@@ -1,5 +1,9 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Markers;
 using Tawnyhold.Level;

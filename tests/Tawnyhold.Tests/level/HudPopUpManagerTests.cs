@@ -1,5 +1,7 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
 using Tawnyhold.Kits.Fade;
 
 namespace Tawnyhold.Tests.Level;

@@ -1,4 +1,7 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Markers;
 using Tawnyhold.Level;

@@ -1,5 +1,8 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Audio;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Touch;
 using Tawnyhold.Level;

@@ -1,4 +1,6 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
 

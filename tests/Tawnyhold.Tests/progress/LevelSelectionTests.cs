@@ -1,4 +1,6 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Tests.Progress;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.Animation;
 

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Logging;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>Log lines and error prefixes of the animation system.</summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.Animation;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.Animation;
 

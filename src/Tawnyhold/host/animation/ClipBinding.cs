@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Logging;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>A clip matched against one model: which curve drives which bone. Curves for bones the model lacks

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Host.Animation;
 

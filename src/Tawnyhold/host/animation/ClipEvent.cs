@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Storage;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>At <see cref="Time"/> seconds into its clip, the operation is sent by name to the animated entity.</summary>

@@ -1,3 +1,7 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Time;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>Plays clips by name on the model of its entity: play, cross-fade, queue, stop, layers, per-clip speed

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Logging;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>One clip on a <see cref="ClipPlayer"/>: its playhead, speed, layer, blend weight and the bones it may move.</summary>

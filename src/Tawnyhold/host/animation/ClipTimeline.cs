@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>Time arithmetic shared by the clip player and the animator.</summary>

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Animation;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Host.Animation;

@@ -1,3 +1,6 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>Finds the model an animation component drives: the one on its entity, else the first one under it.</summary>

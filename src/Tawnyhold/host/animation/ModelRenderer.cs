@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Host.Animation;

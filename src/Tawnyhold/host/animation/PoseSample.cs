@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Storage;
+
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>One clip at one time, with its blend weight, its layer and the bones it may touch (null: all).</summary>

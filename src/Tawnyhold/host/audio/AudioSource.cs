@@ -1,3 +1,7 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Time;
+
 namespace Tawnyhold.Host.Audio;
 
 /// <summary>Plays a clip (see <see cref="AudioClips"/>) on the host's audio backend. Without a sound device nothing is

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.Navigation;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.Navigation;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.Physics;
 

@@ -4,6 +4,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.Physics;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Physics;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.Physics;
 

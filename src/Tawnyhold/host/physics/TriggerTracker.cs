@@ -1,5 +1,8 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.Physics;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Platform;
 
 namespace Tawnyhold.Host.Render;
 

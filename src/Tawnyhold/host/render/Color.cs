@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Render;
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.Render;
 

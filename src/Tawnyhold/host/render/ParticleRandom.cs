@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Storage;
+
 namespace Tawnyhold.Host.Render;
 
 /// <summary>A small seeded generator, so an effect plays the same way every run and in every test.</summary>

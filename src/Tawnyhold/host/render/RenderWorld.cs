@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
 
 namespace Tawnyhold.Host.Render;
 

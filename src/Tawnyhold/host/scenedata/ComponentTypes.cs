@@ -1,4 +1,5 @@
 using System.Reflection;
+using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Host.SceneData;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.SceneData;
 

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>How scene data writes a value of some type, and how a copy copies it.</summary>

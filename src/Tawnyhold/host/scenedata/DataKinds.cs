@@ -1,6 +1,9 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.SceneData;
 

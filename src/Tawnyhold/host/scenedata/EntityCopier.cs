@@ -1,4 +1,5 @@
 using System.Collections;
+using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Host.SceneData;
 

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>A field of type Entity or Transform.</summary>

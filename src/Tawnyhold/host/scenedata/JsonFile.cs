@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.SceneData;
 

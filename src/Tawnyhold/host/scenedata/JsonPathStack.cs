@@ -1,4 +1,5 @@
 using System.Text;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.SceneData;
 

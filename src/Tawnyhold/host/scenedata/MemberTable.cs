@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.SceneData;
 

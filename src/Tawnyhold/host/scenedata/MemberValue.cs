@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Storage;
+
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>A member and the value the data gives it.</summary>

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Storage;
+
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>A plain record, class or struct written as a JSON object.</summary>

@@ -1,3 +1,6 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>A scene file read and checked, waiting to be built on the main thread.</summary>

@@ -1,5 +1,7 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.SceneData;
 

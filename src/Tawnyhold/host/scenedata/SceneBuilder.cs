@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.SceneData;
 

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Scenes;
+
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>Scenes written as content/scenes/NAME.json. The host's scene catalogue asks here for any scene

@@ -1,3 +1,6 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>Templates read from content/templates, kept after their first use. Templates that one load reads

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Host.SceneData;

@@ -1,4 +1,6 @@
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Logging;
 
 namespace Tawnyhold.Host.UI;
 

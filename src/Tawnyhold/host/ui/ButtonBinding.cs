@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+
 namespace Tawnyhold.Host.UI;
 
 /// <summary>A click handler written in scene data: run <see cref="Operation"/> of the component named

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+
 namespace Tawnyhold.Host.UI;
 
 /// <summary>A layer of UI over the 3D view, laid out against 1280x720 and scaled to the window.

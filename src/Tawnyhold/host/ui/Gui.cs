@@ -1,7 +1,7 @@
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Render;
-using Tawnyhold.Host.UI;
 
-namespace Tawnyhold.Host;
+namespace Tawnyhold.Host.UI;
 
 /// <summary>The immediate-mode GUI pass: components draw labels, boxes, textures and buttons in window pixels from
 /// their <c>OnGui</c> hook. Everything drawn here lands on top of the canvases (under screen faders), and boxes and

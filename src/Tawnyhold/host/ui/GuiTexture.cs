@@ -1,3 +1,4 @@
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Host.UI;

@@ -1,3 +1,6 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
+
 namespace Tawnyhold.Host.UI;
 
 /// <summary>An element that takes the pointer, as laid out this frame. A null entity only blocks (GUI boxes, faders).</summary>

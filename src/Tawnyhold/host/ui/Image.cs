@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Host.UI;

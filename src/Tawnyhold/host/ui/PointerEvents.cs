@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+
 namespace Tawnyhold.Host.UI;
 
 /// <summary>Pointer down, drag and up on this element as events, for code that does not want its own handler

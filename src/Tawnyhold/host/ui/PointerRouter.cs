@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.UI;
 

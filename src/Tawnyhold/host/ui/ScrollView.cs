@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Entities;
+
 namespace Tawnyhold.Host.UI;
 
 /// <summary>A horizontal scroll view on its viewport element: <see cref="Content"/> (a descendant, usually wider than

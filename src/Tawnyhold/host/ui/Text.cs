@@ -1,3 +1,4 @@
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Host.UI;

@@ -1,4 +1,6 @@
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.UI;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.UI;
 

@@ -1,3 +1,5 @@
+using Tawnyhold.Host.Scenes;
+
 namespace Tawnyhold.Host.UI;
 
 /// <summary>The pictures the UI draws without textures: shapes and icons painted by the window from primitives.

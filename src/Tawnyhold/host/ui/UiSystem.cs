@@ -1,5 +1,9 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Host.UI;
 

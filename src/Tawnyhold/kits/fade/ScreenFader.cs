@@ -1,6 +1,7 @@
 using System.Numerics;
-using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Kits.Fade;

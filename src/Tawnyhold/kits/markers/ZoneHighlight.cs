@@ -1,4 +1,4 @@
-using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Kits.Markers;

@@ -1,6 +1,7 @@
-using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Kits.Rpg;
 

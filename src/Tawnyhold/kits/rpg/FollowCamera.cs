@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Kits.Rpg;
 

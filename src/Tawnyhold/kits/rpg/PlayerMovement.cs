@@ -1,9 +1,10 @@
 using System.Numerics;
-using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Kits.Touch;
 
 namespace Tawnyhold.Kits.Rpg;

@@ -1,5 +1,5 @@
-using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Tests.Host.Animation;
 

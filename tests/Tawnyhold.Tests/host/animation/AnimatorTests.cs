@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Tests.Host.Animation;
 

@@ -1,6 +1,8 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Tests.Host.Animation;
 

@@ -1,5 +1,7 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Tests.Host.Animation;
 

@@ -1,4 +1,7 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Tests.Host.Core;
 

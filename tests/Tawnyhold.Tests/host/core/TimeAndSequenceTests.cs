@@ -1,5 +1,7 @@
 using System.Collections;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Tests.Host.Core;
 

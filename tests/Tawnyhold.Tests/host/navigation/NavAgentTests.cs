@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Scenes;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 
 namespace Tawnyhold.Tests.Host.Navigation;

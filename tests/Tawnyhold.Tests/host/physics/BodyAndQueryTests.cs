@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Scenes;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 
 namespace Tawnyhold.Tests.Host.Physics;

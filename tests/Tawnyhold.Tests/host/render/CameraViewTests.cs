@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Tests.Host.Render;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Tests.Host.Render;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Tests.Host.Render;

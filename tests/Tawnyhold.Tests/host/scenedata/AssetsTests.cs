@@ -1,4 +1,4 @@
-using Tawnyhold.Host;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Tests.Host.SceneData;
 

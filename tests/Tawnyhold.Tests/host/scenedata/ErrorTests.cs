@@ -1,4 +1,6 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Tests.Host.SceneData;
 

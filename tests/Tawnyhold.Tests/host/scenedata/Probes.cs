@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.SceneData;
 

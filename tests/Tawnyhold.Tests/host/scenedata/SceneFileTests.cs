@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Tests.Host.SceneData;

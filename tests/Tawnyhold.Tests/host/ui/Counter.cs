@@ -1,4 +1,4 @@
-using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Tests.Host.UI;
 

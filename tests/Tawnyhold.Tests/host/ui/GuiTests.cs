@@ -1,4 +1,5 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Tests.Host.UI;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Tests.Host.UI;

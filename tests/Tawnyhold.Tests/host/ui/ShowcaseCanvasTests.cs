@@ -1,5 +1,6 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Audio;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Tests.Host.UI;

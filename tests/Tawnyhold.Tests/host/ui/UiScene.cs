@@ -1,5 +1,9 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Tests.Host.UI;

@@ -1,4 +1,6 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Fade;
 using Tawnyhold.Tests.Host.UI;

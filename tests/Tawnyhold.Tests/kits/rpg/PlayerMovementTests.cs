@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;

@@ -1,5 +1,0 @@
-using Microsoft.Extensions.Logging;
-
-namespace Tawnyhold.Host;
-
-public sealed record LogLine(LogLevel Level, string Category, string Message, Exception? Exception);

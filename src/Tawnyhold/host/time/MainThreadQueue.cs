@@ -1,0 +1,25 @@
+using System.Collections;
+
+namespace Tawnyhold.Host.Time;
+
+/// <summary>Runs actions on the main thread at the next frame, in the order queued. Safe from any thread.</summary>
+public static class MainThreadQueue
+{
+    /// <summary>Queues an action; false when no host is running (the action is dropped).</summary>
+    public static bool Enqueue(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (GameHost.Current is not { } host) return false;
+        host.Queue.Enqueue(action);
+        return true;
+    }
+
+    /// <summary>Starts a routine at the next frame, owned by the host: it outlives whoever queued it.</summary>
+    public static bool StartSequence(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (GameHost.Current is not { } host) return false;
+        host.Queue.Enqueue(() => host.Sequences.Start(routine, null));
+        return true;
+    }
+}
