@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop.Launch;
 

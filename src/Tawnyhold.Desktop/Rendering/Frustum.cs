@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Desktop.Rendering;
 

@@ -52,6 +52,7 @@ public sealed class GameHost : IDisposable
         ScreenWidth = this.options.ScreenWidth;
         ScreenHeight = this.options.ScreenHeight;
         Prefs = PrefsStore.Open(this.options.DataDirectory, Logger);
+        Random = new SeededRandom(this.options.Seed);
         Physics = new PhysicsWorld(this);
         Gui = new Gui();
         Ui = new UI.UiSystem(this);
@@ -74,6 +75,7 @@ public sealed class GameHost : IDisposable
     public ILogger Logger { get; }
     public PrefsStore Prefs { get; }
     public PhysicsWorld Physics { get; }
+    public SeededRandom Random { get; }
     public Gui Gui { get; }
     public UI.UiSystem Ui { get; }
     public Audio.IAudioBackend Audio { get; }

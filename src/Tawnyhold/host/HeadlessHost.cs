@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
             LogProviders = o.LogProviders,
             MinimumLogLevel = o.MinimumLogLevel,
             RethrowHookErrors = o.RethrowHookErrors,
+            Seed = o.Seed,
             ScreenWidth = o.ScreenWidth,
             ScreenHeight = o.ScreenHeight,
         });

@@ -25,6 +25,9 @@ public sealed class HostOptions
     /// <summary>Tests want a failing hook to fail the test; the game logs it and carries on.</summary>
     public bool RethrowHookErrors { get; init; }
 
+    /// <summary>Seeds <see cref="GameRandom"/>; the same seed and inputs give the same play.</summary>
+    public int Seed { get; init; } = 1;
+
     public int ScreenWidth { get; init; } = Screen.ReferenceWidth;
 
     public int ScreenHeight { get; init; } = Screen.ReferenceHeight;

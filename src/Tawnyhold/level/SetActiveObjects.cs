@@ -1,5 +1,4 @@
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Level;
 

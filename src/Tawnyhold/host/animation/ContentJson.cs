@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text.Json;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Animation;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Navigation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Physics;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tawnyhold.Host.Scenes;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Render;
 

@@ -29,7 +29,7 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
     bool emitting;
     float emitTime;
     float owed;   // the fraction of a particle the emission rate has accumulated
-    ParticleRandom random = new(1);
+    readonly SeededRandom random = new(1);
 
     int IRenderListed.RenderIndex { get; set; } = -1;
 
@@ -62,7 +62,7 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
     /// <summary>Starts again from the burst; particles still alive carry on.</summary>
     public void Play()
     {
-        random = new ParticleRandom(Seed * 7919 + plays++);
+        random.Reseed(Seed * 7919 + plays++);
         emitting = true;
         emitTime = 0;
         owed = 0;

@@ -1,5 +1,4 @@
 using System.Text;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.SceneData;
 

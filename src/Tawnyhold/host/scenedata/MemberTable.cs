@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.SceneData;
 

@@ -1,4 +1,3 @@
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.SceneData;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
-using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.UI;
 
