@@ -18,6 +18,27 @@ public class LevelSelection : SceneComponent
     /// <summary>Shown over the list until the tutorial is done.</summary>
     public Entity? TaturialPanel;
 
+    /// <summary>The child of a level button shown once that level has been won.</summary>
+    public string WonBadge = "Won";
+
+    /// <summary>Runs each time the list opens: the tutorial or the scroll towards the selected level, the first
+    /// unlock on a fresh store, and every button's icon or lock.</summary>
+    protected internal override void OnEnable()
+    {
+        if (Prefs.GetInt(PrefsKeys.Taturial) == 1)
+        {
+            if (GetComponent<Frontend.AutoScroller>() is { } scroller) scroller.Enabled = true;
+        }
+        else TaturialPanel?.SetActive(true);
+        Prefs.SetInt(PrefsKeys.LevelSel, 0);
+        if (!Prefs.HasKey(PrefsKeys.OpenLevel))
+        {
+            Prefs.SetInt(PrefsKeys.OpenLevel, 1);
+            Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        }
+        ShowButtons(Prefs.GetInt(PrefsKeys.OpenLevel));
+    }
+
     /// <summary>The level to play; 0 if none was ever chosen.</summary>
     public static int GetLevel() => Prefs.GetInt(PrefsKeys.LevelKey);
 
@@ -35,5 +56,23 @@ public class LevelSelection : SceneComponent
         if (Prefs.GetInt(PrefsKeys.OpenLevel) < Selectedlevel) return;
         Prefs.SetInt(PrefsKeys.LevelKey, Selectedlevel);
         SceneLoader.Load(SceneNames.Loading);
+    }
+
+    void ShowButtons(int openLevel)
+    {
+        if (Contaier is null) return;
+        var buttons = Contaier.Transform;
+        for (int i = 0; i < buttons.ChildCount; i++)
+        {
+            var button = buttons.GetChild(i);
+            var source = i < openLevel ? (i < LevelIcons.Length ? LevelIcons[i] : null) : LockImage;
+            if (source is not null && button.Entity.GetComponent<Image>() is { } picture)
+            {
+                picture.Sprite = source.Sprite;
+                picture.Color = source.Color;
+            }
+            // A level below the highest unlocked one has been won (or skipped).
+            if (button.Find(WonBadge) is { } badge) badge.Entity.SetActive(i + 1 < openLevel);
+        }
     }
 }
