@@ -32,8 +32,24 @@ public class DailyRewardManage : SceneComponent
 
     /// <summary>The child of a tile that shines while the tile is the next to claim.</summary>
     public string shineName = "Shine";
+    const string DayLabel = "Day";
+    const string CoinsLabel = "Coins";
 
     readonly ClockText clock = new();
+
+    /// <summary>The tiles are made from one template: each claim button gets its day, its coins and its click.</summary>
+    protected internal override void OnCreate()
+    {
+        if (DayCoin is null) return;
+        var ci = CultureInfo.InvariantCulture;
+        for (int i = 0; i < DayCoin.Transform.ChildCount && i < Coins.Length; i++)
+        {
+            var tile = DayCoin.Transform.GetChild(i);
+            if (tile.Entity.GetComponent<Button>() is { } button) button.Clicked += AvailDailyReward;
+            if (tile.Find(DayLabel)?.Entity.GetComponent<Text>() is { } day) day.text = DayLabel + " " + (i + 1).ToString(ci);
+            if (tile.Find(CoinsLabel)?.Entity.GetComponent<Text>() is { } coins) coins.text = Coins[i].ToString(ci);
+        }
+    }
 
     protected internal override void OnStart()
     {

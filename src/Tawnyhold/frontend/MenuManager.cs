@@ -40,6 +40,10 @@ public class MenuManager : SceneComponent
         MainThreadQueue.Enqueue(menu.Open);
     }
 
+    /// <summary>For buttons: <see cref="OpenMenu(string)"/> under a name of its own, since a binding cannot choose
+    /// between the two overloads.</summary>
+    public void OpenPanel(string name) => OpenMenu(name);
+
     public void CloseMenu(Menu menu) => MainThreadQueue.Enqueue(menu.Close);
 
     public void PlayClick() => GetComponent<AudioSource>()?.PlayOneShot(ButtonClick);

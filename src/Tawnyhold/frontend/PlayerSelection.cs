@@ -38,8 +38,12 @@ public class PlayerSelection : SceneComponent
     public Transform? cam;
     public Transform[] Pos = [];
     public Entity? TaturialPanel;
+    /// <summary>Shows the name of the lion in view, from <see cref="names"/>.</summary>
+    public Text? nameText;
+    public string[] names = [];
 
     int shownCoins = int.MinValue;
+    int shownName = -1;
 
     protected internal override void OnStart()
     {
@@ -76,6 +80,11 @@ public class PlayerSelection : SceneComponent
         {
             shownCoins = TotalCoins;
             Scoretext.text = TotalCoins.ToString(CultureInfo.InvariantCulture);
+        }
+        if (PS != shownName && nameText is not null && PS >= 0 && PS < names.Length)
+        {
+            shownName = PS;
+            nameText.text = names[PS];
         }
         Glide();
     }

@@ -20,6 +20,21 @@ public class LevelSelection : SceneComponent
 
     /// <summary>The child of a level button shown once that level has been won.</summary>
     public string WonBadge = "Won";
+    /// <summary>The child of a level button that shows its number.</summary>
+    public string NumberLabel = "Number";
+
+    /// <summary>The buttons are made from one template: each gets its number and its click from its place.</summary>
+    protected internal override void OnCreate()
+    {
+        if (Contaier is null) return;
+        for (int i = 0; i < Contaier.Transform.ChildCount; i++)
+        {
+            var child = Contaier.Transform.GetChild(i);
+            int level = i + 1;
+            if (child.Entity.GetComponent<Button>() is { } button) button.Clicked += () => SetLevel(level);
+            if (child.Find(NumberLabel)?.Entity.GetComponent<Text>() is { } number) number.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
 
     /// <summary>Runs each time the list opens: the tutorial or the scroll towards the selected level, the first
     /// unlock on a fresh store, and every button's icon or lock.</summary>
