@@ -16,6 +16,9 @@ public sealed class ClockText
     public string? Format(int hours, int minutes, int seconds) =>
         Changed(hours, minutes, seconds, true) ? Join(hours, minutes) + FrontendStrings.ClockSeparator + seconds.ToString(CultureInfo.InvariantCulture) : null;
 
+    /// <summary>Forgets the text shown, for a new text to write into.</summary>
+    public void Reset() => first = second = third = int.MinValue;
+
     bool Changed(int a, int b, int c, bool three)
     {
         if (a == first && b == second && c == third && three == hasThird) return false;

@@ -1,5 +1,6 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.UI;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Frontend;
@@ -20,6 +21,7 @@ public class TimeReward : SceneComponent
     public int timecount;
 
     readonly ClockText clock = new();
+    Text? shownOn;
 
     protected internal override void OnStart()
     {
@@ -48,7 +50,14 @@ public class TimeReward : SceneComponent
             return;
         }
         remainingTime = targetTime - RewardClock.Now;
-        if (menu?.displayText is { } text && clock.Format(remainingTime.Minutes, remainingTime.Seconds) is { } shown) text.text = shown;
+        if (menu?.displayText is not { } text) return;
+        if (text != shownOn)
+        {
+            // A new menu scene brings a new text to write into.
+            shownOn = text;
+            clock.Reset();
+        }
+        if (clock.Format(remainingTime.Minutes, remainingTime.Seconds) is { } shown) text.text = shown;
     }
 
     public void ClaimReward()
