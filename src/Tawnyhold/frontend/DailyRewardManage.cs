@@ -150,13 +150,14 @@ public class DailyRewardManage : SceneComponent
         catch (ArgumentOutOfRangeException)
         {
             // A damaged date would lock the ladder for good; the next tile waits a day from now instead.
-            return Store(RewardClock.Now.AddHours(24));
+            return SaveUnlockTime(RewardClock.Now.AddHours(24));
         }
     }
 
-    DateTime StoreUnlockTime(DateTime at) => dateFixed = Store(at);
+    DateTime StoreUnlockTime(DateTime at) => dateFixed = SaveUnlockTime(at);
 
-    static DateTime Store(DateTime at)
+    /// <summary>Stores when the next tile unlocks, to the second, and returns that time.</summary>
+    public static DateTime SaveUnlockTime(DateTime at)
     {
         Prefs.SetInt(PrefsKeys.Year, at.Year);
         Prefs.SetInt(PrefsKeys.Month, at.Month);

@@ -25,15 +25,7 @@ public class DailyRewardTests
 
     static bool Claimable(MenuScene m, int tile) => m.C<Button>(Daily + "/Days/Day " + (tile + 1)).Interactable;
 
-    static void StoreUnlock(DateTime at)
-    {
-        Prefs.SetInt(PrefsKeys.Year, at.Year);
-        Prefs.SetInt(PrefsKeys.Month, at.Month);
-        Prefs.SetInt(PrefsKeys.Day, at.Day);
-        Prefs.SetInt(PrefsKeys.Hour, at.Hour);
-        Prefs.SetInt(PrefsKeys.Minute, at.Minute);
-        Prefs.SetInt(PrefsKeys.Second, at.Second);
-    }
+    static void StoreUnlock(DateTime at) => DailyRewardManage.SaveUnlockTime(at);
 
     [Fact]
     public void The_first_tile_is_claimable_at_once_and_a_claim_starts_a_day_long_wait()
