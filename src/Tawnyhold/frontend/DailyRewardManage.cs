@@ -92,6 +92,7 @@ public class DailyRewardManage : SceneComponent
         {
             Prefs.SetInt(PrefsKeys.TotalScore, Prefs.GetInt(PrefsKeys.TotalScore) + Coins[Days]);
             if (claimText is not null) claimText.text = ClaimText(Days);
+            MenuManager.Instance?.CoinSound();
         }
         dailybtn?.SetActive(true);
         Days++;

@@ -1,6 +1,7 @@
 using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
+using UI = Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Frontend;
 
@@ -15,11 +16,19 @@ public class MenuManager : SceneComponent
     public string ButtonClick = AudioClips.Click;
     public string CoinsSound = AudioClips.Coin;
     public Menu[] menus = [];
+    /// <summary>Every button below this entity clicks audibly.</summary>
+    public Entity? clickButtonsUnder;
 
     /// <summary>The panel opened last, by name; empty before the first switch.</summary>
     public string Current { get; private set; } = "";
 
     protected internal override void OnCreate() => Instance = this;
+
+    protected internal override void OnStart()
+    {
+        if (clickButtonsUnder is null) return;
+        foreach (var button in clickButtonsUnder.GetComponentsInChildren<UI.Button>(includeInactive: true)) button.Clicked += PlayClick;
+    }
 
     public void OpenMenu(string name)
     {

@@ -175,6 +175,7 @@ public class PlayerSelection : SceneComponent
         Prefs.SetInt(ownershipKey, 1);
         HideBuyButtons();
         Prefs.SetInt(PrefsKeys.TotalScore, TotalCoins - price);
+        MenuManager.Instance?.CoinSound();
     }
 
     void ShowOwnedOrBuy(bool owned, int buyIndex, int price)

@@ -68,6 +68,7 @@ public class TimeReward : SceneComponent
         menu?.claimPanel?.SetActive(true);
         targetTime = RewardClock.Now.AddMinutes(menu?.timeInMinutes ?? timecount);
         Prefs.SetInt(PrefsKeys.TotalScore, Prefs.GetInt(PrefsKeys.TotalScore) + ClaimCoins);
+        MenuManager.Instance?.CoinSound();
         if (menu?.claimButtom is { } button) button.Interactable = false;
         menu?.displayText?.Entity.SetActive(true);
     }
