@@ -21,7 +21,6 @@ public static class FrontendStrings
     public const string ClaimTextPrefix = "You Got ";
     public const string ClaimTextSuffix = " Coins";
     public const string FreePrice = "0";
-    public const string SaveProblemNotice = "Progress cannot be saved on this computer right now. You can keep playing, but what you win may be lost when the game closes.";
 
     #endregion
 
