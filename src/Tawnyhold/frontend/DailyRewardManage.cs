@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
@@ -54,6 +55,13 @@ public class DailyRewardManage : SceneComponent
     protected internal override void OnStart()
     {
         Days = Prefs.GetInt(PrefsKeys.Days);
+        if (Days < 0 || Days >= Coins.Length)
+        {
+            // Only a damaged store holds such a day, and it would lock the ladder for good: start a new cycle.
+            Log.Warning(FrontendStrings.DamagedDaysPrefix + Days.ToString(CultureInfo.InvariantCulture));
+            Prefs.DeleteKey(PrefsKeys.Days);
+            Days = 0;
+        }
         if (Prefs.HasKey(PrefsKeys.Year)) dateFixed = ReadUnlockTime();
         else StoreUnlockTime(RewardClock.Now.AddHours(24));
         Recompute();

@@ -26,7 +26,7 @@ public class TimeReward : SceneComponent
     protected internal override void OnStart()
     {
         int wait = Prefs.GetInt(PrefsKeys.AddMoreTime);
-        if (wait == 0) wait = 1;
+        if (wait <= 0) wait = 1;   // 0 is the first launch; below it only a damaged store
         timecount = wait;
         var menu = Menu();
         if (menu is not null) menu.timeInMinutes = wait;

@@ -103,6 +103,18 @@ public class DailyRewardTests
         Assert.InRange(m.C<Image>(Daily + "/Ring/Fill").FillAmount, 0.95f, 0.96f);
     }
 
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-3)]
+    public void A_damaged_day_in_the_store_starts_the_ladder_again(int days)
+    {
+        using var m = OnMain(_ => Prefs.SetInt(PrefsKeys.Days, days));
+        Assert.True(Claimable(m, 0));
+        Assert.False(Prefs.HasKey(PrefsKeys.Days));
+        m.Click(Daily + "/Days/Day 1");
+        Assert.Equal(100, Prefs.GetInt(PrefsKeys.TotalScore));
+    }
+
     [Fact]
     public void The_clock_shows_hours_minutes_and_seconds_without_leading_zeros()
     {
