@@ -37,10 +37,13 @@ public class DailyRewardManage : SceneComponent
     const string CoinsLabel = "Coins";
 
     readonly ClockText clock = new();
+    Entity?[] shines = [];
 
     /// <summary>The tiles are made from one template: each claim button gets its day, its coins and its click.</summary>
     protected internal override void OnCreate()
     {
+        shines = new Entity?[b.Length];
+        for (int i = 0; i < b.Length; i++) shines[i] = b[i]?.Transform.Find(shineName)?.Entity;
         if (DayCoin is null) return;
         var ci = CultureInfo.InvariantCulture;
         for (int i = 0; i < DayCoin.Transform.ChildCount && i < Coins.Length; i++)
@@ -71,8 +74,8 @@ public class DailyRewardManage : SceneComponent
 
     protected internal override void OnUpdate()
     {
-        for (int i = 0; i < Days && i < b.Length; i++) MarkClaimed(b[i]);
-        if (Days >= 0 && Days < b.Length) SetShine(b[Days], true);
+        for (int i = 0; i < Days && i < b.Length; i++) MarkClaimed(i);
+        if (Days >= 0 && Days < b.Length) SetShine(Days, true);
         if (myImage is not null && myImage.FillAmount > 0f)
         {
             myImage.FillAmount -= GameTime.DeltaTime / SecondsPerDay;
@@ -134,19 +137,17 @@ public class DailyRewardManage : SceneComponent
             }
     }
 
-    void MarkClaimed(Entity? tile)
+    void MarkClaimed(int tile)
     {
-        if (tile is null) return;
         SetShine(tile, false);
-        if (claimed is null || tile.GetComponent<Image>() is not { } picture) return;
+        if (claimed is null || b[tile]?.GetComponent<Image>() is not { } picture) return;
         picture.Sprite = claimed.Sprite;
         picture.Color = claimed.Color;
     }
 
-    void SetShine(Entity? tile, bool on)
+    void SetShine(int tile, bool on)
     {
-        var shine = tile?.Transform.Find(shineName)?.Entity;
-        if (shine is not null && shine.ActiveSelf != on) shine.SetActive(on);
+        if (tile < shines.Length && shines[tile] is { } shine && shine.ActiveSelf != on) shine.SetActive(on);
     }
 
     static DateTime ReadUnlockTime()

@@ -34,6 +34,7 @@ public class DailyRewardTests
         Assert.True(m.Shows(Daily));
         Assert.False(m.Shows("UI/Main/DailyButton"));
         Assert.True(Claimable(m, 0));
+        Assert.True(m.Shows(Daily + "/Days/Day 1/Face/Shine"));
         for (int i = 1; i < 7; i++) Assert.False(Claimable(m, i));
         Assert.Equal(["Day 1", "100"], [m.Text(Daily + "/Days/Day 1/Day"), m.Text(Daily + "/Days/Day 1/Coins")]);
         Assert.Equal("1000", m.Text(Daily + "/Days/Day 7/Coins"));
@@ -52,6 +53,8 @@ public class DailyRewardTests
 
         m.Clock.Advance(TimeSpan.FromSeconds(1));
         m.Click("UI/Main/DailyButton");
+        Assert.Equal("Check", m.C<Image>(Daily + "/Days/Day 1/Face").Sprite);
+        Assert.Equal([false, true, false], [m.Shows(Daily + "/Days/Day 1/Face/Shine"), m.Shows(Daily + "/Days/Day 2/Face/Shine"), m.Shows(Daily + "/Days/Day 3/Face/Shine")]);
         Assert.False(Claimable(m, 1), "the second tile waits out the day");
         Assert.Equal("23 : 59 : 59", m.Text(Daily + "/Timer"));
     }
