@@ -9,11 +9,15 @@ namespace Tawnyhold.Frontend;
 public class MenuBack : SceneComponent
 {
     public Button[] backButtons = [];
+    /// <summary>Overlays that must be stepped through: while one shows, Escape does nothing.</summary>
+    public Entity[] blockers = [];
     public Key key = Key.Escape;
 
     protected internal override void OnUpdate()
     {
         if (!GameInput.GetKeyDown(key)) return;
+        foreach (var blocker in blockers)
+            if (blocker is { ActiveInHierarchy: true }) return;
         foreach (var button in backButtons)
         {
             if (button is null || !button.IsActiveAndEnabled || !button.Interactable) continue;

@@ -123,6 +123,10 @@ public class FrontEndFlowTests
         Press(m, Key.Escape);
         Assert.False(m.Shows("UI/Main/Exit"));
         Assert.Equal(0, m.Platform.QuitRequests);
+
+        m.E("UI/Tutorial").SetActive(true);
+        Press(m, Key.Escape);
+        Assert.False(m.Shows("UI/Main/Exit"), "the tutorial is stepped through, not escaped");
     }
 
     [Fact]
