@@ -7,6 +7,7 @@ using Tawnyhold.Desktop.Rendering;
 using Tawnyhold.Desktop.Ui;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Audio;
+using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
@@ -103,6 +104,7 @@ internal static class GameWindow
         try
         {
             if (options.Level is { } level) Prefs.SetInt(Tawnyhold.Progress.PrefsKeys.LevelKey, level);
+            Tawnyhold.Controls.KeyBindings.Load();
             host.Start(StartScene(host, options));
         }
         catch (SceneDataException e)
@@ -150,10 +152,10 @@ internal static class GameWindow
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             host.ScreenWidth = Raylib.GetScreenWidth();
             host.ScreenHeight = Raylib.GetScreenHeight();
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
+            if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
 
             Raylib.BeginDrawing();
             scene.Draw(host);

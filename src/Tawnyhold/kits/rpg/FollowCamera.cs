@@ -3,14 +3,19 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Touch;
 
 namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>Keeps its camera entity <see cref="distance"/> behind and above a target, catching up smoothly, and
-/// orbits it while the player drags with the mouse (a drag that begins over the UI is the UI's). A solid collider
-/// between the look point and the camera pulls the camera in front of it; the camera eases back out once the view
-/// is clear. A shake jolts the view for a while; asking for another while one runs changes nothing.</summary>
+/// orbits it while the player drags with the mouse (a drag across the whole window is a half turn, times the
+/// player's sensitivity; a drag that begins over the UI is the UI's) or pushes the pad's right stick. The camera
+/// never sits in or against a solid collider: one in the way pulls it in at once, and it eases back out once the
+/// view is clear. A character walking close to the lens (a companion at the player's heels) lifts the view over
+/// it rather than filling the screen's edge. A shake jolts the view for a while; asking for another while one
+/// runs changes nothing.</summary>
 public class FollowCamera : SceneComponent
 {
     public Transform? target;
@@ -24,21 +29,35 @@ public class FollowCamera : SceneComponent
     /// <summary>How fast the camera catches up with the target, per second; 0 keeps it locked on.</summary>
     public float smooth = 8f;
     public bool orbitByDrag = true;
-    /// <summary>Degrees turned per pixel dragged.</summary>
-    public float orbitSpeed = 0.3f;
     /// <summary>How far in front of an obstacle the camera stays; 0 or less lets it pass through obstacles.</summary>
     public float clearance = 0.3f;
     /// <summary>How fast the camera eases back out to <see cref="distance"/> once nothing is in the way, per second.</summary>
     public float clearSmooth = 4f;
+    /// <summary>A character nearer the lens than this lifts the view; 0 or less turns the lift off.</summary>
+    public float personalSpace = 2.5f;
+    /// <summary>Degrees the view rises over a character right at the lens.</summary>
+    public float liftPitch = 28f;
 
     const float MinDistance = 0.5f;
     const int MaxOwnHits = 4;
+    const float ProbeStep = 0.1f;
+    /// <summary>The lens's sphere, as a share of <see cref="clearance"/>: a little less, so a wall met square on at
+    /// the clearance does not count as touching.</summary>
+    const float ProbeShare = 0.7f;
+    const float LiftSmooth = 5f;
+    /// <summary>A vertical drag across the whole window tilts this many degrees.</summary>
+    const float PitchPerScreenHeight = 90f;
+    /// <summary>Degrees per second at a full push of the pad's right stick.</summary>
+    const float PadYawSpeed = 140f, PadPitchSpeed = 70f;
+
+    readonly List<Collider> nearby = new();
 
     float yaw;
     float reach;
     Vector3 pivot;
     bool placed;
     bool dragging;
+    float lift;
     float shakeAmplitude, shakeDuration, shakeTime;
 
     public bool IsShaking => shakeTime < shakeDuration;
@@ -59,7 +78,11 @@ public class FollowCamera : SceneComponent
     protected internal override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
-        if (orbitByDrag) Orbit();
+        if (orbitByDrag)
+        {
+            Orbit();
+            Pad(GameTime.UnscaledDeltaTime);
+        }
         if (target is null || target.Entity.IsDestroyed) return;
         var goal = target.Position + new Vector3(0, lookHeight, 0);
         bool cut = !placed;
@@ -101,13 +124,28 @@ public class FollowCamera : SceneComponent
         }
         if (!dragging) return;
         var delta = GameInput.MouseDelta;
-        yaw = (yaw + delta.X * orbitSpeed) % 360f;
-        pitch = Math.Clamp(pitch + delta.Y * orbitSpeed, minPitch, maxPitch);
+        float sensitivity = GameInput.Bindings.DragSensitivity;
+        yaw = (yaw + DragTurn.Degrees(delta.X, sensitivity)) % 360f;
+        float tilt = delta.Y / Math.Max(1, Screen.Height) * PitchPerScreenHeight * sensitivity;
+        pitch = Math.Clamp(pitch + tilt, minPitch, maxPitch);
+    }
+
+    void Pad(float dt)
+    {
+        var stick = GameInput.RightStick;
+        if (stick == Vector2.Zero) return;
+        float sensitivity = GameInput.Bindings.DragSensitivity;
+        yaw = (yaw + stick.X * PadYawSpeed * sensitivity * dt) % 360f;
+        pitch = Math.Clamp(pitch + stick.Y * PadPitchSpeed * sensitivity * dt, minPitch, maxPitch);
     }
 
     void Place(float dt, bool cut)
     {
-        var rotation = Transform.FromEuler(new Vector3(pitch, yaw, 0));
+        // Measured from where the lens would be without the lift, so lifting does not feed back into itself.
+        var level = Transform.FromEuler(new Vector3(pitch, yaw, 0));
+        float goalLift = Lift(pivot - Vector3.Transform(Vector3.UnitZ, level) * (cut ? distance : reach));
+        lift = cut ? goalLift : lift + (goalLift - lift) * (1f - MathF.Exp(-LiftSmooth * dt));
+        var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + lift, maxPitch), yaw, 0));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
         var position = pivot + back * Reach(back, dt, cut);
         if (IsShaking)
@@ -127,8 +165,12 @@ public class FollowCamera : SceneComponent
     float Reach(Vector3 back, float dt, bool cut)
     {
         float wanted = distance;
+        float shortest = MathF.Min(MinDistance, distance);
         if (clearance > 0 && FreeDistance(back, out float free))
-            wanted = Math.Clamp(free - clearance, MathF.Min(MinDistance, distance), distance);
+            wanted = Math.Clamp(free - clearance, shortest, distance);
+        // The ray is thin: a trunk or a rock's edge beside it can still be within the lens's reach.
+        if (clearance > 0)
+            while (wanted > shortest && Crowded(pivot + back * wanted)) wanted = MathF.Max(shortest, wanted - ProbeStep);
         if (cut || wanted <= reach || clearSmooth <= 0) reach = wanted;
         else reach += (wanted - reach) * (1f - MathF.Exp(-clearSmooth * dt));
         return reach;
@@ -141,11 +183,12 @@ public class FollowCamera : SceneComponent
         free = 0;
         var from = pivot;
         float left = distance + clearance;
+        var owner = Owner(target!);
         for (int i = 0; i <= MaxOwnHits; i++)
         {
             if (!Physics.Raycast(from, back, left, out var hit)) return false;
             free += hit.Distance;
-            if (!hit.Transform.IsChildOf(Owner(target!))) return true;
+            if (Blocks(hit.Collider, owner)) return true;
             // Step just inside the target's collider: a ray that starts inside one does not hit it.
             const float Nudge = 0.01f;
             free += Nudge;
@@ -154,6 +197,41 @@ public class FollowCamera : SceneComponent
             from = hit.Point + back * Nudge;
         }
         return false;
+    }
+
+    /// <summary>A solid collider, not the target's own and not another character, touches the lens's sphere.</summary>
+    bool Crowded(Vector3 at)
+    {
+        var owner = Owner(target!);
+        Physics.OverlapSphere(at, clearance * ProbeShare, nearby, hitTriggers: false);
+        foreach (var c in nearby)
+            if (Blocks(c, owner)) return true;
+        return false;
+    }
+
+    // Characters walk through the view all the time; pulling in for each would make the camera pump. They lift
+    // the view instead (see Lift).
+    static bool Blocks(Collider c, Transform owner) =>
+        !c.IsTrigger && !c.Transform.IsChildOf(owner) && !IsCharacter(c);
+
+    static bool IsCharacter(Collider c) =>
+        c is CharacterController || c.AttachedRigidbody is { IsKinematic: false };
+
+    /// <summary>Degrees of extra pitch for the characters near the lens at <paramref name="lens"/>: the nearer the
+    /// closest one, the higher the view.</summary>
+    float Lift(Vector3 lens)
+    {
+        if (personalSpace <= 0 || liftPitch <= 0 || target is null) return 0f;
+        var owner = Owner(target);
+        Physics.OverlapSphere(lens, personalSpace, nearby, hitTriggers: false);
+        float nearest = personalSpace;
+        foreach (var c in nearby)
+        {
+            if (!IsCharacter(c) || c.Transform.IsChildOf(owner)) continue;
+            var centre = c.Transform.TransformPoint(c.Center);
+            nearest = MathF.Min(nearest, Vector3.Distance(lens, centre));
+        }
+        return liftPitch * (1f - nearest / personalSpace);
     }
 
     /// <summary>The body the target belongs to: the nearest character or rigid body at or above it (a camera target

@@ -43,7 +43,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void It_follows_the_target_and_a_mouse_drag_orbits_it_at_the_same_distance()
+    public void It_follows_the_target_and_a_drag_across_half_the_window_turns_it_a_quarter_turn_at_the_same_distance()
     {
         using var h = new HeadlessHost();
         var camera = Build(h, out var lion);
@@ -54,10 +54,12 @@ public class FollowCameraTests
         h.RunFrame();
         Assert.Equal(camera.distance, Vector3.Distance(camera.Transform.Position, pivot()), 3);
 
-        h.Input.MousePosition = new Vector2(600, 300);
+        h.Input.MousePosition = new Vector2(300, 300);
         h.Input.HoldMouse(0);
         h.RunFrame();
-        h.Input.MousePosition = new Vector2(900, 300);
+        h.Input.MousePosition = new Vector2(620, 300);
+        h.RunFrame();
+        h.Input.MousePosition = new Vector2(940, 300);
         h.RunFrame();
         Assert.Equal(90f, camera.Yaw, 2);
         Assert.Equal(camera.distance, Vector3.Distance(camera.Transform.Position, pivot()), 3);
