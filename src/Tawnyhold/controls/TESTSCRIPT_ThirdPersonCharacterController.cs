@@ -82,14 +82,18 @@ public class TESTSCRIPT_ThirdPersonCharacterController : SceneComponent
         }
         CharacterAnimator?.SetFloat(ForwardParameter, MovementSpeed * _veritcal, DampTime, dt);
 
-        var velocity = movement;
+        // The body keeps its own rise and fall: setting it afresh each step would cancel every jump and make the
+        // fall speed depend on the step rate. Extra gravity is an acceleration on top of the world's.
+        var up = Transform.Up;
+        float rise = Rigidbody is null ? 0f : Vector3.Dot(Rigidbody.Velocity, up);
+        if (_isGrounded && rise < 0) rise = 0;
         if (_jumpThisUpdate)
         {
             _jumpThisUpdate = false;
-            if (_isGrounded) velocity += Transform.Up * JumpPower;
+            if (_isGrounded && rise <= 0) rise += JumpPower;
         }
-        velocity -= Transform.Up * AdditionalGravity;
-        if (Rigidbody is not null) Rigidbody.Velocity = velocity;
+        rise -= AdditionalGravity * dt;
+        if (Rigidbody is not null) Rigidbody.Velocity = movement + up * rise;
 
         CharacterAnimator?.SetFloat(TurnParameter, _horizontal * _dampenRotationAnimation, DampTime, dt);
         Transform.Rotate(new Vector3(0, _horizontal * RotationSpeed * dt, 0));
