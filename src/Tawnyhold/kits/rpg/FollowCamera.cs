@@ -33,14 +33,14 @@ public class FollowCamera : SceneComponent
     public float clearance = 0.3f;
     /// <summary>How fast the camera eases back out to <see cref="distance"/> once nothing is in the way, per second.</summary>
     public float clearSmooth = 4f;
-    /// <summary>A character nearer the lens than this lifts the view; 0 or less turns the lift off.</summary>
+    /// <summary>The lens keeps this far from other characters' bodies by looking down over them; 0 or less turns
+    /// the lift off.</summary>
     public float personalSpace = 2.5f;
-    /// <summary>Degrees the view rises over a character right at the lens.</summary>
-    public float liftPitch = 28f;
+    /// <summary>The most the view rises over a character at the lens, in degrees.</summary>
+    public float liftPitch = 30f;
 
     const float MinDistance = 0.5f;
     const int MaxOwnHits = 4;
-    const float ProbeStep = 0.1f;
     /// <summary>The lens's sphere, as a share of <see cref="clearance"/>: a little less, so a wall met square on at
     /// the clearance does not count as touching.</summary>
     const float ProbeShare = 0.7f;
@@ -50,7 +50,10 @@ public class FollowCamera : SceneComponent
     /// <summary>Degrees per second at a full push of the pad's right stick.</summary>
     const float PadYawSpeed = 140f, PadPitchSpeed = 70f;
 
+    const float LiftStep = 2f;
+
     readonly List<Collider> nearby = new();
+    readonly List<Collider> crowd = new();
 
     float yaw;
     float reach;
@@ -143,7 +146,8 @@ public class FollowCamera : SceneComponent
     {
         // Measured from where the lens would be without the lift, so lifting does not feed back into itself.
         var level = Transform.FromEuler(new Vector3(pitch, yaw, 0));
-        float goalLift = Lift(pivot - Vector3.Transform(Vector3.UnitZ, level) * (cut ? distance : reach));
+        float reachNow = cut ? distance : reach;
+        float goalLift = Lift(pivot - Vector3.Transform(Vector3.UnitZ, level) * reachNow, reachNow);
         lift = cut ? goalLift : lift + (goalLift - lift) * (1f - MathF.Exp(-LiftSmooth * dt));
         var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + lift, maxPitch), yaw, 0));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
@@ -168,9 +172,7 @@ public class FollowCamera : SceneComponent
         float shortest = MathF.Min(MinDistance, distance);
         if (clearance > 0 && FreeDistance(back, out float free))
             wanted = Math.Clamp(free - clearance, shortest, distance);
-        // The ray is thin: a trunk or a rock's edge beside it can still be within the lens's reach.
-        if (clearance > 0)
-            while (wanted > shortest && Crowded(pivot + back * wanted)) wanted = MathF.Max(shortest, wanted - ProbeStep);
+        if (clearance > 0) wanted = ClearReach(back, shortest, wanted);
         if (cut || wanted <= reach || clearSmooth <= 0) reach = wanted;
         else reach += (wanted - reach) * (1f - MathF.Exp(-clearSmooth * dt));
         return reach;
@@ -199,6 +201,21 @@ public class FollowCamera : SceneComponent
         return false;
     }
 
+    /// <summary>How far out along <paramref name="back"/> the lens's sphere can go from the pivot, up to
+    /// <paramref name="limit"/>, before it first touches a solid collider. The ray is thin: a trunk or a rock's edge
+    /// beside it can still be within the lens's reach, and easing back out must not pass through it either.</summary>
+    float ClearReach(Vector3 back, float shortest, float limit)
+    {
+        float step = clearance * ProbeShare;
+        float clear = shortest;
+        for (float r = shortest; r < limit; r += step)
+        {
+            if (Crowded(pivot + back * r)) return clear;
+            clear = r;
+        }
+        return Crowded(pivot + back * limit) ? clear : limit;
+    }
+
     /// <summary>A solid collider, not the target's own and not another character, touches the lens's sphere.</summary>
     bool Crowded(Vector3 at)
     {
@@ -217,21 +234,37 @@ public class FollowCamera : SceneComponent
     static bool IsCharacter(Collider c) =>
         c is CharacterController || c.AttachedRigidbody is { IsKinematic: false };
 
-    /// <summary>Degrees of extra pitch for the characters near the lens at <paramref name="lens"/>: the nearer the
-    /// closest one, the higher the view.</summary>
-    float Lift(Vector3 lens)
+    /// <summary>The least extra pitch, up to <see cref="liftPitch"/>, that keeps the lens <see cref="personalSpace"/>
+    /// from every character's body near <paramref name="lens"/>; 0 when none is that near.</summary>
+    float Lift(Vector3 lens, float reachNow)
     {
         if (personalSpace <= 0 || liftPitch <= 0 || target is null) return 0f;
         var owner = Owner(target);
         Physics.OverlapSphere(lens, personalSpace, nearby, hitTriggers: false);
-        float nearest = personalSpace;
+        crowd.Clear();
         foreach (var c in nearby)
+            if (IsCharacter(c) && !c.Transform.IsChildOf(owner) && BodyDistance(c, lens) < personalSpace) crowd.Add(c);
+        if (crowd.Count == 0) return 0f;
+        for (float extra = LiftStep; extra < liftPitch; extra += LiftStep)
         {
-            if (!IsCharacter(c) || c.Transform.IsChildOf(owner)) continue;
-            var centre = c.Transform.TransformPoint(c.Center);
-            nearest = MathF.Min(nearest, Vector3.Distance(lens, centre));
+            var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + extra, maxPitch), yaw, 0));
+            var at = pivot - Vector3.Transform(Vector3.UnitZ, rotation) * reachNow;
+            bool clear = true;
+            foreach (var c in crowd) clear &= BodyDistance(c, at) >= personalSpace;
+            if (clear) return extra;
         }
-        return liftPitch * (1f - nearest / personalSpace);
+        return liftPitch;
+    }
+
+    /// <summary>From <paramref name="at"/> to the surface of a character's body: a controller's capsule, else a
+    /// half-unit ball round the collider's centre.</summary>
+    static float BodyDistance(Collider c, Vector3 at)
+    {
+        var centre = c.Transform.TransformPoint(c.Center);
+        if (c is not CharacterController cc) return Vector3.Distance(at, centre) - 0.5f;
+        float half = MathF.Max(0f, cc.Height * 0.5f - cc.Radius);
+        float y = Math.Clamp(at.Y, centre.Y - half, centre.Y + half);
+        return Vector3.Distance(at, centre with { Y = y }) - cc.Radius;
     }
 
     /// <summary>The body the target belongs to: the nearest character or rigid body at or above it (a camera target

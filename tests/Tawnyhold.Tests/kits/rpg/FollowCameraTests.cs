@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Tests.Kits.Rpg;
@@ -150,5 +152,41 @@ public class FollowCameraTests
         wall.SetActive(true);
         h.RunFrame();
         Assert.True(camera.Transform.Position.Z > -3.75f, "the camera lagged behind the wall when it came back");
+    }
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_lion_running_straight_holds_still_on_screen_at_any_frame_rate(int fps)
+    {
+        using var h = new HeadlessHost(frameDelta: 1f / fps);
+        Entity lion = null!;
+        CameraView view = null!;
+        h.Load("Run", scene =>
+        {
+            var ground = scene.CreateEntity("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
+            lion = scene.CreateEntity("Lion");
+            lion.AddComponent(new CharacterController { Center = new Vector3(0, 1, 0), Height = 2, Radius = 0.5f });
+            lion.AddComponent(new PlayerMovement());
+            var camera = scene.CreateEntity("Camera");
+            camera.Tag = CameraView.MainCameraTag;
+            view = (CameraView)camera.AddComponent(new CameraView());
+            camera.AddComponent(new FollowCamera { target = lion.Transform });
+        });
+        h.Input.Hold(Key.W);
+        h.RunSeconds(2f);
+
+        var last = view.WorldToScreenPoint(lion.Transform.Position + Vector3.UnitY);
+        float largest = 0;
+        for (int i = 0; i < fps; i++)
+        {
+            h.RunFrame();
+            var now = view.WorldToScreenPoint(lion.Transform.Position + Vector3.UnitY);
+            largest = MathF.Max(largest, Vector2.Distance(new Vector2(now.X, now.Y), new Vector2(last.X, last.Y)));
+            last = now;
+        }
+        Assert.True(largest < 0.5f, $"the lion moved {largest:0.00} px on screen in one frame at {fps} fps");
     }
 }
