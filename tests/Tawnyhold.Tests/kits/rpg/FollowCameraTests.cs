@@ -189,4 +189,38 @@ public class FollowCameraTests
         }
         Assert.True(largest < 0.5f, $"the lion moved {largest:0.00} px on screen in one frame at {fps} fps");
     }
+    [Theory]
+    [InlineData(140f, 1f, 19.6875f)]    // a short drag turns the camera calmly
+    [InlineData(140f, 0.5f, 9.84375f)]
+    [InlineData(-640f, 2f, -180f)]   // twice as sensitive, to the left
+    public void A_drag_turns_by_its_share_of_the_window_width_times_the_sensitivity(float drag, float sensitivity, float degrees)
+    {
+        using var h = new HeadlessHost();
+        var camera = Build(h, out _);
+        GameInput.Bindings.DragSensitivity = sensitivity;
+        float start = camera.Yaw;
+        h.Input.MousePosition = new Vector2(drag < 0 ? 1280 : 0, 300);
+        h.Input.HoldMouse(1);
+        h.RunFrame();
+        h.Input.MousePosition += new Vector2(drag, 0);
+        h.RunFrame();
+        Assert.Equal(degrees, camera.Yaw - start, 2);
+    }
+
+    [Fact]
+    public void The_pads_right_stick_turns_the_camera_and_tilts_it_within_its_limits()
+    {
+        using var h = new HeadlessHost();
+        var camera = Build(h, out _);
+        float start = camera.Yaw;
+        h.Input.RightStick = new Vector2(0.5f, 1f);
+        h.RunSeconds(1f);
+        Assert.Equal(70f, camera.Yaw - start, 0);
+        Assert.Equal(camera.maxPitch, camera.pitch);
+        h.Input.RightStick = Vector2.Zero;
+        h.RunFrame();
+        float held = camera.Yaw;
+        h.RunFrames(10);
+        Assert.Equal(held, camera.Yaw);
+    }
 }
