@@ -23,8 +23,7 @@ public class CameraRotation : SceneComponent
     {
         if (!turning) return;
         elapsed += GameTime.DeltaTime;
-        float t = duration <= 0 ? 1f : Math.Clamp(elapsed / duration, 0f, 1f);
-        if (easing == RotationEasing.SmoothInOut) t = t * t * (3f - 2f * t);
+        float t = Easing.Apply(easing, duration <= 0 ? 1f : elapsed / duration);
         Horizontal = fromH + (toH - fromH) * t;
         Vertical = fromV + (toV - fromV) * t;
         if (elapsed >= duration) turning = false;

@@ -54,9 +54,8 @@ public class MultiCameraController : SceneComponent
             return;
         }
         elapsed += GameTime.DeltaTime;
-        float t = Math.Clamp(elapsed / switchTime, 0f, 1f);
-        t = t * t * (3f - 2f * t);
+        float t = Easing.Apply(RotationEasing.SmoothInOut, elapsed / switchTime);
         Transform.SetPositionAndRotation(Vector3.Lerp(fromPosition, to.Position, t), Quaternion.Slerp(fromRotation, to.Rotation, t));
-        if (t >= 1f) switching = false;
+        if (elapsed >= switchTime) switching = false;
     }
 }
