@@ -6,13 +6,11 @@ namespace Tawnyhold.Controls;
 /// <summary>M shows and hides the minimap camera.</summary>
 public class MinimapOnOffC : SceneComponent
 {
-    public const Key ToggleKey = Key.M;
-
     public Entity? minimapCam;
 
     protected internal override void OnUpdate()
     {
-        if (GameInput.GetKeyDown(ToggleKey)) OnOffCamera();
+        if (GameInput.GetKeyDown(ControlsStrings.MinimapKey)) OnOffCamera();
     }
 
     void OnOffCamera()

@@ -9,7 +9,7 @@ namespace Tawnyhold.Controls;
 public class TESTSCENE_MultiCameraSwitcher : SceneComponent
 {
     public MultiCameraController? Camera;
-    public Key Swap = Key.LeftShift;
+    public Key Swap = ControlsStrings.SwapCameraKey;
 
     protected internal override void OnUpdate()
     {

@@ -11,9 +11,6 @@ namespace Tawnyhold.Controls;
 /// to turn, Space to jump. With both keys of a pair held, the one held alone before keeps control.</summary>
 public class TESTSCRIPT_ThirdPersonCharacterController : SceneComponent
 {
-    public const string OnGroundParameter = "OnGround";
-    public const string ForwardParameter = "Forward";
-    public const string TurnParameter = "Turn";
     const float DampTime = 0.1f;
     const float GroundRayLift = 0.1f;
 
@@ -71,16 +68,16 @@ public class TESTSCRIPT_ThirdPersonCharacterController : SceneComponent
         Vector3 movement;
         if (_isGrounded)
         {
-            CharacterAnimator?.SetBool(OnGroundParameter, true);
+            CharacterAnimator?.SetBool(ControlsStrings.OnGroundParameter, true);
             movement = Transform.Forward * (MovementSpeed * _veritcal);
             _previousUpdateMovement = movement;
         }
         else
         {
-            CharacterAnimator?.SetBool(OnGroundParameter, false);
+            CharacterAnimator?.SetBool(ControlsStrings.OnGroundParameter, false);
             movement = _previousUpdateMovement;
         }
-        CharacterAnimator?.SetFloat(ForwardParameter, MovementSpeed * _veritcal, DampTime, dt);
+        CharacterAnimator?.SetFloat(ControlsStrings.ForwardParameter, MovementSpeed * _veritcal, DampTime, dt);
 
         // The body keeps its own rise and fall: setting it afresh each step would cancel every jump and make the
         // fall speed depend on the step rate. Extra gravity is an acceleration on top of the world's.
@@ -95,7 +92,7 @@ public class TESTSCRIPT_ThirdPersonCharacterController : SceneComponent
         rise -= AdditionalGravity * dt;
         if (Rigidbody is not null) Rigidbody.Velocity = movement + up * rise;
 
-        CharacterAnimator?.SetFloat(TurnParameter, _horizontal * _dampenRotationAnimation, DampTime, dt);
+        CharacterAnimator?.SetFloat(ControlsStrings.TurnParameter, _horizontal * _dampenRotationAnimation, DampTime, dt);
         Transform.Rotate(new Vector3(0, _horizontal * RotationSpeed * dt, 0));
     }
 

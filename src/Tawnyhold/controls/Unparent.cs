@@ -6,14 +6,12 @@ namespace Tawnyhold.Controls;
 /// lives; once the player is gone, so is it.</summary>
 public class Unparent : SceneComponent
 {
-    public const string PlayerTag = "Player";
-
     public Entity? player;
 
     protected internal override void OnStart()
     {
         Transform.SetParent(null, keepWorldPose: true);
-        player ??= Entity.FindWithTag(PlayerTag);
+        player ??= Entity.FindWithTag(ControlsStrings.PlayerTag);
         Entity.DontDestroyOnLoad();
     }
 

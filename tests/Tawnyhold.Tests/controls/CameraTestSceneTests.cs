@@ -1,5 +1,6 @@
 using Tawnyhold.Controls;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
@@ -25,6 +26,8 @@ public class CameraTestSceneTests
         h.Input.Hold(Key.W);
         Assert.True(h.RunUntil(() => side.Rotation.IsRotating, 60 * 12), "the walker never reached the gate");
         Assert.InRange(walker.Transform.Position.Z, 4f, 7f);
+        Assert.Equal("Walk", walker.GetComponent<Animator>()!.GetCurrentStateName());
+        Assert.InRange(walker.Transform.Position.Y, -0.05f, 0.05f);   // on its feet, whatever the clip does
         h.RunSeconds(2.2f);
         Assert.Equal(90f, side.Rotation.Horizontal, 2);
         h.Input.Release(Key.W);

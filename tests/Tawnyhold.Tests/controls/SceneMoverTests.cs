@@ -121,7 +121,7 @@ public class SceneMoverTests
         h.Load("First", scene =>
         {
             var player = scene.CreateEntity("Lion");
-            player.Tag = Unparent.PlayerTag;
+            player.Tag = ControlsStrings.PlayerTag;
             player.Transform.Position = new Vector3(5, 0, 0);
             trail = Entity.Create("Trail", player.Transform);
             trail.Transform.LocalPosition = new Vector3(0, 1, 0);
