@@ -1,0 +1,15 @@
+using Tawnyhold.Host.Input;
+
+namespace Tawnyhold.Kits.Rpg;
+
+/// <summary>The keys and mouse buttons of the player's actions, in one place.</summary>
+public static class PlayerActionKeys
+{
+    public const Key Attack = Key.J;
+    public const Key Guard = Key.K;
+    public const int AttackMouseButton = 0;
+    public const int GuardMouseButton = 1;
+
+    /// <summary>The keys of the skill shortcuts, in shortcut order.</summary>
+    public static readonly Key[] Skills = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];
+}
