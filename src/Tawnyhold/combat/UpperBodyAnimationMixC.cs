@@ -8,20 +8,20 @@ public class UpperBodyAnimationMixC : SceneComponent
 {
     /// <summary>Empty: the main model of this character's stat sheet.</summary>
     public Entity? mainModel;
-    /// <summary>The root bone of the upper body.</summary>
-    public Transform? upperBody;
+    /// <summary>The root bone of the upper body, by its name in the model (bones are parts of the model, not entities).</summary>
+    public string upperBody = "";
     /// <summary>The clips to restrict, up to the first empty entry.</summary>
     public AnimationClip?[] animationFile = [null];
 
     protected internal override void OnStart()
     {
         mainModel ??= GetComponent<StatusC>()?.mainModel;
-        if (mainModel?.GetComponent<ClipPlayer>() is not { } player || upperBody is null) return;
+        if (mainModel?.GetComponent<ClipPlayer>() is not { } player || upperBody.Length == 0) return;
         foreach (var clip in animationFile)
         {
             if (clip is null) break;
             var state = player.GetState(clip.Name) ?? player.AddClip(clip);
-            state.AddMixingTransform(upperBody.Entity.Name, recursive: true);
+            state.AddMixingTransform(upperBody, recursive: true);
         }
     }
 }

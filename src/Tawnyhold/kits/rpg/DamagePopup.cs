@@ -22,8 +22,8 @@ public class DamagePopup : SceneComponent
     public float rise = 1.4f;
     /// <summary>Pixels at the 1280x720 reference size.</summary>
     public float fontSize = 34f;
-    public Color color = new(1f, 0.92f, 0.55f);
-    public Color shadowColor = new(0.12f, 0.06f, 0.02f, 0.85f);
+    public Color color = new(1f, 0.97f, 0.86f);
+    public Color shadowColor = new(0.16f, 0.06f, 0.02f, 0.95f);
 
     static readonly List<DamagePopup> pool = new();
     static int oldest;
@@ -92,7 +92,7 @@ public class DamagePopup : SceneComponent
         style.TextColor = color with { A = color.A * alpha };
         shadow.TextColor = shadowColor with { A = shadowColor.A * alpha };
         var rect = new ScreenRect(screen.X - 4 * size, screen.Y - size, 8 * size, 2 * size);
-        float offset = MathF.Max(1f, 2f * scale);
+        float offset = MathF.Max(1.5f, 2.5f * scale);
         gui.Label(new ScreenRect(rect.X + offset, rect.Y + offset, rect.Width, rect.Height), text, shadow);
         gui.Label(rect, text, style);
     }
