@@ -1,6 +1,7 @@
 namespace Tawnyhold.Combat;
 
-/// <summary>The combat room's texts, log lines, tags and animator parameters, as the game writes them.</summary>
+/// <summary>The combat room's texts, log lines and animator parameters, as the game writes them. The tags of the
+/// two sides are the kit's (<see cref="Tawnyhold.Kits.Rpg.CombatSides"/>).</summary>
 public static class CombatStrings
 {
     public const string Evaded = "Evaded";
@@ -10,9 +11,6 @@ public static class CombatStrings
     public const string FallingLog = "Falling ";
     public const string NoDeathBodyLog = "This Object didn't assign the Death Body";
     public const string AssignModelLog = "Please assign the model";
-
-    public const string PlayerTag = "Player";
-    public const string EnemyTag = "Enemy";
 
     public const string StunParameter = "stun";
     public const string StruggleParameter = "struggle";

@@ -35,7 +35,7 @@ public class HealthBarC : SceneComponent
 
     protected internal override void OnCreate()
     {
-        player ??= Entity.FindWithTag(CombatStrings.PlayerTag);
+        player ??= Entity.FindWithTag(CombatSides.Player);
         hptext = barMultiply * 100;
     }
 

@@ -95,14 +95,14 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
 
     Entity Model => mainModel ?? Entity;
 
-    bool IsPlayer => Entity.CompareTag(CombatStrings.PlayerTag);
+    bool IsPlayer => Entity.CompareTag(CombatSides.Player);
 
     protected internal override void OnStart()
     {
         if (characterName.Length > 0) Entity.Name = characterName;
         CalculateStatus();
         Tempvalue = health;
-        if (IsPlayer || Entity.CompareTag(CombatStrings.EnemyTag)) SetHealthBar(Tempvalue / health);
+        if (IsPlayer || Entity.CompareTag(CombatSides.Enemy)) SetHealthBar(Tempvalue / health);
     }
 
     #region Damage
@@ -122,7 +122,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
                 RevivePlayer();
             }
         }
-        else if (Entity.CompareTag(CombatStrings.EnemyTag))
+        else if (Entity.CompareTag(CombatSides.Enemy))
         {
             EnemyHealthBar?.SetActive(true);
             SetHealthBar(health / Tempvalue);
