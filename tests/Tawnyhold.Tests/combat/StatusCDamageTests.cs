@@ -3,6 +3,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Tests.Host.SceneData;
 using Tawnyhold.Tests.Level;
@@ -182,10 +183,13 @@ public class StatusCDamageTests
     {
         using var h = new HeadlessHost();
         StatusC lion = null!;
+        Entity skillBar = null!;
         var rig = LevelRig.Load(h, extra: (r, scene) =>
         {
             lion = r.Player.AddComponent<StatusC>();
             r.Game.lionStatus = lion;
+            skillBar = scene.CreateEntity("Skill Bar");
+            r.Player.AddComponent<PlayerUiRoot>().uiRoots = [skillBar];
         });
         rig.Tap();
 
@@ -204,6 +208,7 @@ public class StatusCDamageTests
         Assert.True(lion.IsDead);
         Assert.True(rig.RunUntilShown(rig.Hud.LevelFail), "a magic death should fail the level");
         Assert.True(rig.Player.IsDestroyed);
+        Assert.True(skillBar.IsDestroyed, "the player's own UI goes with it");
     }
 
     [Fact]
