@@ -7,7 +7,7 @@ using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Kits.Rpg;
 
-/// <summary>The player's fighting: a three-step combo on the attack button, left click or J (a press during a swing
+/// <summary>The player's fighting: a three-step combo on the attack button, a left click (not a drag) or J (a press during a swing
 /// carries the combo on; a pause longer than the combo window starts it again), the guard on right click or K,
 /// and the skills of the skill book on 1 to 4, paid with mana. Swings and casts hold the character still; a frozen
 /// character does nothing. Animations go through the character's "AttackAnimation" operation.</summary>
@@ -49,10 +49,12 @@ public class PlayerActionController : SceneComponent
     PlayerMovement? movement;
     Animator? animator;
     bool buttonAttack, buttonGuard;
+    bool clickStarted;
+    Vector2 clickFrom;
     bool swinging, landed, queued, holding;
     int step = -1;
     float swingClock, sinceSwing = float.PositiveInfinity;
-    int castSlot = -1;
+    int castSlot = -1, pendingSkill = -1;
     SkillInfo cast;
     float castClock;
     bool castSpawned;
@@ -85,8 +87,7 @@ public class PlayerActionController : SceneComponent
     {
         float dt = GameTime.DeltaTime;
         if (dt <= 0) return;
-        bool attack = buttonAttack || GameInput.GetKeyDown(PlayerActionKeys.Attack)
-            || (GameInput.GetMouseButtonDown(PlayerActionKeys.AttackMouseButton) && !GameInput.PointerOverUi);
+        bool attack = buttonAttack || GameInput.GetKeyDown(PlayerActionKeys.Attack) || LeftClicked();
         bool guard = buttonGuard || GameInput.GetKeyDown(PlayerActionKeys.Guard)
             || (GameInput.GetMouseButtonDown(PlayerActionKeys.GuardMouseButton) && !GameInput.PointerOverUi);
         buttonAttack = buttonGuard = false;
@@ -94,14 +95,14 @@ public class PlayerActionController : SceneComponent
         if (combatant is { CanAct: false })
         {
             swinging = queued = false;
-            castSlot = -1;
+            castSlot = pendingSkill = -1;
             Hold(true);
             return;
         }
         if (guard) Entity.SendMessage(GuardUpMessage, guardAnimation);
         UpdateSwing(dt, attack);
         UpdateCast(dt);
-        if (!swinging && castSlot < 0) ReadSkillKeys();
+        ReadSkillKeys();
         Hold(swinging || castSlot >= 0);
     }
 
@@ -180,11 +181,15 @@ public class PlayerActionController : SceneComponent
 
     #region Skills
 
+    /// <summary>A skill key pressed during a swing or a cast waits for it to end.</summary>
     void ReadSkillKeys()
     {
         var keys = PlayerActionKeys.Skills;
         for (int i = 0; i < keys.Length; i++)
-            if (GameInput.GetKeyDown(keys[i]) && CastSkill(i)) return;
+            if (GameInput.GetKeyDown(keys[i])) pendingSkill = i;
+        if (pendingSkill < 0 || swinging || castSlot >= 0) return;
+        CastSkill(pendingSkill);
+        pendingSkill = -1;
     }
 
     void UpdateCast(float dt)
@@ -241,6 +246,20 @@ public class PlayerActionController : SceneComponent
     {
         v.Y = 0;
         return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.Zero;
+    }
+
+    /// <summary>A left click on the world, not on the UI; a drag (which turns the camera) is no click.</summary>
+    bool LeftClicked()
+    {
+        int button = PlayerActionKeys.AttackMouseButton;
+        if (GameInput.GetMouseButtonDown(button))
+        {
+            clickStarted = !GameInput.PointerOverUi;
+            clickFrom = GameInput.MousePosition;
+        }
+        if (!GameInput.GetMouseButtonUp(button) || !clickStarted) return false;
+        clickStarted = false;
+        return Vector2.Distance(clickFrom, GameInput.MousePosition) <= PlayerActionKeys.ClickSlop;
     }
 
     void OnAttackButton() => buttonAttack = true;

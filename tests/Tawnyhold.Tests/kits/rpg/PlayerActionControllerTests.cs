@@ -128,23 +128,28 @@ public class PlayerActionControllerTests
     }
 
     [Fact]
-    public void A_skill_costs_its_mana_and_without_enough_mana_nothing_is_cast()
+    public void A_skill_waits_for_a_running_swing_costs_its_mana_and_without_enough_mana_is_not_cast()
     {
         using var content = TestContent.With(("templates/Wave.json", Wave));
         using var h = new HeadlessHost();
         var fight = Build(h, f => f.Lion.GetComponent<SkillDataC>()!.skill[0].skillTemplate = Assets.Load<EntityTemplate>("Wave"));
 
-        Press(h, Key.Alpha1);
+        Press(h, Key.J);
+        Press(h, Key.Alpha1);                              // pressed during the swing: cast when it ends
+        Assert.False(fight.Actions.IsCasting);
+        h.RunSeconds(0.5f);
         Assert.True(fight.Actions.IsCasting);
         Assert.Equal(5, fight.Lion.mana);
         h.RunSeconds(0.5f);
-        Assert.Equal(10_000 - 40, fight.Dummy.health);   // the wave hits through magic defence, once
+        Assert.Equal(10_000 - 20 - 40, fight.Dummy.health);   // the wave hits through magic defence, once
 
         h.RunSeconds(1.5f);                                // the cool-down is over, the mana is not back
-        Press(h, Key.Alpha1);
+        Press(h, Key.J);
+        Press(h, Key.Alpha1);                              // waits for the swing, then finds too little mana
+        h.RunSeconds(0.6f);
         Assert.False(fight.Actions.IsCasting);
         Assert.Equal(5, fight.Lion.mana);
-        Assert.Equal(10_000 - 40, fight.Dummy.health);
+        Assert.Equal(10_000 - 20 - 40 - 20, fight.Dummy.health);
     }
 
     [Fact]
@@ -165,5 +170,26 @@ public class PlayerActionControllerTests
 
         h.RunSeconds(2f);
         Assert.True(fight.Lion.GetComponent<PlayerMovement>()!.canMove);
+    }
+
+    [Fact]
+    public void A_left_click_attacks_but_a_drag_that_turns_the_camera_does_not()
+    {
+        using var h = new HeadlessHost();
+        var fight = Build(h);
+        h.Input.MousePosition = new Vector2(600, 300);
+        h.Input.HoldMouse(PlayerActionKeys.AttackMouseButton);
+        h.RunFrame();
+        h.Input.MousePosition = new Vector2(700, 320);
+        h.RunFrame();
+        h.Input.ReleaseMouse(PlayerActionKeys.AttackMouseButton);
+        h.RunFrame();
+        Assert.False(fight.Actions.IsSwinging);
+
+        h.Input.HoldMouse(PlayerActionKeys.AttackMouseButton);
+        h.RunFrame();
+        h.Input.ReleaseMouse(PlayerActionKeys.AttackMouseButton);
+        h.RunFrame();
+        Assert.True(fight.Actions.IsSwinging);
     }
 }
