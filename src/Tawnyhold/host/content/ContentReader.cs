@@ -4,33 +4,13 @@ using System.Text.Json;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 
-namespace Tawnyhold.Host.Animation;
+namespace Tawnyhold.Host.Content;
 
-/// <summary>Reads model and clip files: JSON with comments and trailing commas. Every fault names the file and the
-/// JSON path of the value, then what is wrong.</summary>
-internal sealed class ContentJson
+/// <summary>Typed reads of the elements of a checked content file (models, clips, animator graphs), each fault
+/// thrown as <see cref="ContentJson.Fault"/> with the file and the JSON path of the value.</summary>
+internal sealed class ContentReader(string file)
 {
-    static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
-    readonly string tag;
-    readonly string file;
-
-    public ContentJson(string tag, string file)
-    {
-        this.tag = tag;
-        this.file = file;
-    }
-
-    public JsonDocument Parse(string json)
-    {
-        try { return JsonDocument.Parse(json, options); }
-        catch (JsonException e)
-        {
-            throw new SceneDataException($"{tag}: [{file}] line {e.LineNumber + 1}: not valid JSON: {e.Message}", e);
-        }
-    }
-
-    public SceneDataException Fail(string path, string fault) => new($"{tag}: [{file}] {path}: {fault}");
+    public SceneDataException Fail(string path, string fault) => ContentJson.Fault(file, path, fault);
 
     public JsonElement Object(JsonElement e, string path)
     {
