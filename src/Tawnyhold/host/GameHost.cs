@@ -2,8 +2,10 @@ using Microsoft.Extensions.Logging;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
@@ -54,6 +56,8 @@ public sealed class GameHost : IDisposable
         Prefs = PrefsStore.Open(this.options.DataDirectory, Logger);
         Random = new SeededRandom(this.options.Seed);
         Physics = new PhysicsWorld(this);
+        Render = new RenderWorld();
+        Navigation = new NavigationWorld(this);
         Gui = new Gui();
         Ui = new UI.UiSystem(this);
         persistent = new Scene(this, "DontDestroyOnLoad") { IsLoaded = true };
@@ -75,6 +79,8 @@ public sealed class GameHost : IDisposable
     public ILogger Logger { get; }
     public PrefsStore Prefs { get; }
     public PhysicsWorld Physics { get; }
+    internal RenderWorld Render { get; }
+    internal NavigationWorld Navigation { get; }
     public SeededRandom Random { get; }
     public Gui Gui { get; }
     public UI.UiSystem Ui { get; }

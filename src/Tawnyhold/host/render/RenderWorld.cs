@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
@@ -6,10 +5,10 @@ using Tawnyhold.Host.Logging;
 namespace Tawnyhold.Host.Render;
 
 /// <summary>What one host has to draw: the enabled shapes, models, cameras, particle effects and scene lighting. Components
-/// join in their enable hook and leave in their disable hook, so the window never walks the scene tree.</summary>
+/// join in their enable hook and leave in their disable hook, so the window never walks the scene tree. The host owns
+/// it (<see cref="GameHost.Render"/>), so it goes when the host goes.</summary>
 internal sealed class RenderWorld
 {
-    static readonly ConditionalWeakTable<GameHost, RenderWorld> worlds = new();
 
     readonly RenderList<ShapeRenderer> shapes = new();
     readonly RenderList<ModelRenderer> models = new();
@@ -18,10 +17,9 @@ internal sealed class RenderWorld
     readonly List<SceneLighting> lightings = new();
     long enableCounter;
 
-    public static RenderWorld For(GameHost host) => worlds.GetValue(host, static _ => new RenderWorld());
+    public static RenderWorld For(GameHost host) => host.Render;
 
-    public static RenderWorld? Of(SceneComponent component) =>
-        component.Entity?.Host is { } host ? For(host) : null;
+    public static RenderWorld? Of(SceneComponent component) => component.Entity?.Host?.Render;
 
     public IReadOnlyList<ShapeRenderer> Shapes => shapes.Items;
     public IReadOnlyList<ModelRenderer> Models => models.Items;
