@@ -10,6 +10,9 @@ namespace Tawnyhold.Host.Render;
 internal sealed class RenderWorld
 {
 
+    static readonly IComparer<CameraView> byDepth = Comparer<CameraView>.Create(
+        static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.EnabledOrder.CompareTo(b.EnabledOrder));
+
     readonly RenderList<ShapeRenderer> shapes = new();
     readonly RenderList<ModelRenderer> models = new();
     readonly RenderList<ParticleEffect> particles = new();
@@ -37,9 +40,21 @@ internal sealed class RenderWorld
         {
             CameraView? best = null;
             foreach (var c in cameras)
-                if (best is null || Outranks(c, best)) best = c;
+                if (c.FillsWindow && (best is null || Outranks(c, best))) best = c;
             return best;
         }
+    }
+
+    /// <summary>What the window draws, in order: the active camera, then the cameras with a smaller viewport above it
+    /// (all of them when none fills the window), by depth.</summary>
+    public void CamerasToDraw(List<CameraView> into)
+    {
+        into.Clear();
+        var active = ActiveCamera;
+        if (active is not null) into.Add(active);
+        foreach (var c in cameras)
+            if (!c.FillsWindow && (active is null || c.Depth > active.Depth)) into.Add(c);
+        into.Sort(byDepth);
     }
 
     public CameraView? MainCamera
@@ -49,7 +64,7 @@ internal sealed class RenderWorld
             CameraView? best = null;
             foreach (var c in cameras)
             {
-                if (!c.Entity.CompareTag(CameraView.MainCameraTag)) continue;
+                if (!c.FillsWindow || !c.Entity.CompareTag(CameraView.MainCameraTag)) continue;
                 if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder)) best = c;
             }
             return best ?? ActiveCamera;

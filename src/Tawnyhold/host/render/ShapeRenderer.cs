@@ -13,10 +13,6 @@ public sealed class ShapeRenderer : SceneComponent, IRenderListed
 
     int IRenderListed.RenderIndex { get; set; } = -1;
 
-    // The window's blob shadow remembers where it found the ground until the entity moves.
-    internal int ShadowVersion = -1;
-    internal float ShadowGroundY;
-
     /// <summary>Maps the unit primitive into the world: size, then the entity's world pose.</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Transform.WorldMatrix;
 
