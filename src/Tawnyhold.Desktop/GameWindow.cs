@@ -156,8 +156,15 @@ internal static class GameWindow
             frame++;
             if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
             Raylib.EndDrawing();
+            if (frame == 1) Log.Info(DesktopLog.FirstFrame(SinceProcessStart()));
         }
         return frame;
+    }
+
+    static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     static int Crash(Exception e, string folder, GameHost? host, ILoggerProvider fileLog, TextWriter error)
