@@ -170,9 +170,9 @@ internal static class GameWindow
     static int Crash(Exception e, string folder, GameHost? host, ILoggerProvider fileLog, TextWriter error)
     {
         var logger = host?.Logger ?? fileLog.CreateLogger("Tawnyhold");
-        logger.LogCritical(e, "{Line}", DesktopLog.Crashed(e.Message));
+        Log.To(logger, LogLevel.Critical, DesktopLog.Crashed(e.Message), e);
         string? report = CrashReport.Write(folder, e, host?.MemoryLog);
-        if (report is not null) logger.LogInformation("{Line}", DesktopLog.CrashReport(report));
+        if (report is not null) Log.To(logger, LogLevel.Information, DesktopLog.CrashReport(report));
         error.WriteLine($"{Prefix}crashed: {e.Message}" + (report is null ? "" : $" (report: {report})"));
         return 1;
     }

@@ -320,7 +320,7 @@ public sealed class GameHost : IDisposable
     internal void HookFailed(SceneComponent? c, string hook, Exception e)
     {
         string who = c is null ? "" : $" of {c.GetType().Name} on '{c.Entity?.Name}'";
-        Logger.LogError(e, "{Hook}{Who} failed: {Message}", hook, who, e.Message);
+        HostLogMessages.HookFailed(Logger, e, hook, who, e.Message);
         if (options.RethrowHookErrors)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
     }
@@ -344,7 +344,7 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = $"SCENE: no scene named '{name}'.";
             operation.IsDone = true;
-            Logger.LogError("{Error}", operation.Error);
+            HostLogMessages.SceneMissing(Logger, operation.Error);
             return operation;
         }
         if (async) operation.Preparation = Task.Run(() => preparer());
@@ -374,7 +374,7 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = e.Message;
             operation.IsDone = true;
-            Logger.LogError(e, "SCENE: '{Name}' was not loaded: {Message}", operation.SceneName, e.Message);
+            HostLogMessages.SceneNotLoaded(Logger, e, operation.SceneName, e.Message);
             if (options.RethrowHookErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
             return;
         }
@@ -399,7 +399,7 @@ public sealed class GameHost : IDisposable
         scene.IsLoaded = true;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].RefreshHierarchyActive();
-        Logger.LogInformation("SCENE: loaded '{Name}'", name);
+        HostLogMessages.SceneLoaded(Logger, name);
     }
 
     void UnloadScene(Scene scene)

@@ -8,7 +8,7 @@ namespace Tawnyhold.Host.Navigation;
 internal sealed class NavigationWorld(GameHost host)
 {
     // Only what stands still and blocks shapes the floor: not triggers, not bodies, not agents moved by transform.
-    static readonly Func<Collider, bool> Obstacle =
+    static readonly Func<Collider, bool> obstacle =
         static c => !c.IsMover && !c.IsTriggerVolume && c.Entity.GetComponent<NavAgent>() is null;
 
     NavPathfinder? finder;
@@ -26,7 +26,7 @@ internal sealed class NavigationWorld(GameHost host)
             if (bakedFor == Host.Scene && !Dirty) return finder;
             bakedFor = Host.Scene;
             Dirty = false;
-            var grid = NavGrid.Bake(Host.Physics, ReadSettings(), Obstacle);
+            var grid = NavGrid.Bake(Host.Physics, ReadSettings(), obstacle);
             finder = grid is null ? null : new NavPathfinder(grid);
             return finder;
         }

@@ -17,28 +17,28 @@ public sealed class CameraView : SceneComponent
     public static readonly ScreenRect FullWindow = new(0, 0, 1, 1);
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView = 60f;
-    public float Near = 0.1f;
-    public float Far = 500f;
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 500f;
 
     /// <summary>Among enabled cameras that fill the window the highest depth is drawn; smaller viewports above it
     /// are drawn over it in order of depth.</summary>
-    public float Depth;
+    public float Depth { get; set; }
 
     /// <summary>Where the picture goes, in fractions of the window (origin top left).</summary>
-    public ScreenRect Viewport = FullWindow;
+    public ScreenRect Viewport { get; set; } = FullWindow;
 
-    public bool Orthographic;
+    public bool Orthographic { get; set; }
 
     /// <summary>Half the height of the view in world units, when <see cref="Orthographic"/>.</summary>
-    public float OrthographicSize = 10f;
+    public float OrthographicSize { get; set; } = 10f;
 
     /// <summary>Sky, fog, blob shadows and particles; a map turns them off.</summary>
-    public bool Atmosphere = true;
+    public bool Atmosphere { get; set; } = true;
 
     /// <summary>A frame around a viewport that does not fill the window, in window pixels per reference pixel; 0 for none.</summary>
-    public float FrameWidth;
-    public Color FrameColor = Color.Black;
+    public float FrameWidth { get; set; }
+    public Color FrameColor { get; set; } = Color.Black;
 
     internal long EnabledOrder;
 

@@ -205,7 +205,7 @@ public class TreeChangedDuringActivationTests
             elsewhere = scene.CreateEntity("Elsewhere");
             parent = scene.CreateEntity("P");
             parent.SetActive(false);
-            foreach (var name in new[] { "A", "B", "C" })
+            foreach (string name in (string[])["A", "B", "C"])
             {
                 var child = new Entity(name);
                 child.AddComponent(new Recorder { Journal = journal });
