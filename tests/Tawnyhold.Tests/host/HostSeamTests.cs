@@ -12,20 +12,23 @@ public partial class HostSeamTests
     [GeneratedRegex(@"\bTawnyhold\.(Level|Progress|Services|Kits|Combat|Quests|Controls|Frontend|Startup|Sounds)\b")]
     private static partial Regex GameNamespace();
 
-    [Fact]
-    public void No_file_of_the_engine_host_names_a_game_namespace()
+    [Theory]
+    [InlineData("src/Tawnyhold/host", "")]
+    [InlineData("src/Tawnyhold.Desktop", "Startup")]   // the window program only starts the game
+    public void Neither_the_engine_host_nor_the_window_program_names_the_game(string folder, string allowed)
     {
-        var host = Path.Combine(RepositoryRoot(), "src", "Tawnyhold", "host");
+        var root = Path.Combine(RepositoryRoot(), folder);
         var offenders = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(host, "*.cs", SearchOption.AllDirectories))
+        foreach (var file in Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories))
         {
-            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+            var relative = Path.GetRelativePath(root, file);
+            if (relative.StartsWith("obj", StringComparison.Ordinal) || relative.StartsWith("bin", StringComparison.Ordinal)) continue;
             var lines = File.ReadAllLines(file);
             for (int i = 0; i < lines.Length; i++)
-                if (GameNamespace().Match(lines[i]) is { Success: true } m)
-                    offenders.Add($"{Path.GetRelativePath(host, file)}:{i + 1}: {m.Value}");
+                foreach (Match m in GameNamespace().Matches(lines[i]))
+                    if (m.Groups[1].Value != allowed) offenders.Add($"{relative}:{i + 1}: {m.Value}");
         }
-        Assert.True(offenders.Count == 0, "host/ names the game:\n" + string.Join('\n', offenders));
+        Assert.True(offenders.Count == 0, $"{folder} names the game:\n" + string.Join('\n', offenders));
     }
 
     [Fact]

@@ -103,6 +103,16 @@ internal static class ContentFaultLocator
         return string.Create(CultureInfo.InvariantCulture, $"byte 0x{json[offset]:X2} at line {line}, position {offset - lineStart + 1}");
     }
 
+    const int LongestPath = 80;
+
     static SceneDataException Fail(string fileName, JsonPathStack path, string fault, Exception? inner = null) =>
-        ContentJson.Fault(fileName, path.ToString(), fault, inner);
+        ContentJson.Fault(fileName, Shorten(path.ToString()), fault, inner);
+
+    // A path down a runaway nesting would fill the screen; its start says where it is.
+    static string Shorten(string path)
+    {
+        if (path.Length <= LongestPath) return path;
+        int cut = path.LastIndexOfAny(['.', '['], LongestPath);
+        return path[..(cut > 1 ? cut : LongestPath)] + "...";
+    }
 }

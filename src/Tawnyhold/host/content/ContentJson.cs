@@ -23,8 +23,9 @@ public static class ContentJson
         MaxDepth = MaxDepth,
     };
 
-    /// <summary>Options for typed reads: unknown keys and missing required members are faults, as in scene files.</summary>
-    public static JsonSerializerOptions SerializerOptions { get; } = new()
+    /// <summary>Options for typed reads (read-only): unknown keys and missing required members are faults, as in
+    /// scene files.</summary>
+    public static JsonSerializerOptions SerializerOptions { get; } = ReadOnly(new JsonSerializerOptions
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -34,7 +35,7 @@ public static class ContentJson
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
         RespectNullableAnnotations = true,
         RespectRequiredConstructorParameters = true,
-    };
+    });
 
     /// <summary>Reads and checks a file. <paramref name="fileName"/> is how errors name it (default: the path as the
     /// content folder sees it, "config/game.json").</summary>
@@ -110,6 +111,12 @@ public static class ContentJson
         {
             throw ContentFaultLocator.Locate(json.Span, fileName, documentOptions, e);
         }
+    }
+
+    static JsonSerializerOptions ReadOnly(JsonSerializerOptions options)
+    {
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
     }
 
     /// <summary>The parser's message without the position it appends, which the error gives its own way.</summary>
