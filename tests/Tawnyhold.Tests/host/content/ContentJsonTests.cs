@@ -81,7 +81,7 @@ public class ContentJsonTests
             "empty" => ("$: ", "the file is empty"),
             "deep nesting" => ("", $"nested deeper than {ContentJson.MaxDepth} levels"),
             "duplicate key" => ("", "duplicate key '"),
-            _ => ("", ""),
+            _ => ("", kind == "config" ? "wrong value: " : "wrong type: expected a string, found an array of 2"),
         };
         using var content = TestContent.With();
         var target = Path.Combine(ContentPaths.Root, file);
