@@ -10,10 +10,11 @@ public sealed class ContentDocument : IDisposable
     readonly JsonDocument document;
     byte[]? pooled;
 
-    internal ContentDocument(JsonDocument document, byte[]? pooled, string fileName)
+    internal ContentDocument(JsonDocument document, byte[]? pooled, ReadOnlyMemory<byte> utf8, string fileName)
     {
         this.document = document;
         this.pooled = pooled;
+        Utf8 = utf8;
         FileName = fileName;
     }
 
@@ -21,6 +22,10 @@ public sealed class ContentDocument : IDisposable
     public string FileName { get; }
 
     public JsonElement Root => document.RootElement;
+
+    /// <summary>The file's text as it was read (without a byte order mark), for a hash of its content; valid until
+    /// disposed.</summary>
+    public ReadOnlyMemory<byte> Utf8 { get; }
 
     public void Dispose()
     {

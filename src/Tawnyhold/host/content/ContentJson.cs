@@ -106,7 +106,7 @@ public static class ContentJson
         if (json.Span.Trim(" \t\r\n"u8).IsEmpty) throw Fault(fileName, "$", "the file is empty");
         // The parser leaves text undecoded until it is read; a bad byte would fail later, far from its file.
         if (!Utf8.IsValid(json.Span) && ContentFaultLocator.Locate(json.Span, fileName, documentOptions) is { } badText) throw badText;
-        try { return new ContentDocument(JsonDocument.Parse(json, documentOptions), pooled ? buffer : null, fileName); }
+        try { return new ContentDocument(JsonDocument.Parse(json, documentOptions), pooled ? buffer : null, json, fileName); }
         catch (JsonException e)
         {
             throw ContentFaultLocator.Locate(json.Span, fileName, documentOptions, e);
