@@ -8,7 +8,7 @@ namespace Tawnyhold.Tests.Combat;
 
 public class HealthBarCTests
 {
-    static readonly Color Frame = new(0.1f, 0.1f, 0.1f), Hp = new(1, 0, 0), Mp = new(0, 0, 1), Exp = new(1, 1, 0);
+    static readonly Color frameColor = new(0.1f, 0.1f, 0.1f), hpColor = new(1, 0, 0), mpColor = new(0, 0, 1), expColor = new(1, 1, 0);
 
     [Theory]
     [InlineData(50, 100, 80f, "50/100")]
@@ -22,16 +22,16 @@ public class HealthBarCTests
 
         h.RunFrame();
 
-        if (width == 0) Assert.DoesNotContain(Commands(h), c => c.Color == Hp);
+        if (width == 0) Assert.DoesNotContain(Commands(h), c => c.Color == hpColor);
         else
         {
-            var bar = Drawn(h, Hp);
+            var bar = Drawn(h, hpColor);
             Assert.Equal((152f, 48f, 19f), (bar.X, bar.Y, bar.Height));
             Assert.Equal(width, bar.Width, 3);
         }
-        Assert.Equal(new ScreenRect(152, 71, 40, 19), Drawn(h, Mp));
-        Assert.DoesNotContain(Commands(h), c => c.Color == Exp);   // no experience: a bar of no width
-        Assert.Equal(new ScreenRect(20, 20, 310, 115), Drawn(h, Frame));
+        Assert.Equal(new ScreenRect(152, 71, 40, 19), Drawn(h, mpColor));
+        Assert.DoesNotContain(Commands(h), c => c.Color == expColor);   // no experience: a bar of no width
+        Assert.Equal(new ScreenRect(20, 20, 310, 115), Drawn(h, frameColor));
         Assert.True(new ScreenRect(152, 48, 160, 19).Contains(Label(h, text).Rect.Center));
         Assert.True(new ScreenRect(152, 71, 160, 19).Contains(Label(h, "25/100").Rect.Center));
         Assert.True(new ScreenRect(24, 86, 50, 50).Contains(Label(h, "1").Rect.Center));
@@ -40,14 +40,14 @@ public class HealthBarCTests
         status.exp = 50;
         h.RunFrame();
         Assert.NotNull(Label(h, "12").Text);
-        Assert.Equal(new ScreenRect(152, 94, 80, 8), Drawn(h, Exp));
+        Assert.Equal(new ScreenRect(152, 94, 80, 8), Drawn(h, expColor));
     }
 
     [Fact]
     public void Without_a_player_when_it_is_created_the_bar_never_draws()
     {
         using var h = new HeadlessHost();
-        h.Load("Hud", scene => scene.CreateEntity("Status Panel").AddComponent<HealthBarC>().hpBar = new GuiTexture { Color = Hp });
+        h.Load("Hud", scene => scene.CreateEntity("Status Panel").AddComponent<HealthBarC>().hpBar = new GuiTexture { Color = hpColor });
         h.RunFrame();
         Fighters.Add(h.Scene, "Late Lion", "Player");
         h.RunFrames(2);
@@ -62,10 +62,10 @@ public class HealthBarCTests
         {
             status = Fighters.Add(scene, "Lion", "Player", set);
             var bar = scene.CreateEntity("Status Panel").AddComponent<HealthBarC>();
-            bar.maxHpBar = new GuiTexture { Color = Frame };
-            bar.hpBar = new GuiTexture { Color = Hp };
-            bar.mpBar = new GuiTexture { Color = Mp };
-            bar.expBar = new GuiTexture { Color = Exp };
+            bar.maxHpBar = new GuiTexture { Color = frameColor };
+            bar.hpBar = new GuiTexture { Color = hpColor };
+            bar.mpBar = new GuiTexture { Color = mpColor };
+            bar.expBar = new GuiTexture { Color = expColor };
         });
         return status;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
@@ -30,7 +31,7 @@ public class StatusCDamageTests
 
         var text = status.OnDamage(attack, 2);
 
-        Assert.Equal(loss.ToString(), text);
+        Assert.Equal(loss.ToString(CultureInfo.InvariantCulture), text);
         Assert.Equal(500 - loss, status.health);
     }
 

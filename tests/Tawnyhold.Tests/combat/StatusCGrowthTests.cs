@@ -125,9 +125,9 @@ public class StatusCGrowthTests
     {
         public int SkillCount => 3;
 
-        public bool TryGetSkill(int id, out SkillInfo skill)
+        public bool TryGetSkill(int id, out SkillInfo info)
         {
-            skill = new SkillInfo("Skill " + id, 10, 0.5f, 0.3f, 1, null, "", "");
+            info = new SkillInfo("Skill " + id, 10, 0.5f, 0.3f, 1, null, "", "");
             return id is >= 0 and < 3;
         }
     }

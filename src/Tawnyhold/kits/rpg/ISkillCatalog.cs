@@ -6,5 +6,5 @@ public interface ISkillCatalog
     int SkillCount { get; }
 
     /// <summary>False for an id outside the database.</summary>
-    bool TryGetSkill(int id, out SkillInfo skill);
+    bool TryGetSkill(int id, out SkillInfo info);
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
@@ -44,12 +45,12 @@ public class DamagePopupTests
         using var h = new HeadlessHost();
         Scene(h);
         var shown = new List<DamagePopup>();
-        for (int i = 0; i < DamagePopup.PoolSize + 3; i++) shown.Add(DamagePopup.Show(i.ToString(), new Vector3(i, 0, 0)));
+        for (int i = 0; i < DamagePopup.PoolSize + 3; i++) shown.Add(DamagePopup.Show(i.ToString(CultureInfo.InvariantCulture), new Vector3(i, 0, 0)));
         h.RunFrame();
 
         Assert.Equal(DamagePopup.PoolSize, shown.Distinct().Count());
         Assert.Same(shown[0], shown[DamagePopup.PoolSize]);
-        Assert.Equal(DamagePopup.PoolSize.ToString(), shown[0].text);
+        Assert.Equal(DamagePopup.PoolSize.ToString(CultureInfo.InvariantCulture), shown[0].text);
 
         h.RunSeconds(1f);
         var again = DamagePopup.Show("Guard", Vector3.Zero);   // a faded one comes back into play

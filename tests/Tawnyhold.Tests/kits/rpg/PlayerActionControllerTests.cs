@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tawnyhold.Combat;
 using Tawnyhold.Host;
@@ -89,7 +90,7 @@ public class PlayerActionControllerTests
             Assert.True(fight.Actions.IsSwinging);
             h.RunSeconds(0.6f);
             losses.Add((fight.Actions.ComboStep, before - fight.Dummy.health));
-            Assert.Contains((before - fight.Dummy.health).ToString(), PopupTexts());   // the hit's text floats up
+            Assert.Contains((before - fight.Dummy.health).ToString(CultureInfo.InvariantCulture), PopupTexts());   // the hit's text floats up
         }
 
         Assert.Equal([(0, 20), (1, 23), (2, 30), (0, 20)], losses);
