@@ -8,6 +8,7 @@ using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Tests.Combat;
 using Tawnyhold.Tests.Host.SceneData;
 
 namespace Tawnyhold.Tests.Kits.Rpg;
@@ -68,13 +69,6 @@ public class PlayerActionControllerTests
         h.RunFrame();
     }
 
-    static List<string> PopupTexts()
-    {
-        var texts = new List<string>();
-        foreach (var e in Entity.FindAllWithTag(Entity.Untagged))
-            if (e.GetComponent<DamagePopup>() is { } p) texts.Add(p.text);
-        return texts;
-    }
 
     [Fact]
     public void Three_presses_in_rhythm_swing_a_combo_whose_last_step_hits_hardest_and_a_pause_starts_it_again()
@@ -90,7 +84,7 @@ public class PlayerActionControllerTests
             Assert.True(fight.Actions.IsSwinging);
             h.RunSeconds(0.6f);
             losses.Add((fight.Actions.ComboStep, before - fight.Dummy.health));
-            Assert.Contains((before - fight.Dummy.health).ToString(CultureInfo.InvariantCulture), PopupTexts());   // the hit's text floats up
+            Assert.Contains((before - fight.Dummy.health).ToString(CultureInfo.InvariantCulture), Fighters.PopupTexts());   // the hit's text floats up
         }
 
         Assert.Equal([(0, 20), (1, 23), (2, 30), (0, 20)], losses);

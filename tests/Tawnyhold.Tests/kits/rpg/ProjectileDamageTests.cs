@@ -4,6 +4,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Tests.Combat;
 
 namespace Tawnyhold.Tests.Kits.Rpg;
 
@@ -21,10 +22,10 @@ public class ProjectileDamageTests
         var crowd = new Crowd();
         h.Load("Shots", scene =>
         {
-            crowd.Lion = Character(scene.CreateEntity("Lion"), "Player", new Vector3(0.3f, 0, 0));
-            crowd.Lioness = Character(scene.CreateEntity("Lioness"), "Ally", new Vector3(-0.3f, 0, 0));
-            crowd.Hyena = Character(scene.CreateEntity("Hyena"), "Enemy", new Vector3(0, 0, 0.3f));
-            crowd.Shooter = Character(scene.CreateEntity("Shooter"), "Enemy", new Vector3(0, 0, -0.3f));
+            crowd.Lion = Fighters.Standing(scene.CreateEntity("Lion"), "Player", new Vector3(0.3f, 0, 0));
+            crowd.Lioness = Fighters.Standing(scene.CreateEntity("Lioness"), "Ally", new Vector3(-0.3f, 0, 0));
+            crowd.Hyena = Fighters.Standing(scene.CreateEntity("Hyena"), "Enemy", new Vector3(0, 0, 0.3f));
+            crowd.Shooter = Fighters.Standing(scene.CreateEntity("Shooter"), "Enemy", new Vector3(0, 0, -0.3f));
         });
         h.RunFrame();
         var shot = Entity.Create("Shot");
@@ -37,15 +38,6 @@ public class ProjectileDamageTests
         return crowd;
     }
 
-    static StatusC Character(Entity e, string tag, Vector3 at)
-    {
-        e.Tag = tag;
-        e.Transform.Position = at;
-        e.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 2, Center = new Vector3(0, 1, 0) });
-        var s = e.AddComponent<StatusC>();
-        s.maxHealth = s.health = 1000;
-        return s;
-    }
 
     [Fact]
     public void An_enemy_shot_that_goes_through_hits_the_player_and_its_allies_once_each_and_never_its_own_side()
@@ -76,7 +68,7 @@ public class ProjectileDamageTests
     {
         using var h = new HeadlessHost();
         var c = Build(h, shot => { shot.bombHit.enable = true; shot.bombHit.bombRadius = 5f; shot.Transform.Position = new Vector3(0, 1, 3); });
-        var far = Character(Entity.Create("Far Lioness"), "Ally", new Vector3(30, 0, 0));
+        var far = Fighters.Standing(Entity.Create("Far Lioness"), "Ally", new Vector3(30, 0, 0));
         h.RunFrame();
 
         c.Shot.Explode();

@@ -4,6 +4,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Tests.Combat;
 
 namespace Tawnyhold.Tests.Kits.Rpg;
 
@@ -19,35 +20,21 @@ public class SparringStrikeTests
             var dummy = scene.CreateEntity("Dummy");
             dummy.Tag = CombatSides.Enemy;
             dummy.AddComponent(new SparringStrike { interval = 1f, damage = 12 });
-            near = Lion(scene.CreateEntity("Near"), new Vector3(0, 0, 2));
-            far = Lion(scene.CreateEntity("Far"), new Vector3(0, 0, 6));
+            near = Fighters.Standing(scene.CreateEntity("Near"), CombatSides.Player, new Vector3(0, 0, 2));
+            far = Fighters.Standing(scene.CreateEntity("Far"), CombatSides.Player, new Vector3(0, 0, 6));
         });
 
         h.RunSeconds(1.02f);
-        Assert.Equal((88, 100), (near.health, far.health));
+        Assert.Equal((988, 1000), (near.health, far.health));
         h.RunSeconds(1f);
-        Assert.Equal(76, near.health);
+        Assert.Equal(976, near.health);
 
         h.RunSeconds(0.8f);
         near.GuardUp("");   // up just before the third blow
         h.RunSeconds(0.3f);
-        Assert.Equal(76, near.health);
-        Assert.Contains("Guard", PopupTexts());
+        Assert.Equal(976, near.health);
+        Assert.Contains("Guard", Fighters.PopupTexts());
     }
 
-    static StatusC Lion(Entity e, Vector3 at)
-    {
-        e.Tag = CombatSides.Player;
-        e.Transform.Position = at;
-        e.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2, Center = new Vector3(0, 1, 0) });
-        return e.AddComponent<StatusC>();
-    }
 
-    static List<string> PopupTexts()
-    {
-        var texts = new List<string>();
-        foreach (var e in Entity.FindAllWithTag(Entity.Untagged))
-            if (e.GetComponent<DamagePopup>() is { } p) texts.Add(p.text);
-        return texts;
-    }
 }
