@@ -9,10 +9,10 @@ internal static class KeyMap
     /// <summary>Indexed by <see cref="Key"/>; <see cref="KeyboardKey.Null"/> where the game's key has no code.</summary>
     public static readonly KeyboardKey[] Codes = Build();
 
-    static readonly Dictionary<KeyboardKey, Key> Keys = BuildReverse();
+    static readonly Dictionary<KeyboardKey, Key> gameKeys = BuildReverse();
 
     /// <summary>The game's key for a window key code, or <see cref="Key.None"/>.</summary>
-    public static Key KeyOf(KeyboardKey code) => Keys.GetValueOrDefault(code, Key.None);
+    public static Key KeyOf(KeyboardKey code) => gameKeys.GetValueOrDefault(code, Key.None);
 
     static Dictionary<KeyboardKey, Key> BuildReverse()
     {

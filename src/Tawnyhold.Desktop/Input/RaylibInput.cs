@@ -9,8 +9,8 @@ namespace Tawnyhold.Desktop.Input;
 internal sealed class RaylibInput : IInputBackend
 {
     const float StickDeadZone = 0.12f;
-    static readonly MouseButton[] MouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
-    static readonly (PadButton Pad, GamepadButton Code)[] PadCodes =
+    static readonly MouseButton[] mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    static readonly (PadButton Pad, GamepadButton Code)[] padCodes =
     [
         (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
         (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
@@ -34,8 +34,8 @@ internal sealed class RaylibInput : IInputBackend
 
         for (int b = 0; b < InputFrame.MouseButtonCount; b++)
         {
-            frame.MouseHeld[b] = Raylib.IsMouseButtonDown(MouseButtons[b]);
-            frame.MousePressed[b] = Raylib.IsMouseButtonPressed(MouseButtons[b]);
+            frame.MouseHeld[b] = Raylib.IsMouseButtonDown(mouseButtons[b]);
+            frame.MousePressed[b] = Raylib.IsMouseButtonPressed(mouseButtons[b]);
         }
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseWheel = Raylib.GetMouseWheelMove();
@@ -81,7 +81,7 @@ internal sealed class RaylibInput : IInputBackend
         }
         frame.GamepadLeftStick = new(Axis(GamepadAxis.LeftX), Axis(GamepadAxis.LeftY));
         frame.GamepadRightStick = new(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY));
-        foreach (var (pad, code) in PadCodes) frame.PadHeld[(int)pad] = Raylib.IsGamepadButtonDown(0, code);
+        foreach (var (pad, code) in padCodes) frame.PadHeld[(int)pad] = Raylib.IsGamepadButtonDown(0, code);
     }
 
     static float Axis(GamepadAxis axis)

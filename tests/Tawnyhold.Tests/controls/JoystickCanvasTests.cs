@@ -11,7 +11,7 @@ namespace Tawnyhold.Tests.Controls;
 public class JoystickCanvasTests
 {
     // The base: 200 px wide, centred 150 px in from the bottom left corner of the 1280x720 screen; the knob in it.
-    static readonly Vector2 Rest = new(150, 570);
+    static readonly Vector2 rest = new(150, 570);
 
     static (JoystickCanvas Stick, UiRect Knob) Build(HeadlessHost h)
     {
@@ -35,7 +35,7 @@ public class JoystickCanvasTests
 
     static void Press(HeadlessHost h)
     {
-        h.Input.MousePosition = Rest;
+        h.Input.MousePosition = rest;
         h.Input.HoldMouse(0);
         h.RunFrame();
     }
@@ -49,7 +49,7 @@ public class JoystickCanvasTests
         using var h = new HeadlessHost();
         var (stick, knob) = Build(h);
         Press(h);
-        h.Input.MousePosition = Rest + new Vector2(dx, dy);
+        h.Input.MousePosition = rest + new Vector2(dx, dy);
         h.RunFrame();
 
         Assert.Equal(x, stick.position.X, 3);
@@ -64,11 +64,11 @@ public class JoystickCanvasTests
         using var h = new HeadlessHost();
         var (stick, knob) = Build(h);
         Press(h);
-        h.Input.MousePosition = Rest + new Vector2(30, 0);
+        h.Input.MousePosition = rest + new Vector2(30, 0);
         h.RunFrame();
         Assert.True(stick.IsHeld);
 
-        stick.OnPointerUp(new PointerEvent(PointerEvent.MouseId, Rest, Vector2.Zero, Rest));
+        stick.OnPointerUp(new PointerEvent(PointerEvent.MouseId, rest, Vector2.Zero, rest));
         Assert.Equal(Vector2.Zero, stick.position);
         Assert.Equal(Vector2.Zero, knob.Offset);
         Assert.False(stick.IsHeld);
@@ -83,13 +83,13 @@ public class JoystickCanvasTests
         var (stick, _) = Build(h);
         Press(h);
 
-        h.Input.AddTouch(new Touch(0, TouchPhase.Moved, Rest + new Vector2(-25, 0), Vector2.Zero));
-        h.Input.AddTouch(new Touch(1, TouchPhase.Moved, Rest + new Vector2(0, -25), Vector2.Zero));
-        h.Input.AddTouch(new Touch(2, TouchPhase.Stationary, Rest + new Vector2(25, 25), Vector2.Zero));
+        h.Input.AddTouch(new Touch(0, TouchPhase.Moved, rest + new Vector2(-25, 0), Vector2.Zero));
+        h.Input.AddTouch(new Touch(1, TouchPhase.Moved, rest + new Vector2(0, -25), Vector2.Zero));
+        h.Input.AddTouch(new Touch(2, TouchPhase.Stationary, rest + new Vector2(25, 25), Vector2.Zero));
         h.RunFrame();
         Assert.Equal(new Vector2(0, 0.5f), stick.position);
 
-        h.Input.AddTouch(new Touch(1, TouchPhase.Stationary, Rest + new Vector2(40, 40), Vector2.Zero));
+        h.Input.AddTouch(new Touch(1, TouchPhase.Stationary, rest + new Vector2(40, 40), Vector2.Zero));
         h.RunFrame();
         Assert.Equal(new Vector2(0, 0.5f), stick.position);
     }
@@ -102,7 +102,7 @@ public class JoystickCanvasTests
         var lion = h.Scene.CreateEntity("Lion");
         var movement = (PlayerMovement)lion.AddComponent(new PlayerMovement { joystick = stick });
         Press(h);
-        h.Input.MousePosition = Rest + new Vector2(50, 0);
+        h.Input.MousePosition = rest + new Vector2(50, 0);
         h.RunFrames(2);
         Assert.Equal(new Vector2(1, 0), movement.Input);
 

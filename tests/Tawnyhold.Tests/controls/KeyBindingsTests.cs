@@ -84,7 +84,7 @@ public sealed class KeyBindingsTests : IDisposable
         using var h = Open();
         Assert.Equal(Key.J, KeyBindings.Get(InputAction.Attack, 0));
         Assert.Equal(Key.K, KeyBindings.Get(InputAction.Guard, 0));
-        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.Contains("'" + stored + "'") && l.Message.StartsWith("CONTROLS:"));
+        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.Contains("'" + stored + "'") && l.Message.StartsWith("CONTROLS:", StringComparison.Ordinal));
         Assert.Equal(stored, Prefs.GetString(PrefsKeys.KeyBinding(nameof(InputAction.Attack), 0)));   // kept as found
     }
 

@@ -9,11 +9,11 @@ public sealed class InputBindings
     public const int NoMouse = -1;
     public const float DefaultDragSensitivity = 1f;
 
-    static readonly int ActionCount = Enum.GetValues<InputAction>().Length;
-    static readonly Key[,] DefaultKeys = BuildDefaults();
-    static readonly int[] ActionOfDefaultKey = BuildDefaultIndex();
+    static readonly int actionCount = Enum.GetValues<InputAction>().Length;
+    static readonly Key[,] defaultKeys = BuildDefaults();
+    static readonly int[] actionOfDefaultKey = BuildDefaultIndex();
 
-    readonly Key[,] keys = (Key[,])DefaultKeys.Clone();
+    readonly Key[,] keys = (Key[,])defaultKeys.Clone();
 
     /// <summary>How far a mouse drag turns the camera, 1 being a half turn for a drag across the whole window.</summary>
     public float DragSensitivity { get; set; } = DefaultDragSensitivity;
@@ -32,7 +32,7 @@ public sealed class InputBindings
     /// <summary>The action and slot that <paramref name="key"/> is bound to, if any.</summary>
     public bool ActionOf(Key key, out InputAction action, out int slot)
     {
-        for (int a = 0; a < ActionCount; a++)
+        for (int a = 0; a < actionCount; a++)
             for (int s = 0; s < SlotsPerAction; s++)
                 if (key != Key.None && keys[a, s] == key) { action = (InputAction)a; slot = s; return true; }
         action = default;
@@ -42,11 +42,11 @@ public sealed class InputBindings
 
     public void ResetToDefaults()
     {
-        Array.Copy(DefaultKeys, keys, DefaultKeys.Length);
+        Array.Copy(defaultKeys, keys, defaultKeys.Length);
         DragSensitivity = DefaultDragSensitivity;
     }
 
-    public static Key DefaultKey(InputAction action, int slot) => DefaultKeys[(int)action, slot];
+    public static Key DefaultKey(InputAction action, int slot) => defaultKeys[(int)action, slot];
 
     /// <summary>Left click attacks and right click guards; the other actions have no mouse button.</summary>
     public static int MouseButtonOf(InputAction action) => action switch
@@ -78,14 +78,14 @@ public sealed class InputBindings
     /// <summary>The action whose default keys include <paramref name="key"/>, or false.</summary>
     internal static bool ActionOfDefault(Key key, out InputAction action)
     {
-        int a = ActionOfDefaultKey[(int)key];
+        int a = actionOfDefaultKey[(int)key];
         action = (InputAction)Math.Max(a, 0);
         return a >= 0;
     }
 
     static Key[,] BuildDefaults()
     {
-        var k = new Key[ActionCount, SlotsPerAction];
+        var k = new Key[actionCount, SlotsPerAction];
         void Set(InputAction a, Key first, Key second = Key.None) { k[(int)a, 0] = first; k[(int)a, 1] = second; }
         Set(InputAction.MoveUp, Key.W, Key.Up);
         Set(InputAction.MoveDown, Key.S, Key.Down);
@@ -108,9 +108,9 @@ public sealed class InputBindings
     {
         var index = new int[InputFrame.KeyCount];
         Array.Fill(index, -1);
-        for (int a = 0; a < ActionCount; a++)
+        for (int a = 0; a < actionCount; a++)
             for (int s = 0; s < SlotsPerAction; s++)
-                if (DefaultKeys[a, s] != Key.None) index[(int)DefaultKeys[a, s]] = a;
+                if (defaultKeys[a, s] != Key.None) index[(int)defaultKeys[a, s]] = a;
         return index;
     }
 }
