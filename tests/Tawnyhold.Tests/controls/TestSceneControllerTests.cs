@@ -100,6 +100,11 @@ public class TestSceneControllerTests
         h.RunFrames(20);
         Assert.True(controller.IsGrounded, "the tap in the air jumped on landing");
         Assert.True(rising > 0.05f);
+
+        h.Input.Hold(Key.Space);   // held through the next landing: it jumps again on the first grounded step
+        Assert.True(h.RunUntil(() => !controller.IsGrounded, 30));
+        Assert.True(h.RunUntil(() => controller.IsGrounded, 120));
+        Assert.True(h.RunUntil(() => !controller.IsGrounded, 3), "Space held through the landing did not jump again");
     }
 
     [Fact]

@@ -40,6 +40,22 @@ public static class GameInput
     public static bool GetActionUp(InputAction action) =>
         !GetAction(action) && ActionHeld(State.Previous, action, State.PointerOverUi);
 
+    /// <summary>The first physical key that went down this frame, as it is, whatever it is bound to: a settings
+    /// panel waiting for the key to bind reads it.</summary>
+    public static bool TryGetPressedKey(out Key key)
+    {
+        var now = State.Current;
+        var before = State.Previous;
+        for (int k = 1; k < InputFrame.KeyCount; k++)
+        {
+            if (!now.KeysPressed[k] && !(now.KeysHeld[k] && !before.Key((Key)k))) continue;
+            key = (Key)k;
+            return true;
+        }
+        key = Key.None;
+        return false;
+    }
+
     public static bool GetPadButton(PadButton button) => State.Current.PadHeld[(int)button];
     public static Vector2 RightStick => State.Current.GamepadRightStick;
     public static bool GamepadPresent => State.Current.GamepadPresent;

@@ -121,6 +121,23 @@ public class QuickInputTests
     }
 
     [Fact]
+    public void A_settings_panel_reads_the_physical_key_pressed_whatever_it_is_bound_to()
+    {
+        using var h = new HeadlessHost();
+        Build(h);
+        GameInput.Bindings.SetKey(InputAction.Act, 0, Key.F);
+        var seen = new List<Key>();
+        h.Host.AfterInput += () => seen.Add(GameInput.TryGetPressedKey(out var k) ? k : Key.None);
+
+        h.Input.Tap(Key.E);
+        h.RunFrame();
+        h.Input.Hold(Key.Q);
+        h.RunFrames(2);   // held: pressed once
+
+        Assert.Equal([Key.E, Key.Q, Key.None], seen);
+    }
+
+    [Fact]
     public void The_mouse_buttons_attack_and_guard_only_away_from_the_ui()
     {
         using var h = new HeadlessHost();
