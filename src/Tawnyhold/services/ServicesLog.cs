@@ -21,8 +21,6 @@ public static class ServicesLog
     public const int NativeBannerY = 52;
     public const int CoinReward = 100;
 
-    // Reward dispatch.
-    public const string WatchYesKey = "WatchYes";
     public const string CompletedVideo = "completedvideo";
 
     // Primary network.
@@ -60,6 +58,11 @@ public static class ServicesLog
     // Consent and analytics.
     public const string AnalyticsStarted = "Analytics started: collection enabled on ";
     public const string AnalyticsNotResolved = "Could not resolve all analytics dependencies: ";
+
+    public const string ConsentUpdateFailed = "Consent information update failed: ";
+    public const string ConsentFormLoadFailed = "Consent form failed to load: ";
+    public const string ConsentFormDismissFailed = "Consent form dismissed with an error: ";
+    public const string NoConsentManager = "StartGame: no consent manager in the start scene; starting the ads without one.";
 
     // Configuration.
     public static string ConfigRefused(string fault) => $"CONFIG: {fault}; the game runs on the defaults.";

@@ -1,0 +1,25 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+
+namespace Tawnyhold.Services;
+
+/// <summary>The ads facade, kept across scene loads (the first one wins); it opens the ad test page.</summary>
+public class Allads : SceneComponent
+{
+    public static Allads? instance;
+
+    static Allads() => InstanceSlots.Register(() => instance = null);
+
+    protected internal override void OnCreate()
+    {
+        if (instance is not null && instance != this)
+        {
+            Entity.Destroy();
+            return;
+        }
+        instance = this;
+        Entity.DontDestroyOnLoad();
+    }
+
+    public void restart() => SceneLoader.Load(ServicesLog.TestAdsScene);
+}
