@@ -93,6 +93,7 @@ internal static class GameWindow
         });
         Log.Info(DesktopLog.Started(options.Scene, folder, options.Window.ToString()));
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
+        Tawnyhold.Services.GameConfig.Load(options.ConfigPath);   // a bad file is logged and the defaults used
         return host;
     }
 

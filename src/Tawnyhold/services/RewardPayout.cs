@@ -23,7 +23,9 @@ public static class RewardPayout
         if (skipvideo)
         {
             skipvideo = false;
-            GameManager.instance?.UnlockLevel();
+            // A skip is asked for in a level; without its game manager the same unlock still holds.
+            if (GameManager.instance is { } game) game.UnlockLevel();
+            else LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
             Prefs.SetInt(PrefsKeys.FailCount, 0);
             Prefs.SetInt(PrefsKeys.LevelSel, 1);
             SceneLoader.Load(ServicesLog.MainMenuScene);
