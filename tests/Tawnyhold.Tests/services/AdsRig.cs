@@ -34,7 +34,7 @@ internal sealed class AdsRig : IDisposable
     }
 
     /// <summary>Fill per placement: the primary network's interstitial, rewarded video and rewarded interstitial, and
-    /// the secondary network's two placements; banners always fill.</summary>
+    /// the secondary network's two placements; banners always fill here.</summary>
     public static AdsRig Start(double interstitial = 1, double rewarded = 1, double rewardedInterstitial = 1, double secondary = 1,
         HeadlessHost? host = null)
     {
@@ -46,7 +46,8 @@ internal sealed class AdsRig : IDisposable
         return rig;
     }
 
-    public static GameConfig Config(double interstitial = 1, double rewarded = 1, double rewardedInterstitial = 1, double secondary = 1) => new()
+    public static GameConfig Config(double interstitial = 1, double rewarded = 1, double rewardedInterstitial = 1, double secondary = 1,
+        double banners = 1) => new()
     {
         AndroidGameId = "test-game",
         Primary = new NetworkSettings
@@ -54,8 +55,8 @@ internal sealed class AdsRig : IDisposable
             InitLatency = Latency,
             Placements = new Dictionary<string, PlacementSettings>
             {
-                [ServicesLog.BannerPlacement] = Placement("top", 1),
-                [ServicesLog.NativeBannerPlacement] = Placement("mrec", 1),
+                [ServicesLog.BannerPlacement] = Placement("top", banners),
+                [ServicesLog.NativeBannerPlacement] = Placement("mrec", banners),
                 [ServicesLog.InterstitialPlacement] = Placement("inter", interstitial),
                 [ServicesLog.RewardedVideoPlacement] = Placement("rewarded", rewarded),
                 [ServicesLog.RewardedInterstitialPlacement] = Placement("rewinter", rewardedInterstitial),

@@ -65,5 +65,7 @@ public sealed class BannerStrip : SceneComponent
         inner.GetComponent<UiRect>()!.Size = new Vector2(-68, -12);
         var text = AdScreens.Label(inner, "Text", "Test banner  " + AdUnitId, Size == AdSize.Smart ? 24 : 22, AdScreens.Paper, bold: true);
         text.Wrap = true;
+        // The strip lies over the HUD's top edge: taps go through it to the game's buttons.
+        foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true)) image.RaycastTarget = false;
     }
 }
