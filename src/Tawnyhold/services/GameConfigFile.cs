@@ -66,6 +66,7 @@ internal sealed class GameConfigFile
             InitLatency = Seconds(e, path, "initLatency", d.InitLatency),
             InitFailureRate = Share(e, path, "initFailureRate", d.InitFailureRate),
             Placements = placements,
+            Defaults = shared,
         };
     }
 

@@ -31,6 +31,8 @@ public class GameConfigTests
         var config = GameConfig.Load(file.Path);
         var banner = config.Primary.Placement(ServicesLog.BannerPlacement);
         Assert.Equal((0.0, 2f, ServicesLog.BannerPlacement), (banner.Fill, banner.Latency, banner.Id));
+        var unlisted = config.Primary.ById("th-test/rewarded");
+        Assert.Equal((0.0, 2f), (unlisted.Fill, unlisted.Latency));
         Assert.Equal((1.0, "x"), (config.Primary.Placement(ServicesLog.InterstitialPlacement).Fill, config.Primary.Placement(ServicesLog.InterstitialPlacement).Id));
         Assert.Same(config, GameConfig.Current);
     }

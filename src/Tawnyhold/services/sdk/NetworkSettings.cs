@@ -7,14 +7,17 @@ public sealed record NetworkSettings
     public double InitFailureRate { get; init; }
     public IReadOnlyDictionary<string, PlacementSettings> Placements { get; init; } = new Dictionary<string, PlacementSettings>();
 
+    /// <summary>How a placement not listed behaves.</summary>
+    public PlacementSettings Defaults { get; init; } = new();
+
     public PlacementSettings Placement(string name) =>
-        Placements.TryGetValue(name, out var p) ? p : new PlacementSettings { Id = name };
+        Placements.TryGetValue(name, out var p) ? p : Defaults with { Id = name };
 
     /// <summary>The placement whose identifier is <paramref name="id"/>; an unknown one behaves as the defaults.</summary>
     public PlacementSettings ById(string id)
     {
         foreach (var p in Placements.Values)
             if (p.Id == id) return p;
-        return new PlacementSettings { Id = id };
+        return Defaults with { Id = id };
     }
 }
