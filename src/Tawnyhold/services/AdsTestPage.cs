@@ -10,9 +10,20 @@ namespace Tawnyhold.Services;
 /// paid coin video shows.</summary>
 public class AdsTestPage : SceneComponent
 {
+    public const string AdsEntity = "Ads";
+
     public Text? coinsText;
 
     int shownCoins = int.MinValue;
+
+    protected internal override void OnStart()
+    {
+        if (AdManager.Instance is not null) return;
+        // Opened straight from the command line: the ad managers come up without the launch's consent sequence.
+        var ads = Entity.Create(AdsEntity);
+        ads.AddComponent<AdManager>().Initialization();
+        ads.AddComponent<VideoAdsManager>().InitializeAds();
+    }
 
     protected internal override void OnUpdate()
     {

@@ -3,7 +3,8 @@ namespace Tawnyhold.Services.Sdk;
 /// <summary>A simulated interstitial: one show per load; the game is paused under it.</summary>
 internal sealed class SimulatedInterstitial(SimulatedPrimaryNetwork network, string adUnitId) : IInterstitialAd
 {
-    bool loaded, destroyed;
+    // Set on the network's thread, read on the game's.
+    volatile bool loaded, destroyed;
 
     public event Action? OnAdLoaded;
     public event Action<AdError>? OnAdFailedToLoad;

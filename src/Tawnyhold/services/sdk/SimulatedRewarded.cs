@@ -3,7 +3,8 @@ namespace Tawnyhold.Services.Sdk;
 /// <summary>A simulated rewarded ad: the reward is earned only when the ad is watched to the end.</summary>
 internal sealed class SimulatedRewarded(SimulatedPrimaryNetwork network, string adUnitId) : IRewardedAd
 {
-    bool loaded;
+    // Set on the network's thread, read on the game's.
+    volatile bool loaded;
 
     public event Action? OnAdLoaded;
     public event Action<AdError>? OnAdFailedToLoad;
