@@ -45,13 +45,7 @@ public class AdManager : SceneComponent
 
     protected internal override void OnCreate()
     {
-        Entity.DontDestroyOnLoad();
-        if (Instance is not null && Instance != this)
-        {
-            Entity.Destroy();
-            return;
-        }
-        Instance = this;
+        if (!PersistentSingleton.Claim(this, ref Instance)) return;
         var placements = GameConfig.Current.Primary;
         bannerId = Configured(bannerId, placements, ServicesLog.BannerPlacement);
         nativeBanner_Id = Configured(nativeBanner_Id, placements, ServicesLog.NativeBannerPlacement);

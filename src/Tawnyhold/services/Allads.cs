@@ -10,16 +10,7 @@ public class Allads : SceneComponent
 
     static Allads() => InstanceSlots.Register(() => instance = null);
 
-    protected internal override void OnCreate()
-    {
-        if (instance is not null && instance != this)
-        {
-            Entity.Destroy();
-            return;
-        }
-        instance = this;
-        Entity.DontDestroyOnLoad();
-    }
+    protected internal override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
 
     public void restart() => SceneLoader.Load(ServicesLog.TestAdsScene);
 }

@@ -26,16 +26,7 @@ public class ManageConsent : SceneComponent
     /// <summary>The form loaded last, or null.</summary>
     public IConsentForm? ConsentForm => _consentForm;
 
-    protected internal override void OnCreate()
-    {
-        if (instance is not null && instance != this)
-        {
-            Entity.Destroy();
-            return;
-        }
-        instance = this;
-        Entity.DontDestroyOnLoad();
-    }
+    protected internal override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
 
     #region Operations
 

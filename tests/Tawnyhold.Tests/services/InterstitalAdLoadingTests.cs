@@ -13,18 +13,7 @@ public class InterstitalAdLoadingTests
     public void The_countdown_warns_for_five_seconds_then_shows_an_interstitial_and_starts_again_at_45()
     {
         using var rig = AdsRig.Start(interstitial: 0, secondary: 0);
-        InterstitalAdLoading countdown = null!;
-        Entity warning = null!;
-        var level = LevelRig.Load(rig.H, extra: (r, scene) =>
-        {
-            warning = new Entity("InterstitialWarning");
-            warning.Transform.SetParent(r.Hud.PopUpCanvas!.Transform, keepWorldPose: false);
-            warning.SetActive(false);
-            r.Hud.interstitalAdsLoading = warning;
-            var e = scene.CreateEntity("Countdown");
-            countdown = e.AddComponent<InterstitalAdLoading>();
-            countdown.timerText = e.AddComponent<Text>();
-        });
+        var (level, countdown, warning) = Load(rig, withText: true);
         level.Tap();
 
         // A full minute shows as 0, without a warning: that comes from the real time left.
@@ -55,15 +44,8 @@ public class InterstitalAdLoadingTests
     public void Its_control_stops_the_countdown_and_gives_the_HUD_back_until_a_rival_dies()
     {
         using var rig = AdsRig.Start(interstitial: 0, secondary: 0);
-        Entity warning = null!;
-        var level = LevelRig.Load(rig.H, extra: (r, scene) =>
-        {
-            warning = new Entity("InterstitialWarning");
-            warning.Transform.SetParent(r.Hud.PopUpCanvas!.Transform, keepWorldPose: false);
-            warning.SetActive(false);
-            r.Hud.interstitalAdsLoading = warning;
-            scene.CreateEntity("Countdown").AddComponent<InterstitalAdLoading>().timeRemaining = 6f;
-        });
+        var (level, countdown, warning) = Load(rig, withText: false);
+        countdown.timeRemaining = 6f;
         level.Tap();
         int atStart = rig.LogCount(ServicesLog.InterstitialNotReady);   // the tap shows one
         rig.H.RunSeconds(1.5f);
@@ -81,5 +63,23 @@ public class InterstitalAdLoadingTests
         InterstitalAdLoading.instance.stopTimer = false;
         rig.H.RunSeconds(5f);
         Assert.Equal(atStart + 1, rig.LogCount(ServicesLog.InterstitialNotReady));
+    }
+
+    /// <summary>The level rig with a warning pop-up and the countdown, with or without its number.</summary>
+    static (LevelRig, InterstitalAdLoading, Entity) Load(AdsRig rig, bool withText)
+    {
+        InterstitalAdLoading countdown = null!;
+        Entity warning = null!;
+        var level = LevelRig.Load(rig.H, extra: (r, scene) =>
+        {
+            warning = new Entity("InterstitialWarning");
+            warning.Transform.SetParent(r.Hud.PopUpCanvas!.Transform, keepWorldPose: false);
+            warning.SetActive(false);
+            r.Hud.interstitalAdsLoading = warning;
+            var e = scene.CreateEntity("Countdown");
+            countdown = e.AddComponent<InterstitalAdLoading>();
+            if (withText) countdown.timerText = e.AddComponent<Text>();
+        });
+        return (level, countdown, warning);
     }
 }

@@ -27,9 +27,8 @@ internal sealed class SimulatedInterstitial(SimulatedPrimaryNetwork network, str
     {
         if (!IsLoaded()) return;
         loaded = false;
-        var p = network.Placement(adUnitId);
-        FullScreenAdView.Open(adUnitId, rewarded: false, p.AdSeconds, pausesGame: true, null,
-            _ => SimulatedPrimaryNetwork.Raise(OnAdClosed));
+        // This kind of ad has no show-failure event: a failed show is simply not seen.
+        network.ShowFullScreen(adUnitId, rewarded: false, null, null, OnAdClosed);
     }
 
     public void Destroy() => destroyed = true;

@@ -66,10 +66,20 @@ public sealed class SimulatedPrimaryNetwork : IPrimaryAdNetwork
         return null;
     }
 
-    internal AdError? DrawShowError(PlacementSettings p)
+    /// <summary>Opens the placement's full-screen ad, or raises <paramref name="onFailed"/> and returns false when the
+    /// show fails.</summary>
+    internal bool ShowFullScreen(string adUnitId, bool rewarded, Action<AdError>? onFailed, Action? onWatched, Action? onClosed)
     {
-        lock (gate)
-            return random.NextDouble() < p.FailureRate ? new AdError(InternalErrorCode, "The ad could not be shown.") : null;
+        var p = Placement(adUnitId);
+        bool fails;
+        lock (gate) fails = random.NextDouble() < p.FailureRate;
+        if (fails)
+        {
+            Raise(onFailed, new AdError(InternalErrorCode, "The ad could not be shown."));
+            return false;
+        }
+        FullScreenAdView.Open(adUnitId, rewarded, p.AdSeconds, pausesGame: true, onWatched, _ => Raise(onClosed));
+        return true;
     }
 
     internal static void Raise(Action? handler)

@@ -25,6 +25,8 @@ internal sealed class SimulatedRewarded(SimulatedPrimaryNetwork network, string 
 
     public bool IsLoaded() => loaded;
 
+    void Earned() => SimulatedPrimaryNetwork.Raise(OnUserEarnedReward, SimulatedPrimaryNetwork.Reward);
+
     public void Show()
     {
         if (!loaded)
@@ -33,15 +35,6 @@ internal sealed class SimulatedRewarded(SimulatedPrimaryNetwork network, string 
             return;
         }
         loaded = false;
-        var p = network.Placement(adUnitId);
-        if (network.DrawShowError(p) is { } error)
-        {
-            SimulatedPrimaryNetwork.Raise(OnAdFailedToShow, error);
-            return;
-        }
-        FullScreenAdView.Open(adUnitId, rewarded: true, p.AdSeconds, pausesGame: true,
-            () => SimulatedPrimaryNetwork.Raise(OnUserEarnedReward, SimulatedPrimaryNetwork.Reward),
-            _ => SimulatedPrimaryNetwork.Raise(OnAdClosed));
-        SimulatedPrimaryNetwork.Raise(OnAdOpening);
+        if (network.ShowFullScreen(adUnitId, rewarded: true, OnAdFailedToShow, Earned, OnAdClosed)) SimulatedPrimaryNetwork.Raise(OnAdOpening);
     }
 }

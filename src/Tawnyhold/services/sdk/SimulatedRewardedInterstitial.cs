@@ -25,17 +25,12 @@ internal sealed class SimulatedRewardedInterstitial(SimulatedPrimaryNetwork netw
             return;
         }
         shown = true;
-        var p = network.Placement(adUnitId);
-        if (network.DrawShowError(p) is { } error)
-        {
-            SimulatedPrimaryNetwork.Raise(OnAdFullScreenContentFailed, error);
-            return;
-        }
-        FullScreenAdView.Open(adUnitId, rewarded: true, p.AdSeconds, pausesGame: true, () =>
+        bool opened = network.ShowFullScreen(adUnitId, rewarded: true, OnAdFullScreenContentFailed, () =>
         {
             SimulatedPrimaryNetwork.Raise(onReward, SimulatedPrimaryNetwork.Reward);
             SimulatedPrimaryNetwork.Raise(OnAdPaid, new AdValue(PaidMicros, "USD"));
-        }, _ => SimulatedPrimaryNetwork.Raise(OnAdFullScreenContentClosed));
+        }, OnAdFullScreenContentClosed);
+        if (!opened) return;
         SimulatedPrimaryNetwork.Raise(OnAdFullScreenContentOpened);
         SimulatedPrimaryNetwork.Raise(OnAdImpressionRecorded);
     }
