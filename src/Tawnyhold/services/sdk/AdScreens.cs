@@ -21,7 +21,9 @@ internal static class AdScreens
     {
         var root = Entity.Create(name);
         root.DontDestroyOnLoad();
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        canvas.AboveGui = true;   // over the HUD markers the GUI pass draws
         var rect = root.AddComponent<UiRect>();
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;
