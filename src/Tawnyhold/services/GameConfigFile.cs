@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Content;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Services.Sdk;
 
@@ -21,7 +21,7 @@ internal sealed class GameConfigFile
 
     public static GameConfig Read(string fullPath, string name)
     {
-        using var file = JsonFile.Open(fullPath, name);
+        using var file = ContentJson.Read(fullPath, name);
         return new GameConfigFile(name).Root(file.Root);
     }
 
@@ -121,7 +121,7 @@ internal sealed class GameConfigFile
         if (e.ValueKind != JsonValueKind.Object) throw Fail(path, "must be an object", e);
         foreach (var p in e.EnumerateObject())
             if (Array.IndexOf(keys, p.Name) < 0)
-                throw new SceneDataException($"{name}: {path}.{p.Name}: unknown key; expected one of {string.Join(", ", keys)}");
+                throw ContentJson.Fault(name, path + "." + p.Name, $"unknown key; expected one of {string.Join(", ", keys)}");
     }
 
     bool Bool(JsonElement e, string path, string key, bool fallback)
@@ -181,7 +181,7 @@ internal sealed class GameConfigFile
         throw Fail(path + ".geography", "must be \"EEA\", \"NotEEA\" or \"Disabled\"", v);
     }
 
-    IReadOnlyList<string> Devices(JsonElement e, string path)
+    List<string> Devices(JsonElement e, string path)
     {
         if (!e.TryGetProperty("testDevices", out var v)) return [];
         string at = path + ".testDevices";
@@ -207,7 +207,7 @@ internal sealed class GameConfigFile
     }
 
     SceneDataException Fail(string path, string rule, JsonElement found) =>
-        new($"{name}: {path}: {rule}, but is {Describe(found)}");
+        ContentJson.Fault(name, path, $"{rule}, but is {Describe(found)}");
 
     static string Describe(JsonElement e) => e.ValueKind switch
     {

@@ -3,7 +3,7 @@ namespace Tawnyhold.Services;
 /// <summary>The application's identity.</summary>
 public static class Idspack
 {
-    public static readonly string PACKAGE_NAME = "com.brisvale.tawnyhold";
-    public static readonly string GAME_FULLNAME = "Tawnyhold";
-    public static readonly string MORE_APPS_URL = "market://search?q=pub: Brisvale";
+    public const string PACKAGE_NAME = "com.brisvale.tawnyhold";
+    public const string GAME_FULLNAME = "Tawnyhold";
+    public const string MORE_APPS_URL = "market://search?q=pub: Brisvale";
 }

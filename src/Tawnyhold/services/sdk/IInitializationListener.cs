@@ -3,5 +3,5 @@ namespace Tawnyhold.Services.Sdk;
 public interface IInitializationListener
 {
     void OnInitializationComplete();
-    void OnInitializationFailed(InitializationError error, string message);
+    void OnInitializationFailed(InitializationError reason, string message);
 }

@@ -3,5 +3,5 @@ namespace Tawnyhold.Services.Sdk;
 public interface ILoadListener
 {
     void OnAdLoaded(string placementId);
-    void OnAdFailedToLoad(string placementId, LoadError error, string message);
+    void OnAdFailedToLoad(string placementId, LoadError reason, string message);
 }
