@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tawnyhold.Host.Content;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Services.Sdk;
 
@@ -15,9 +16,9 @@ internal sealed class GameConfigFile
     static readonly string[] consentKeys = ["geography", "testDevices", "latency", "formAvailable", "updateFails", "formLoadFails", "dismissFails"];
     static readonly string[] analyticsKeys = ["latency", "unavailableChecks"];
 
-    readonly string name;
+    readonly ContentReader reader;
 
-    GameConfigFile(string name) => this.name = name;
+    GameConfigFile(string name) => reader = new ContentReader(name);
 
     public static GameConfig Read(string fullPath, string name)
     {
@@ -116,27 +117,13 @@ internal sealed class GameConfigFile
         return parent.TryGetProperty(key, out e);
     }
 
-    void Object(JsonElement e, string path, string[] keys)
-    {
-        if (e.ValueKind != JsonValueKind.Object) throw Fail(path, "must be an object", e);
-        foreach (var p in e.EnumerateObject())
-            if (Array.IndexOf(keys, p.Name) < 0)
-                throw ContentJson.Fault(name, path + "." + p.Name, $"unknown key; expected one of {string.Join(", ", keys)}");
-    }
+    void Object(JsonElement e, string path, string[] keys) => reader.RejectUnknownKeys(reader.Object(e, path), path, keys);
 
-    bool Bool(JsonElement e, string path, string key, bool fallback)
-    {
-        if (!e.TryGetProperty(key, out var v)) return fallback;
-        if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) return v.GetBoolean();
-        throw Fail(path + "." + key, "must be true or false", v);
-    }
+    bool Bool(JsonElement e, string path, string key, bool fallback) =>
+        e.TryGetProperty(key, out var v) ? reader.Bool(v, path + "." + key) : fallback;
 
-    string String(JsonElement e, string path, string key, string fallback)
-    {
-        if (!e.TryGetProperty(key, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.String) return v.GetString()!;
-        throw Fail(path + "." + key, "must be a string", v);
-    }
+    string String(JsonElement e, string path, string key, string fallback) =>
+        e.TryGetProperty(key, out var v) ? reader.String(v, path + "." + key) : fallback;
 
     int Int(JsonElement e, string path, string key, int fallback, int least)
     {
@@ -172,14 +159,8 @@ internal sealed class GameConfigFile
         throw Fail(path + ".fill", "must be a share from 0 to 1, \"none\" or \"always\"", v);
     }
 
-    DebugGeography Geography(JsonElement e, string path, DebugGeography fallback)
-    {
-        if (!e.TryGetProperty("geography", out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.String && Enum.TryParse<DebugGeography>(v.GetString(), ignoreCase: false, out var g)
-            && Enum.IsDefined(g) && !char.IsDigit(v.GetString()![0]))
-            return g;
-        throw Fail(path + ".geography", "must be \"EEA\", \"NotEEA\" or \"Disabled\"", v);
-    }
+    DebugGeography Geography(JsonElement e, string path, DebugGeography fallback) =>
+        e.TryGetProperty("geography", out var v) ? reader.Enum<DebugGeography>(v, path + ".geography") : fallback;
 
     List<string> Devices(JsonElement e, string path)
     {
@@ -207,15 +188,7 @@ internal sealed class GameConfigFile
     }
 
     SceneDataException Fail(string path, string rule, JsonElement found) =>
-        ContentJson.Fault(name, path, $"{rule}, but is {Describe(found)}");
-
-    static string Describe(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.String => "\"" + e.GetString() + "\"",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "a list",
-        _ => e.GetRawText(),
-    };
+        reader.Fail(path, $"{rule}, but is {ValueReader.Describe(found)}");
 
     #endregion
 }

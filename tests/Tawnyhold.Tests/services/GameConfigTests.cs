@@ -41,7 +41,7 @@ public class GameConfigTests
     [InlineData("""{ "primaryNetwork": { "placements": { "banner": { "fill": "sometimes" } } } }""", "$.primaryNetwork.placements.banner.fill", "\"sometimes\"")]
     [InlineData("""{ "secondaryNetwork": { "latency": -1 } }""", "$.secondaryNetwork.latency", "-1")]
     [InlineData("""{ "consent": { "testDevices": ["33be2250b43518ccda7de426d04ee231"] } }""", "$.consent.testDevices[0]", "32 uppercase")]
-    [InlineData("""{ "consent": { "geography": "Mars" } }""", "$.consent.geography", "\"Mars\"")]
+    [InlineData("""{ "consent": { "geography": "Mars" } }""", "$.consent.geography", "'Mars' is not one of")]
     [InlineData("""{ "testmode": true }""", "$.testmode", "unknown key")]
     [InlineData("""{ "seed": 1.5 }""", "$.seed", "1.5")]
     [InlineData("""{ "analytics": { "latency": 0.2, } ,, }""", "bad JSON at line 1", "")]
