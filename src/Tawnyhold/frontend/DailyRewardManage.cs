@@ -102,7 +102,7 @@ public class DailyRewardManage : SceneComponent
         if (Days >= 0 && Days < Coins.Length)
         {
             Prefs.SetInt(PrefsKeys.TotalScore, Prefs.GetInt(PrefsKeys.TotalScore) + Coins[Days]);
-            if (claimText is not null) claimText.text = ClaimText(Days);
+            if (claimText is not null) claimText.text = ClaimTextFor(Days);
             MenuManager.Instance?.CoinSound();
         }
         dailybtn?.SetActive(true);
@@ -115,7 +115,7 @@ public class DailyRewardManage : SceneComponent
     }
 
     /// <summary>"You Got 100 Coins" for the first tile, and so on.</summary>
-    public static string ClaimText(int day) =>
+    public static string ClaimTextFor(int day) =>
         FrontendStrings.ClaimTextPrefix + Coins[day].ToString(CultureInfo.InvariantCulture) + FrontendStrings.ClaimTextSuffix;
 
     void Recompute()

@@ -1,6 +1,7 @@
 using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Sounds;
 using UI = Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Frontend;
@@ -14,7 +15,7 @@ public class MenuManager : SceneComponent
     static MenuManager() => InstanceSlots.Register(() => Instance = null);
 
     public string ButtonClick = AudioClips.Click;
-    public string CoinsSound = AudioClips.Coin;
+    public string CoinsSound = GameSounds.Coin;
     public Menu[] menus = [];
     /// <summary>Every button below this entity clicks audibly.</summary>
     public Entity? clickButtonsUnder;
