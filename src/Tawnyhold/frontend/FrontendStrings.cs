@@ -55,12 +55,4 @@ public static class FrontendStrings
     public const string PlayerSelectedPrefix = "Player_Selected ";
 
     #endregion
-
-    #region Services reached by name
-
-    /// <summary>The persistent entity of the consent manager, made by the start scene.</summary>
-    public const string ConsentEntity = "Consent";
-    public const string ShowConsentForm = "ShowConsentFormIfAccepted";
-
-    #endregion
 }

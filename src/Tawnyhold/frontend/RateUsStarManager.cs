@@ -17,12 +17,14 @@ public class RateUsStarManager : SceneComponent
     public Entity[] stars = [];
     public Entity? buttonRateUs;
     public Entity? buttonWriteUs;
+    /// <summary>Empty takes the feedback address of the game's configuration.</summary>
     public string mailto = "";
     public string subject = "";
     public string body = "";
 
     protected internal override void OnCreate()
     {
+        if (mailto.Length == 0) mailto = GameConfig.Current.FeedbackEmail;
         for (int i = FirstUnlitStar; i < stars.Length; i++) SetAlpha(stars[i], 0f);
         buttonRateUs?.SetActive(false);
         buttonWriteUs?.SetActive(false);

@@ -81,5 +81,5 @@ public class mainmenu : SceneComponent
         Analytics.LogEvent(FrontendStrings.GameReset);
     }
 
-    public void ShowManageConsent() => Entity.Find(FrontendStrings.ConsentEntity)?.SendMessage(FrontendStrings.ShowConsentForm);
+    public void ShowManageConsent() => ManageConsent.instance?.ShowConsentFormIfAccepted();
 }

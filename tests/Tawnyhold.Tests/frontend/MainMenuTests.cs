@@ -1,10 +1,12 @@
 using Tawnyhold.Frontend;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Progress;
 using Tawnyhold.Services;
+using Tawnyhold.Services.Sdk;
 
 namespace Tawnyhold.Tests.Frontend;
 
@@ -65,6 +67,24 @@ public class MainMenuTests
         Assert.Equal([FrontendStrings.RateUs], Analytics.Events);
         m.Click(Rate + "/Close");
         Assert.False(m.Shows(Rate));
+    }
+
+    [Fact]
+    public void The_consent_control_shows_the_consent_form_again()
+    {
+        using var m = new MenuScene();
+        GameConfig.Use(new GameConfig { Consent = new ConsentSettings { Latency = 0.05f } });
+        Entity.Create("Consent").AddComponent<ManageConsent>().Entity.DontDestroyOnLoad();
+        Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
+        Prefs.SetInt(PrefsKeys.NameAdded, 1);
+        Prefs.SetInt(PrefsKeys.Taturial, 1);
+        m.Start();
+        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
+        m.Frames();
+
+        m.Click("UI/Main/Consent");
+
+        Assert.True(m.RunUntilInWallTime(() => Entity.Find(ConsentFormView.EntityName) is not null), "the consent form did not show");
     }
 
     [Fact]

@@ -33,15 +33,18 @@ internal sealed class MenuScene : IDisposable
     public void Frames(int n = 2) => H.RunFrames(n);
 
     /// <summary>Runs frames until <paramref name="scene"/> is live; a background load needs wall time to read its file.</summary>
-    public bool RunUntilScene(string scene)
+    public bool RunUntilScene(string scene) => RunUntilInWallTime(() => Tawnyhold.Host.Scenes.SceneLoader.ActiveSceneName == scene);
+
+    /// <summary>Runs frames until the condition holds, giving threads outside the frame (loads, services) time too.</summary>
+    public bool RunUntilInWallTime(Func<bool> condition)
     {
         var giveUp = DateTime.UtcNow.AddSeconds(30);
-        while (Tawnyhold.Host.Scenes.SceneLoader.ActiveSceneName != scene && DateTime.UtcNow < giveUp)
+        while (!condition() && DateTime.UtcNow < giveUp)
         {
             H.RunFrame();
             Thread.Sleep(1);
         }
-        return Tawnyhold.Host.Scenes.SceneLoader.ActiveSceneName == scene;
+        return condition();
     }
 
     public Entity E(string path)
