@@ -20,6 +20,8 @@ public class LevelSelection : SceneComponent
 
     /// <summary>The child of a level button shown once that level has been won.</summary>
     public string WonBadge = "Won";
+    /// <summary>The child of a level button shown while that level is locked.</summary>
+    public string LockBadge = "Locked";
     /// <summary>The child of a level button that shows its number.</summary>
     public string NumberLabel = "Number";
 
@@ -88,6 +90,7 @@ public class LevelSelection : SceneComponent
             }
             // A level below the highest unlocked one has been won (or skipped).
             if (button.Find(WonBadge) is { } badge) badge.Entity.SetActive(i + 1 < openLevel);
+            if (button.Find(LockBadge) is { } padlock) padlock.Entity.SetActive(i >= openLevel);
         }
     }
 }

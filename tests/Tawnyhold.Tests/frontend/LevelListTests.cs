@@ -34,7 +34,8 @@ public class LevelListTests
         Assert.Equal(1, Prefs.GetInt(PrefsKeys.OpenLevel));
         Assert.Equal(1, Prefs.GetInt(PrefsKeys.LevelKey));
         Assert.Equal("RoundedPanel", Sprite(m, 1));
-        for (int level = 2; level <= 10; level++) Assert.Equal("Lock", Sprite(m, level));
+        for (int level = 2; level <= 10; level++) Assert.Equal(m.C<Image>("UI/Levels/Icons/Lock").Color, m.C<Image>(Buttons + level).Color);
+        Assert.Equal([false, true], [m.Shows(Buttons + "1/Locked"), m.Shows(Buttons + "2/Locked")]);
         Assert.True(m.Shows("UI/Tutorial"));
         Assert.False(m.C<AutoScroller>("UI/Levels").Enabled);
         Assert.Equal("7", m.Text(Buttons + "7/Number"));
@@ -48,7 +49,8 @@ public class LevelListTests
         using var m = OpenList(openLevel);
         for (int level = 1; level <= 10; level++)
         {
-            Assert.Equal(level <= unlocked ? "RoundedPanel" : "Lock", Sprite(m, level));
+            Assert.Equal(level > unlocked, m.Shows(Buttons + level + "/Locked"));
+            Assert.Equal(m.C<Image>("UI/Levels/Icons/" + (level <= unlocked ? level.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Lock")).Color, m.C<Image>(Buttons + level).Color);
             Assert.Equal(level <= won, m.Shows(Buttons + level + "/Won"));
         }
         Assert.Equal(m.C<Image>("UI/Levels/Icons/2").Color, m.C<Image>(Buttons + 2).Color);
