@@ -12,13 +12,8 @@ public class DailyRewardTests
     static MenuScene OnMain(Action<ManualClock>? before = null)
     {
         var m = new MenuScene();
-        Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
-        Prefs.SetInt(PrefsKeys.NameAdded, 1);
-        Prefs.SetInt(PrefsKeys.Taturial, 1);
         before?.Invoke(m.Clock);
-        m.Start();
-        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
-        m.Frames();
+        m.StartOnMain();
         m.Click("UI/Main/DailyButton");
         return m;
     }
@@ -96,9 +91,7 @@ public class DailyRewardTests
         m.Click(Daily + "/Days/Day 7");
         m.Clock.Advance(TimeSpan.FromHours(1));
 
-        m.Start();
-        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
-        m.Frames();
+        m.StartOnMain();
         m.Click("UI/Main/DailyButton");
 
         Assert.True(Claimable(m, 0));

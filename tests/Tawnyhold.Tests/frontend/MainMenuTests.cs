@@ -14,17 +14,7 @@ public class MainMenuTests
 {
     const string Rate = "UI/Main/RateUs";
 
-    static MenuScene OnMain(bool tutorialSeen = true)
-    {
-        var m = new MenuScene();
-        Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
-        Prefs.SetInt(PrefsKeys.NameAdded, 1);
-        if (tutorialSeen) Prefs.SetInt(PrefsKeys.Taturial, 1);
-        m.Start();
-        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
-        m.Frames();
-        return m;
-    }
+    static MenuScene OnMain(bool tutorialSeen = true) => new MenuScene().StartOnMain(tutorialSeen);
 
     static float Alpha(MenuScene m, int star) => m.C<Image>(Rate + "/Star " + (star + 1) + "/Lit").Color.A;
 
@@ -75,12 +65,7 @@ public class MainMenuTests
         using var m = new MenuScene();
         GameConfig.Use(new GameConfig { Consent = new ConsentSettings { Latency = 0.05f } });
         Entity.Create("Consent").AddComponent<ManageConsent>().Entity.DontDestroyOnLoad();
-        Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
-        Prefs.SetInt(PrefsKeys.NameAdded, 1);
-        Prefs.SetInt(PrefsKeys.Taturial, 1);
-        m.Start();
-        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
-        m.Frames();
+        m.StartOnMain();
 
         m.Click("UI/Main/Consent");
 
@@ -101,9 +86,7 @@ public class MainMenuTests
         Assert.Equal(1, Prefs.GetInt(PrefsKeys.Taturial));
         Assert.False(m.Shows("UI/Tutorial"));
 
-        m.Start();
-        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
-        m.Frames();
+        m.StartOnMain(tutorialSeen: false);
         Assert.True(m.Shows("UI/Main"));
         Assert.False(m.Shows("UI/Tutorial"));
     }

@@ -2,6 +2,7 @@ using Tawnyhold.Frontend;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Progress;
 
@@ -26,6 +27,19 @@ internal sealed class MenuScene : IDisposable
     {
         H.Host.Start(scene);
         RewardClock.Provider = Clock;
+        Frames();
+        return this;
+    }
+
+    /// <summary>Starts the menu for a returning player (privacy accepted, name given) and goes straight to the main
+    /// panel, as the splash's tap does.</summary>
+    public MenuScene StartOnMain(bool tutorialSeen = true)
+    {
+        Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
+        Prefs.SetInt(PrefsKeys.NameAdded, 1);
+        if (tutorialSeen) Prefs.SetInt(PrefsKeys.Taturial, 1);
+        Start();
+        C<SplashScreenScript>("UI/Splash").LoadMainPanel();
         Frames();
         return this;
     }

@@ -18,12 +18,7 @@ public class SettingsTests
     {
         var m = new MenuScene(dataDirectory);
         GameSettings.Target = target;
-        Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
-        Prefs.SetInt(PrefsKeys.NameAdded, 1);
-        Prefs.SetInt(PrefsKeys.Taturial, 1);
-        m.Start();
-        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
-        m.Frames();
+        m.StartOnMain();
         m.Click("UI/Main/SettingsButton");
         return m;
     }
