@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Render.Sculpt;
 
 namespace Tawnyhold.Host.Animation;
 
@@ -11,14 +12,15 @@ public sealed class Model
     public const string Folder = "models";
 
     static readonly string[] partKeys =
-        ["name", "shape", "size", "color", "position", "rotation", "offset", "meshRotation", "children"];
+        ["name", "shape", "size", "color", "position", "rotation", "offset", "meshRotation", "sculpt", "children"];
 
     readonly Dictionary<string, int> byName;
 
-    Model(string name, ModelPart[] parts)
+    Model(string name, ModelPart[] parts, string contentHash)
     {
         Name = name;
         Parts = parts;
+        ContentHash = contentHash;
         byName = new Dictionary<string, int>(parts.Length, StringComparer.Ordinal);
         for (int i = 0; i < parts.Length; i++) byName[parts[i].Name] = i;
     }
@@ -26,6 +28,20 @@ public sealed class Model
     public string Name { get; }
 
     public IReadOnlyList<ModelPart> Parts { get; }
+
+    /// <summary>SHA-256 of the model file's text, in hex: baked meshes are kept under it.</summary>
+    public string ContentHash { get; }
+
+    /// <summary>True when a part is drawn as a sculpted body.</summary>
+    public bool HasSculpt
+    {
+        get
+        {
+            foreach (var p in Parts)
+                if (p.Sculpt is not null) return true;
+            return false;
+        }
+    }
 
     /// <summary>Index of the bone with that name, or -1.</summary>
     public int FindBone(string name) => byName.TryGetValue(name, out int i) ? i : -1;
@@ -43,7 +59,8 @@ public sealed class Model
     #region Loading
 
     /// <summary>Builds a model from the text of a model file: { "parts": [ part, ... ] }, where a part is
-    /// { "name", "shape"?, "size"?, "color"?, "position"?, "rotation"? (Euler degrees), "offset"?, "meshRotation"?, "children"? }.</summary>
+    /// { "name", "shape"?, "size"?, "color"?, "position"?, "rotation"? (Euler degrees), "offset"?, "meshRotation"?,
+    /// "sculpt"? (see <see cref="SculptReader"/>), "children"? }.</summary>
     public static Model Parse(string name, string json, string? file = null)
     {
         var reader = new ContentJson(AnimationLog.ModelTag, file ?? name + ".json");
@@ -55,7 +72,10 @@ public sealed class Model
         var names = new HashSet<string>(StringComparer.Ordinal);
         ReadParts(reader, reader.Array(parts, "$.parts"), "$.parts", -1, list, names);
         if (list.Count == 0) throw reader.Fail("$.parts", "must hold at least one part");
-        return new Model(name, list.ToArray());
+        var model = new Model(name, list.ToArray(), Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(json))));
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Sculpt is { } body) SculptReader.ResolveBones(reader, body, i, model);
+        return model;
     }
 
     static void ReadParts(ContentJson r, JsonElement array, string path, int parent, List<ModelPart> into, HashSet<string> names)
@@ -85,6 +105,7 @@ public sealed class Model
                 MeshOffset = ContentJson.TryGet(e, "offset", out var off) ? r.Vector3(off, p + ".offset") : default,
                 MeshRotation = ContentJson.TryGet(e, "meshRotation", out var mr)
                     ? Transform.FromEuler(r.Vector3(mr, p + ".meshRotation")) : System.Numerics.Quaternion.Identity,
+                Sculpt = ContentJson.TryGet(e, "sculpt", out var sc) ? SculptReader.Read(r, sc, p + ".sculpt") : null,
             };
             int index = into.Count;
             into.Add(part);
