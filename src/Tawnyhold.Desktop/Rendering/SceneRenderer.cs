@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ParticlePass particles = new();
+    readonly SkinnedBodies bodies = new();
     Scene? lastScene;
     Frustum frustum;
     bool disposed;
@@ -37,6 +38,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = host.Scene;
             shadows.ForgetModels();
+            bodies.Forget();
         }
         var lighting = world.Lighting ?? defaultLighting;
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
@@ -49,12 +51,13 @@ internal sealed class SceneRenderer : IDisposable
         frustum = Frustum.From(view * projection);
         Begin3D(view, projection);
         lit.SetFrame(lighting, eye);
+        bodies.SetFrame(lighting, eye);
         DrawShapes(world, transparent: false);
-        DrawModels(world);
+        DrawModels(host, world);
         sky.Draw(view * projection, lighting);
 
         shadows.Begin(lighting, eye, frustum);
-        DrawShadows(world);
+        DrawShadows(host, world);
         shadows.End();
 
         DrawShapes(world, transparent: true);
@@ -62,19 +65,20 @@ internal sealed class SceneRenderer : IDisposable
         End3D();
         DrawnPrimitives = drawn;
 
-        DrawMinimap(world, lighting);
+        DrawMinimap(host, world, lighting);
     }
 
     // The top-down map sees the same shapes, without fog, sky, shadows or particles.
-    void DrawMinimap(RenderWorld world, SceneLighting lighting)
+    void DrawMinimap(GameHost host, RenderWorld world, SceneLighting lighting)
     {
         if (MinimapCamera.Shown is not { IsActiveAndEnabled: true } map) return;
         frustum = Frustum.From(map.ViewMatrix * map.ProjectionMatrix);
         MinimapPass.Begin(map, RaylibColor.From(lighting.Ambient));
         Begin3D(map.ViewMatrix, map.ProjectionMatrix);
         lit.SetFrame(lighting, map.Transform.Position, fogDensity: 0f);
+        bodies.SetFrame(lighting, map.Transform.Position, fogDensity: 0f);
         DrawShapes(world, transparent: false);
-        DrawModels(world);
+        DrawModels(host, world);
         DrawShapes(world, transparent: true);
         End3D();
         MinimapPass.End(map);
@@ -97,11 +101,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawModels(RenderWorld world)
+    void DrawModels(GameHost host, RenderWorld world)
     {
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
+            drawn += bodies.Draw(host, models[m], frustum);
             var parts = models[m].Parts;
             for (int i = 0; i < parts.Count; i++)
             {
@@ -114,14 +119,18 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawShadows(RenderWorld world)
+    void DrawShadows(GameHost host, RenderWorld world)
     {
         var shapes = world.Shapes;
         for (int i = 0; i < shapes.Count; i++)
             if (shapes[i].CastShadow) shadows.Draw(shapes[i]);
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
-            if (models[m].CastShadow) shadows.Draw(models[m]);
+            if (models[m].CastShadow)
+            {
+                shadows.Draw(models[m]);
+                bodies.DrawShadows(host, models[m], shadows);
+            }
     }
 
     #endregion
@@ -160,6 +169,7 @@ internal sealed class SceneRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         particles.Dispose();
+        bodies.Dispose();
         shadows.Dispose();
         sky.Dispose();
         lit.Dispose();

@@ -15,16 +15,15 @@ public static class SculptBaker
     /// <summary>One mesh per sculpted part, in part order.</summary>
     public static IReadOnlyList<SculptMesh> Bake(Model model)
     {
-        var rest = RestPose.Of(model);
         var meshes = new List<SculptMesh>();
         for (int i = 0; i < model.Parts.Count; i++)
-            if (model.Parts[i].Sculpt is { } body) meshes.Add(Bake(model, i, body, rest));
+            if (model.Parts[i].Sculpt is { } body) meshes.Add(Bake(model, i, body));
         return meshes;
     }
 
-    static SculptMesh Bake(Model model, int part, SculptedBody body, Matrix4x4[] rest)
+    static SculptMesh Bake(Model model, int part, SculptedBody body)
     {
-        var field = new SculptField(body, rest);
+        var field = new SculptField(body);
         float cell = body.Cell;
         var origin = field.BoundsMin - new Vector3(Padding * cell);
         var span = field.BoundsMax + new Vector3(Padding * cell) - origin;

@@ -13,11 +13,11 @@ internal sealed class SculptField
     readonly SculptedBody body;
     readonly float bindReach;
 
-    public SculptField(SculptedBody body, Matrix4x4[] restPose)
+    public SculptField(SculptedBody body)
     {
         this.body = body;
         solids = new Solid[body.Shapes.Count];
-        for (int i = 0; i < solids.Length; i++) solids[i] = new Solid(body.Shapes[i], restPose[body.Shapes[i].Bone]);
+        for (int i = 0; i < solids.Length; i++) solids[i] = new Solid(body.Shapes[i]);
         bindReach = MathF.Max(body.Blend, 2.5f * body.Cell);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
@@ -165,7 +165,7 @@ internal sealed class SculptField
 
     internal static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
 
-    /// <summary>A shape moved into model space, ready to measure.</summary>
+    /// <summary>A shape ready to measure.</summary>
     readonly struct Solid
     {
         readonly SculptShapeKind kind;
@@ -173,22 +173,21 @@ internal sealed class SculptField
         readonly float r1, r2, abLengthSquared;
         readonly Quaternion toLocal;
 
-        public Solid(SculptShape shape, in Matrix4x4 bone)
+        public Solid(SculptShape shape)
         {
             kind = shape.Kind;
             Operation = shape.Operation;
             Blend = shape.Blend;
             Bone = shape.Bone;
             Color = shape.Color is { } c ? Rgb(c) : null;
-            a = Vector3.Transform(shape.From, bone);
-            var b = Vector3.Transform(shape.To, bone);
+            a = shape.From;
+            var b = shape.To;
             ab = b - a;
             abLengthSquared = ab.LengthSquared();
             r1 = shape.Radius;
             r2 = shape.EndRadius;
             radii = shape.Radii;
-            var boneRotation = Quaternion.CreateFromRotationMatrix(bone);
-            toLocal = Quaternion.Conjugate(Quaternion.Normalize(shape.Rotation * boneRotation));
+            toLocal = Quaternion.Conjugate(Quaternion.Normalize(shape.Rotation));
             switch (kind)
             {
                 case SculptShapeKind.Ellipsoid:

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace Tawnyhold.Host.Render.Sculpt;
 
-/// <summary>One solid of a sculpted body, written in the rest-pose space of the bone that carries it.</summary>
+/// <summary>One solid of a sculpted body, written where it sits in the model with every bone at rest (so a whole
+/// animal is sculpted in one space, as it stands), and bound to the bone that carries it.</summary>
 public sealed class SculptShape
 {
     public SculptShapeKind Kind { get; init; }

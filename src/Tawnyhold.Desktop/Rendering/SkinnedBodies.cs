@@ -1,0 +1,81 @@
+using System.Numerics;
+using Raylib_cs;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Render.Sculpt;
+using Model = Tawnyhold.Host.Animation.Model;
+
+namespace Tawnyhold.Desktop.Rendering;
+
+/// <summary>Draws the sculpted bodies of models: each drawn model gets its own GPU copy of its baked meshes, skinned on
+/// the CPU into that copy whenever its pose changes and it is in view. Meshes come from the cache in the host's data
+/// folder, baked there on the first start.</summary>
+internal sealed class SkinnedBodies : IDisposable
+{
+    readonly LitShader shader = new(SkinnedShaderSources.Vertex, SkinnedShaderSources.Fragment);
+    readonly Dictionary<ModelRenderer, SkinnedBody> bodies = new();
+    readonly Dictionary<Model, SculptShadowCasters> casters = new();
+    readonly List<ModelRenderer> gone = new();
+    SculptCache? cache;
+    GameHost? cacheHost;
+    bool disposed;
+
+    public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null) => shader.SetFrame(lighting, eye, fogDensity);
+
+    /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
+    public int Draw(GameHost host, ModelRenderer model, in Frustum frustum)
+    {
+        if (Find(host, model) is not { } body) return 0;
+        if (model.Tint.A <= 0f || !frustum.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
+        body.Pose(model);
+        shader.SetColor(model.Tint);
+        body.Draw(shader.Material);
+        return body.MeshCount;
+    }
+
+    /// <summary>Blob shadows of the model's sculpted shapes.</summary>
+    public void DrawShadows(GameHost host, ModelRenderer model, BlobShadows shadows)
+    {
+        if (model.Model is not { HasSculpt: true } m || Find(host, model) is null) return;
+        if (!casters.TryGetValue(m, out var c)) casters[m] = c = new SculptShadowCasters(m);
+        c.Draw(model, shadows);
+    }
+
+    /// <summary>Frees the GPU copies of every model, as a new scene starts.</summary>
+    public void Forget()
+    {
+        foreach (var b in bodies.Values) b.Dispose();
+        bodies.Clear();
+    }
+
+    SkinnedBody? Find(GameHost host, ModelRenderer model)
+    {
+        if (model.Model is not { HasSculpt: true } m) return null;
+        if (bodies.TryGetValue(model, out var body) && body.Model == m) return body;
+        body?.Dispose();
+        if (cache is null || cacheHost != host)
+        {
+            cache = new SculptCache(host.Options.DataDirectory);
+            cacheHost = host;
+        }
+        SweepDestroyed();
+        return bodies[model] = new SkinnedBody(m, cache.Get(m));
+    }
+
+    void SweepDestroyed()
+    {
+        foreach (var (renderer, body) in bodies)
+            if (renderer.Entity is null || renderer.Entity.IsDestroyed) { body.Dispose(); gone.Add(renderer); }
+        foreach (var r in gone) bodies.Remove(r);
+        gone.Clear();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Forget();
+        shader.Dispose();
+    }
+}
