@@ -13,6 +13,7 @@ public static class Program
             case "physics": PhysicsBench.Run(); return 0;
             case "level": LevelBench.Run(); return 0;
             case "render": RenderBench.Run(); return 0;
+            case "sculpt": SculptBench.Run(); return 0;
             default:
                 Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render.");
                 return 2;

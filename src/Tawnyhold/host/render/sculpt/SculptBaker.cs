@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Scenes;
 
@@ -27,18 +28,28 @@ public static class SculptBaker
         float cell = body.Cell;
         var origin = field.BoundsMin - new Vector3(Padding * cell);
         var span = field.BoundsMax + new Vector3(Padding * cell) - origin;
-        int nx = (int)MathF.Ceiling(span.X / cell) + 1, ny = (int)MathF.Ceiling(span.Y / cell) + 1, nz = (int)MathF.Ceiling(span.Z / cell) + 1;
-        var values = Sample(field, origin, cell, nx, ny, nz);
+        var grid = new Grid(origin, cell, (int)MathF.Ceiling(span.X / cell) + 1, (int)MathF.Ceiling(span.Y / cell) + 1, (int)MathF.Ceiling(span.Z / cell) + 1);
+        var near = ShapesByBrick(field, grid);
+        var values = Sample(field, grid, near);
 
-        var positions = new List<Vector3>();
+        var estimates = new List<Vector3>();
+        var cells = new List<Vector3>();
         var triangles = new List<int>();
-        SurfaceNets.Build(values, nx, ny, nz, origin, cell, (p, lo, hi) => Vector3.Clamp(p - field.Distance(p) * field.Normal(p, 0.5f * cell), lo, hi),
-            positions, triangles);
-        if (positions.Count > SculptMesh.MaxVertices)
-            throw new SceneDataException($"{AnimationLog.ModelTag}: [{model.Name}] part '{model.Parts[part].Name}' bakes to {positions.Count} vertices, " +
+        float h = 0.5f * cell;
+        SurfaceNets.Build(values, grid.Nx, grid.Ny, grid.Nz, origin, cell, estimates, cells, triangles);
+        // One step towards the surface along the gradient, staying in the cell.
+        var positions = new Vector3[estimates.Count];
+        Parallel.For(0, positions.Length, v =>
+        {
+            var p = estimates[v];
+            var shapes = near[grid.BrickOf(cells[v])];
+            positions[v] = SurfaceNets.KeepInCell(p - field.Distance(p, shapes) * field.Normal(p, h, shapes), cells[v], cell);
+        });
+        if (positions.Length > SculptMesh.MaxVertices)
+            throw new SceneDataException($"{AnimationLog.ModelTag}: [{model.Name}] part '{model.Parts[part].Name}' bakes to {positions.Length} vertices, " +
                 $"more than {SculptMesh.MaxVertices}; raise its sculpt's \"cell\"");
 
-        int n = positions.Count;
+        int n = positions.Length;
         var normals = new Vector3[n];
         var colors = new byte[n * 4];
         var bones = new ushort[n * SculptMesh.Influences];
@@ -46,16 +57,17 @@ public static class SculptBaker
         Parallel.For(0, n, v =>
         {
             var p = positions[v];
-            var normal = field.Normal(p, 0.5f * cell);
+            var shapes = near[grid.BrickOf(cells[v])];
+            var normal = field.Normal(p, h, shapes);
             normals[v] = normal;
-            var c = field.Colour(p, normal);
+            var c = field.Colour(p, normal, shapes);
             colors[v * 4] = ToByte(c.X);
             colors[v * 4 + 1] = ToByte(c.Y);
             colors[v * 4 + 2] = ToByte(c.Z);
             colors[v * 4 + 3] = 255;
             Span<int> b = stackalloc int[SculptMesh.Influences];
             Span<float> w = stackalloc float[SculptMesh.Influences];
-            field.Bind(p, b, w);
+            field.Bind(p, b, w, shapes);
             for (int k = 0; k < SculptMesh.Influences; k++)
             {
                 bones[v * SculptMesh.Influences + k] = (ushort)b[k];
@@ -70,30 +82,33 @@ public static class SculptBaker
         foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         return new SculptMesh
         {
-            Part = part, Positions = positions.ToArray(), Normals = normals, Colors = colors, Bones = bones, Weights = weights,
+            Part = part, Positions = positions, Normals = normals, Colors = colors, Bones = bones, Weights = weights,
             Indices = indices, BoundsMin = n > 0 ? min : Vector3.Zero, BoundsMax = n > 0 ? max : Vector3.Zero,
         };
     }
 
+    // Most shapes are far from most of the grid: each brick of cells measures only the shapes that can reach it.
+    static int[][] ShapesByBrick(SculptField field, Grid grid)
+    {
+        var near = new int[grid.Bricks][];
+        float radius = 0.5f * MathF.Sqrt(3f) * Brick * grid.Cell;
+        Parallel.For(0, grid.Bricks, () => new List<int>(), (brick, _, list) =>
+        {
+            field.Gather(grid.BrickCentre(brick), radius, list);
+            near[brick] = list.ToArray();
+            return list;
+        }, _ => { });
+        return near;
+    }
+
     // Bricks far from the surface are filled with their centre's distance: every point in them is more than a cell
     // from the surface, so only their sign matters, and it is the centre's.
-    static float[] Sample(SculptField field, Vector3 origin, float cell, int nx, int ny, int nz)
+    static float[] Sample(SculptField field, Grid grid, int[][] near)
     {
+        int nx = grid.Nx, ny = grid.Ny, nz = grid.Nz;
         var values = new float[nx * ny * nz];
-        int bx = (nx + Brick - 1) / Brick, by = (ny + Brick - 1) / Brick, bz = (nz + Brick - 1) / Brick;
-        float safe = 1.5f * (0.5f * MathF.Sqrt(3f) * Brick * cell + cell);
-        Parallel.For(0, bx * by * bz, brick =>
-        {
-            int i0 = brick % bx * Brick, j0 = brick / bx % by * Brick, k0 = brick / (bx * by) * Brick;
-            int i1 = Math.Min(i0 + Brick, nx), j1 = Math.Min(j0 + Brick, ny), k1 = Math.Min(k0 + Brick, nz);
-            var centre = origin + new Vector3(i0 + i1 - 1, j0 + j1 - 1, k0 + k1 - 1) * (0.5f * cell);
-            float d = field.Distance(centre);
-            bool far = MathF.Abs(d) > safe;
-            for (int k = k0; k < k1; k++)
-                for (int j = j0; j < j1; j++)
-                    for (int i = i0; i < i1; i++)
-                        values[SurfaceNets.Index(i, j, k, nx, ny)] = far ? d : field.Distance(origin + new Vector3(i, j, k) * cell);
-        });
+        float safe = 1.5f * (0.5f * MathF.Sqrt(3f) * Brick * grid.Cell + grid.Cell);
+        Parallel.For(0, grid.Bricks, brick => FillBrick(field, grid, near[brick], brick, safe, values));
         // The outer layer must read as outside, or the mesh would be left open there.
         for (int k = 0; k < nz; k++)
             for (int j = 0; j < ny; j++)
@@ -101,9 +116,52 @@ public static class SculptBaker
                     if (i == 0 || j == 0 || k == 0 || i == nx - 1 || j == ny - 1 || k == nz - 1)
                     {
                         int at = SurfaceNets.Index(i, j, k, nx, ny);
-                        values[at] = MathF.Max(values[at], cell);
+                        values[at] = MathF.Max(values[at], grid.Cell);
                     }
         return values;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void FillBrick(SculptField field, Grid grid, int[] shapes, int brick, float safe, float[] values)
+    {
+        var (i0, j0, k0) = grid.BrickStart(brick);
+        int i1 = Math.Min(i0 + Brick, grid.Nx), j1 = Math.Min(j0 + Brick, grid.Ny), k1 = Math.Min(k0 + Brick, grid.Nz);
+        float d = shapes.Length == 0 ? safe * 2 : field.Distance(grid.BrickCentre(brick), shapes);
+        bool far = MathF.Abs(d) > safe;
+        for (int k = k0; k < k1; k++)
+            for (int j = j0; j < j1; j++)
+                for (int i = i0; i < i1; i++)
+                    values[SurfaceNets.Index(i, j, k, grid.Nx, grid.Ny)] = far ? d : field.Distance(grid.Point(i, j, k), shapes);
+    }
+
+    /// <summary>Sample points one cell apart from <see cref="Origin"/>, grouped in bricks of <see cref="Brick"/> cubed.</summary>
+    readonly record struct Grid(Vector3 Origin, float Cell, int Nx, int Ny, int Nz)
+    {
+        int Bx => (Nx + Brick - 1) / Brick;
+        int By => (Ny + Brick - 1) / Brick;
+        int Bz => (Nz + Brick - 1) / Brick;
+
+        public int Bricks => Bx * By * Bz;
+
+        public Vector3 Point(int i, int j, int k) => Origin + new Vector3(i, j, k) * Cell;
+
+        public (int I, int J, int K) BrickStart(int brick) => (brick % Bx * Brick, brick / Bx % By * Brick, brick / (Bx * By) * Brick);
+
+        public Vector3 BrickCentre(int brick)
+        {
+            var (i0, j0, k0) = BrickStart(brick);
+            int i1 = Math.Min(i0 + Brick, Nx), j1 = Math.Min(j0 + Brick, Ny), k1 = Math.Min(k0 + Brick, Nz);
+            return Origin + new Vector3(i0 + i1 - 1, j0 + j1 - 1, k0 + k1 - 1) * (0.5f * Cell);
+        }
+
+        public int BrickOf(Vector3 p)
+        {
+            var g = (p - Origin) / Cell;
+            int i = Math.Clamp((int)MathF.Floor(g.X), 0, Nx - 1) / Brick;
+            int j = Math.Clamp((int)MathF.Floor(g.Y), 0, Ny - 1) / Brick;
+            int k = Math.Clamp((int)MathF.Floor(g.Z), 0, Nz - 1) / Brick;
+            return i + Bx * (j + By * k);
+        }
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tawnyhold.Host.Render.Sculpt;
 
@@ -10,15 +11,24 @@ internal sealed class SculptField
     public const int MaxInfluences = 4;
 
     readonly Solid[] solids;
+    readonly int[] all;
     readonly SculptedBody body;
     readonly float bindReach;
+    readonly float widestBlend;
 
     public SculptField(SculptedBody body)
     {
         this.body = body;
         solids = new Solid[body.Shapes.Count];
-        for (int i = 0; i < solids.Length; i++) solids[i] = new Solid(body.Shapes[i]);
+        all = new int[solids.Length];
+        for (int i = 0; i < solids.Length; i++)
+        {
+            solids[i] = new Solid(body.Shapes[i]);
+            all[i] = i;
+        }
         bindReach = MathF.Max(body.Blend, 2.5f * body.Cell);
+        widestBlend = bindReach;
+        foreach (var s in solids) widestBlend = MathF.Max(widestBlend, s.Blend);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var s in solids)
@@ -35,10 +45,35 @@ internal sealed class SculptField
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 
-    public float Distance(Vector3 p)
+    /// <summary>Every shape, for <paramref name="shapes"/> arguments where no region is known.</summary>
+    public ReadOnlySpan<int> All => all;
+
+    /// <summary>Collects the shapes that can matter anywhere within <paramref name="radius"/> of <paramref name="centre"/>:
+    /// a shape further from every point there than the nearest flesh by more than the widest blend changes nothing.</summary>
+    public void Gather(Vector3 centre, float radius, List<int> into)
+    {
+        into.Clear();
+        float nearestUpper = float.MaxValue;
+        for (int i = 0; i < solids.Length; i++)
+            if (solids[i].Operation == SculptOperation.Add) nearestUpper = MathF.Min(nearestUpper, solids[i].Distance(centre) + radius);
+        float margin = widestBlend + 2f * body.Cell;
+        for (int i = 0; i < solids.Length; i++)
+        {
+            ref readonly var s = ref solids[i];
+            float lower = s.Distance(centre) - radius;
+            bool matters = s.Operation == SculptOperation.Add ? lower <= nearestUpper + margin : lower <= margin;
+            if (matters) into.Add(i);
+        }
+    }
+
+    public float Distance(Vector3 p) => Distance(p, all);
+
+    // Fully optimised from the first call: the first start bakes before tiered compilation would have caught up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float Distance(Vector3 p, ReadOnlySpan<int> shapes)
     {
         float d = float.MaxValue;
-        for (int i = 0; i < solids.Length; i++)
+        foreach (int i in shapes)
         {
             ref readonly var s = ref solids[i];
             if (s.Operation == SculptOperation.Paint) continue;
@@ -51,25 +86,26 @@ internal sealed class SculptField
     }
 
     /// <summary>The outward normal: the field's gradient by central differences.</summary>
-    public Vector3 Normal(Vector3 p, float h)
+    public Vector3 Normal(Vector3 p, float h, ReadOnlySpan<int> shapes)
     {
         var dx = new Vector3(h, 0, 0);
         var dy = new Vector3(0, h, 0);
         var dz = new Vector3(0, 0, h);
-        var g = new Vector3(Distance(p + dx) - Distance(p - dx), Distance(p + dy) - Distance(p - dy), Distance(p + dz) - Distance(p - dz));
+        var g = new Vector3(Distance(p + dx, shapes) - Distance(p - dx, shapes), Distance(p + dy, shapes) - Distance(p - dy, shapes),
+            Distance(p + dz, shapes) - Distance(p - dz, shapes));
         float len = g.Length();
         return len > 1e-12f ? g / len : Vector3.UnitY;
     }
 
     /// <summary>The skin colour at a surface point with outward normal <paramref name="n"/>: the shapes nearest it mixed,
     /// the coat shaded by which way the skin faces, then the paint of every paint shape it lies in.</summary>
-    public Vector3 Colour(Vector3 p, Vector3 n)
+    public Vector3 Colour(Vector3 p, Vector3 n, ReadOnlySpan<int> shapes)
     {
         var coat = Shade(n);
-        float nearest = NearestFlesh(p);
+        float nearest = NearestFlesh(p, shapes);
         var sum = Vector3.Zero;
         float total = 0;
-        for (int i = 0; i < solids.Length; i++)
+        foreach (int i in shapes)
         {
             ref readonly var s = ref solids[i];
             if (s.Operation != SculptOperation.Add) continue;
@@ -79,7 +115,7 @@ internal sealed class SculptField
             total += w;
         }
         var c = total > 0 ? sum / total : coat;
-        for (int i = 0; i < solids.Length; i++)
+        foreach (int i in shapes)
         {
             ref readonly var s = ref solids[i];
             if (s.Operation != SculptOperation.Paint) continue;
@@ -92,13 +128,13 @@ internal sealed class SculptField
     }
 
     /// <summary>Writes up to <see cref="MaxInfluences"/> bones and weights (summing to 1, heaviest first) for a point.</summary>
-    public void Bind(Vector3 p, Span<int> bones, Span<float> weights)
+    public void Bind(Vector3 p, Span<int> bones, Span<float> weights, ReadOnlySpan<int> shapes)
     {
         bones.Clear();
         weights.Clear();
-        float nearest = NearestFlesh(p);
+        float nearest = NearestFlesh(p, shapes);
         int count = 0;
-        for (int i = 0; i < solids.Length; i++)
+        foreach (int i in shapes)
         {
             ref readonly var s = ref solids[i];
             if (s.Operation != SculptOperation.Add) continue;
@@ -117,10 +153,10 @@ internal sealed class SculptField
         for (int k = 0; k < count; k++) weights[k] /= total;
     }
 
-    float NearestFlesh(Vector3 p)
+    float NearestFlesh(Vector3 p, ReadOnlySpan<int> shapes)
     {
         float nearest = float.MaxValue;
-        for (int i = 0; i < solids.Length; i++)
+        foreach (int i in shapes)
             if (solids[i].Operation == SculptOperation.Add) nearest = MathF.Min(nearest, solids[i].Distance(p));
         return nearest;
     }
@@ -214,6 +250,7 @@ internal sealed class SculptField
         public Vector3 BoundsMin { get; }
         public Vector3 BoundsMax { get; }
 
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public float Distance(Vector3 p)
         {
             switch (kind)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tawnyhold.Host.Render.Sculpt;
 
@@ -21,68 +22,97 @@ internal static class SurfaceNets
     static Vector3 Corner(int c) => new(c & 1, (c >> 1) & 1, (c >> 2) & 1);
 
     /// <param name="values">Samples at grid points, x fastest, then y, then z.</param>
-    /// <param name="place">Moves a vertex from its first estimate towards the surface, within the given cell box.</param>
+    /// <param name="vertices">Receives each vertex's first estimate: the mean of its cell's edge crossings.</param>
+    /// <param name="cells">Receives the low corner of each vertex's cell, where it must stay if moved.</param>
+    // Slabs of cells along z run in parallel; their results join in slab order, so the mesh never depends on timing.
     public static void Build(float[] values, int nx, int ny, int nz, Vector3 origin, float cell,
-        Func<Vector3, Vector3, Vector3, Vector3> place, List<Vector3> vertices, List<int> triangles)
+        List<Vector3> vertices, List<Vector3> cells, List<int> triangles)
     {
         int cx = nx - 1, cy = ny - 1, cz = nz - 1;
         var cellVertex = new int[cx * cy * cz];
-        Array.Fill(cellVertex, -1);
-        Span<float> corner = stackalloc float[8];
+        var slabVertices = new List<Vector3>[cz];
+        var slabCells = new List<Vector3>[cz];
+        Parallel.For(0, cz, k => FindVertices(values, nx, ny, origin, cell, k, cellVertex, slabVertices[k] = new(), slabCells[k] = new()));
+        var offsets = new int[cz];
         for (int k = 0; k < cz; k++)
-            for (int j = 0; j < cy; j++)
-                for (int i = 0; i < cx; i++)
-                {
-                    int inside = 0;
-                    for (int c = 0; c < 8; c++)
-                    {
-                        corner[c] = values[Index(i + (c & 1), j + ((c >> 1) & 1), k + ((c >> 2) & 1), nx, ny)];
-                        if (corner[c] < 0) inside |= 1 << c;
-                    }
-                    if (inside == 0 || inside == 255) continue;
-                    var sum = Vector3.Zero;
-                    int crossings = 0;
-                    foreach (var (a, b) in cellEdges)
-                    {
-                        if ((corner[a] < 0) == (corner[b] < 0)) continue;
-                        float t = corner[a] / (corner[a] - corner[b]);
-                        sum += Vector3.Lerp(Corner(a), Corner(b), t);
-                        crossings++;
-                    }
-                    var local = Vector3.Clamp(sum / crossings, new Vector3(Inset), new Vector3(1 - Inset));
-                    var low = origin + new Vector3(i, j, k) * cell;
-                    var boxMin = low + new Vector3(Inset * cell);
-                    var boxMax = low + new Vector3((1 - Inset) * cell);
-                    cellVertex[i + cx * (j + cy * k)] = vertices.Count;
-                    vertices.Add(place(low + local * cell, boxMin, boxMax));
-                }
-
-        for (int k = 1; k < cz; k++)
-            for (int j = 1; j < cy; j++)
-                for (int i = 0; i < cx; i++)
-                {
-                    // Edge along x from (i,j,k); the cells around it, going round +x.
-                    if (Crosses(values, Index(i, j, k, nx, ny), Index(i + 1, j, k, nx, ny), out bool outwardPositive))
-                        Quad(cellVertex, vertices, triangles, outwardPositive,
-                            CellAt(i, j - 1, k - 1, cx, cy), CellAt(i, j, k - 1, cx, cy), CellAt(i, j, k, cx, cy), CellAt(i, j - 1, k, cx, cy));
-                }
-        for (int k = 1; k < cz; k++)
-            for (int j = 0; j < cy; j++)
-                for (int i = 1; i < cx; i++)
-                {
-                    if (Crosses(values, Index(i, j, k, nx, ny), Index(i, j + 1, k, nx, ny), out bool outwardPositive))
-                        Quad(cellVertex, vertices, triangles, outwardPositive,
-                            CellAt(i - 1, j, k - 1, cx, cy), CellAt(i - 1, j, k, cx, cy), CellAt(i, j, k, cx, cy), CellAt(i, j, k - 1, cx, cy));
-                }
-        for (int k = 0; k < cz; k++)
-            for (int j = 1; j < cy; j++)
-                for (int i = 1; i < cx; i++)
-                {
-                    if (Crosses(values, Index(i, j, k, nx, ny), Index(i, j, k + 1, nx, ny), out bool outwardPositive))
-                        Quad(cellVertex, vertices, triangles, outwardPositive,
-                            CellAt(i - 1, j - 1, k, cx, cy), CellAt(i, j - 1, k, cx, cy), CellAt(i, j, k, cx, cy), CellAt(i - 1, j, k, cx, cy));
-                }
+        {
+            offsets[k] = vertices.Count;
+            vertices.AddRange(slabVertices[k]);
+            cells.AddRange(slabCells[k]);
+        }
+        Parallel.For(0, cz, k =>
+        {
+            int from = cx * cy * k, to = from + cx * cy;
+            for (int c = from; c < to; c++)
+                if (cellVertex[c] >= 0) cellVertex[c] += offsets[k];
+        });
+        var slabTriangles = new List<int>[nz];
+        Parallel.For(0, nz, k => Connect(values, nx, ny, nz, k, cellVertex, vertices, slabTriangles[k] = new()));
+        foreach (var t in slabTriangles) triangles.AddRange(t);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void FindVertices(float[] values, int nx, int ny, Vector3 origin, float cell, int k, int[] cellVertex, List<Vector3> vertices, List<Vector3> cells)
+    {
+        int cx = nx - 1, cy = ny - 1;
+        Span<float> corner = stackalloc float[8];
+        for (int j = 0; j < cy; j++)
+            for (int i = 0; i < cx; i++)
+            {
+                int inside = 0;
+                for (int c = 0; c < 8; c++)
+                {
+                    corner[c] = values[Index(i + (c & 1), j + ((c >> 1) & 1), k + ((c >> 2) & 1), nx, ny)];
+                    if (corner[c] < 0) inside |= 1 << c;
+                }
+                int at = i + cx * (j + cy * k);
+                if (inside == 0 || inside == 255)
+                {
+                    cellVertex[at] = -1;
+                    continue;
+                }
+                var sum = Vector3.Zero;
+                int crossings = 0;
+                foreach (var (a, b) in cellEdges)
+                {
+                    if ((corner[a] < 0) == (corner[b] < 0)) continue;
+                    float t = corner[a] / (corner[a] - corner[b]);
+                    sum += Vector3.Lerp(Corner(a), Corner(b), t);
+                    crossings++;
+                }
+                var local = Vector3.Clamp(sum / crossings, new Vector3(Inset), new Vector3(1 - Inset));
+                var low = origin + new Vector3(i, j, k) * cell;
+                cellVertex[at] = vertices.Count;
+                vertices.Add(low + local * cell);
+                cells.Add(low);
+            }
+    }
+
+    // The grid edges that start in layer k: each crossing one gets a quad of the four cells around it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Connect(float[] values, int nx, int ny, int nz, int k, int[] cellVertex, List<Vector3> vertices, List<int> triangles)
+    {
+        int cx = nx - 1, cy = ny - 1, cz = nz - 1;
+        for (int j = 0; j < ny; j++)
+            for (int i = 0; i < nx; i++)
+            {
+                int here = Index(i, j, k, nx, ny);
+                // Along x, the cells around it going round +x.
+                if (i < cx && j >= 1 && j < cy && k >= 1 && k < cz && Crosses(values, here, Index(i + 1, j, k, nx, ny), out bool outX))
+                    Quad(cellVertex, vertices, triangles, outX,
+                        CellAt(i, j - 1, k - 1, cx, cy), CellAt(i, j, k - 1, cx, cy), CellAt(i, j, k, cx, cy), CellAt(i, j - 1, k, cx, cy));
+                if (j < cy && i >= 1 && i < cx && k >= 1 && k < cz && Crosses(values, here, Index(i, j + 1, k, nx, ny), out bool outY))
+                    Quad(cellVertex, vertices, triangles, outY,
+                        CellAt(i - 1, j, k - 1, cx, cy), CellAt(i - 1, j, k, cx, cy), CellAt(i, j, k, cx, cy), CellAt(i, j, k - 1, cx, cy));
+                if (k < cz && i >= 1 && i < cx && j >= 1 && j < cy && Crosses(values, here, Index(i, j, k + 1, nx, ny), out bool outZ))
+                    Quad(cellVertex, vertices, triangles, outZ,
+                        CellAt(i - 1, j - 1, k, cx, cy), CellAt(i, j - 1, k, cx, cy), CellAt(i, j, k, cx, cy), CellAt(i - 1, j, k, cx, cy));
+            }
+    }
+
+    /// <summary>Keeps a moved vertex inside its cell.</summary>
+    public static Vector3 KeepInCell(Vector3 p, Vector3 cellLow, float cell) =>
+        Vector3.Clamp(p, cellLow + new Vector3(Inset * cell), cellLow + new Vector3((1 - Inset) * cell));
 
     public static int Index(int i, int j, int k, int nx, int ny) => i + nx * (j + ny * k);
 
