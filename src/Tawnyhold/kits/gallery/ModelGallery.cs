@@ -24,6 +24,8 @@ public class ModelGallery : SceneComponent
     /// <summary>Where the camera looks from, relative to the framed model (scaled by its size).</summary>
     public Vector3 viewFrom = new(0.9f, 0.55f, 1.25f);
 
+    const float TableTop = 0.03f;
+
     readonly List<Stand> stands = new();
     int selected;
     bool paused;
@@ -128,14 +130,15 @@ public class ModelGallery : SceneComponent
         root.Transform.LocalPosition = new Vector3(index * spacing, 0, 0);
         var table = Entity.Create("Table", root.Transform);
         float radius = MathF.Max(0.6f, 0.6f * MathF.Max(max.X - min.X, max.Z - min.Z));
-        table.Transform.LocalPosition = new Vector3(0, -0.04f, 0);
+        // The table stands proud of the ground, so the two never fight over depth.
         var disc = table.AddComponent<ShapeRenderer>();
         disc.Shape = PrimitiveShape.Cylinder;
-        disc.Size = new Vector3(2 * radius, 0.08f, 2 * radius);
+        disc.Size = new Vector3(2 * radius, 2 * TableTop, 2 * radius);
         disc.Color = new Color(0.42f, 0.33f, 0.25f);
         disc.CastShadow = false;
 
         var shown = Entity.Create(name, root.Transform);
+        shown.Transform.LocalPosition = new Vector3(0, TableTop, 0);
         var renderer = shown.AddComponent<ModelRenderer>();
         renderer.Model = model;
         var player = shown.AddComponent<ClipPlayer>();
@@ -153,7 +156,11 @@ public class ModelGallery : SceneComponent
             foreach (var clip in clipNames)
                 if (clip.Length > prefix.Length && clip.StartsWith(prefix, StringComparison.Ordinal) && char.IsUpper(clip[prefix.Length]))
                     found.Add(clip);
-            if (found.Count > 0) return found;
+            if (found.Count == 0) continue;
+            // The idle clip first: the model at rest is where a look starts.
+            int idle = found.FindIndex(c => c.EndsWith("Idle", StringComparison.Ordinal));
+            if (idle > 0) (found[0], found[idle]) = (found[idle], found[0]);
+            return found;
         }
         return [];
     }

@@ -8,13 +8,15 @@ namespace Tawnyhold.Host.Render.Sculpt;
 /// <summary>Reads a part's "sculpt" entry of a model file:
 /// { "cell"?, "blend"?, "coat", "belly"?, "back"?, "shapes": [ shape, ... ] }, where a shape is
 /// { "type": Sphere|Ellipsoid|Capsule|Cone, "op"?: Add|Subtract|Paint, "bone"?, "at" | "from" + "to", "radius" | "radii",
-/// "endRadius"?, "rotation"?, "blend"?, "color"? }. Bone names are checked once the whole model is read.</summary>
+/// "endRadius"?, "rotation"?, "blend"?, "color"?, "mirror"? }. A mirrored shape gets a twin on the other side (x negated),
+/// carried by the bone of the other side (EarL and EarR) or, for a bone on the middle line, by the same bone.
+/// Bone names are checked once the whole model is read.</summary>
 internal static class SculptReader
 {
     public const float MinCell = 0.008f, MaxCell = 0.25f, DefaultCell = 0.03f, DefaultBlend = 0.06f;
 
     static readonly string[] bodyKeys = ["cell", "blend", "coat", "belly", "back", "shapes"];
-    static readonly string[] shapeKeys = ["type", "op", "bone", "at", "from", "to", "radius", "endRadius", "radii", "rotation", "blend", "color"];
+    static readonly string[] shapeKeys = ["type", "op", "bone", "at", "from", "to", "radius", "endRadius", "radii", "rotation", "blend", "color", "mirror"];
 
     public static SculptedBody Read(ContentJson r, JsonElement e, string path)
     {
@@ -34,9 +36,11 @@ internal static class SculptReader
         bool anyFlesh = false;
         foreach (var s in r.Array(shapesElement, path + ".shapes").EnumerateArray())
         {
-            var shape = ReadShape(r, s, ContentJson.Key(path + ".shapes", i++), blend);
+            string at = ContentJson.Key(path + ".shapes", i++);
+            var shape = ReadShape(r, s, at, blend);
             anyFlesh |= shape.Operation == SculptOperation.Add;
             shapes.Add(shape);
+            if (ContentJson.TryGet(s, "mirror", out var m) && r.Bool(m, at + ".mirror")) shapes.Add(Mirrored(shape));
         }
         if (!anyFlesh) throw r.Fail(path + ".shapes", "must hold at least one shape that adds (\"op\" Add)");
         return new SculptedBody { Cell = cell, Blend = blend, Coat = coat, Belly = belly, Back = back, Shapes = shapes };
@@ -82,6 +86,25 @@ internal static class SculptReader
             Kind = kind, Operation = op, BoneName = bone, From = from, To = to, Radius = radius, EndRadius = endRadius,
             Radii = radii, Rotation = rotation, Blend = blend, Color = color, Path = path,
         };
+    }
+
+    static SculptShape Mirrored(SculptShape s)
+    {
+        var flip = new Vector3(-1, 1, 1);
+        var q = s.Rotation;
+        return new SculptShape
+        {
+            Kind = s.Kind, Operation = s.Operation, BoneName = OtherSide(s.BoneName), From = s.From * flip, To = s.To * flip,
+            Radius = s.Radius, EndRadius = s.EndRadius, Radii = s.Radii, Rotation = new Quaternion(q.X, -q.Y, -q.Z, q.W),
+            Blend = s.Blend, Color = s.Color, Path = s.Path,
+        };
+    }
+
+    static string? OtherSide(string? bone)
+    {
+        if (bone is null || bone.Length < 2) return bone;
+        char last = bone[^1];
+        return last == 'L' ? bone[..^1] + "R" : last == 'R' ? bone[..^1] + "L" : bone;
     }
 
     /// <summary>Binds every shape to its bone, the sculpted part itself where none is named.</summary>
