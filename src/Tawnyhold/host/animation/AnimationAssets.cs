@@ -22,7 +22,13 @@ public static class AnimationAssets
     public static Model LoadModel(string name)
     {
         string path = PathOf(Model.Folder, name, AnimationLog.ModelTag, "model");
-        return Model.Parse(name, Read(path, AnimationLog.ModelTag), ContentPaths.Relative(path));
+        string file = ContentPaths.Relative(path);
+        string json = ModelVariant.Resolve(Read(path, AnimationLog.ModelTag), file, baseName =>
+        {
+            string basePath = PathOf(Model.Folder, baseName, AnimationLog.ModelTag, "model");
+            return (Read(basePath, AnimationLog.ModelTag), ContentPaths.Relative(basePath));
+        });
+        return Model.Parse(name, json, file);
     }
 
     public static AnimationClip LoadClip(string name)
