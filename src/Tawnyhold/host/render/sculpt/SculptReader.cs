@@ -13,7 +13,7 @@ namespace Tawnyhold.Host.Render.Sculpt;
 /// Bone names are checked once the whole model is read.</summary>
 internal static class SculptReader
 {
-    public const float MinCell = 0.008f, MaxCell = 0.25f, DefaultCell = 0.03f, DefaultBlend = 0.06f;
+    public const float MinCell = 0.004f, MaxCell = 0.25f, DefaultCell = 0.03f, DefaultBlend = 0.06f;
 
     static readonly string[] bodyKeys = ["cell", "blend", "coat", "belly", "back", "shapes"];
     static readonly string[] shapeKeys = ["type", "op", "bone", "at", "from", "to", "radius", "endRadius", "radii", "rotation", "blend", "color", "mirror"];
