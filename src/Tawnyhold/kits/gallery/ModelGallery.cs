@@ -129,7 +129,7 @@ public class ModelGallery : SceneComponent
         var root = Entity.Create("Turntable " + name, Transform);
         root.Transform.LocalPosition = new Vector3(index * spacing, 0, 0);
         var table = Entity.Create("Table", root.Transform);
-        float radius = MathF.Max(0.6f, 0.6f * MathF.Max(max.X - min.X, max.Z - min.Z));
+        float radius = MathF.Max(0.25f, 0.65f * MathF.Max(max.X - min.X, max.Z - min.Z));
         // The table stands proud of the ground, so the two never fight over depth.
         var disc = table.AddComponent<ShapeRenderer>();
         disc.Shape = PrimitiveShape.Cylinder;
