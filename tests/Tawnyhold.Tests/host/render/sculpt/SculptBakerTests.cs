@@ -88,8 +88,10 @@ public class SculptBakerTests
         Assert.Equal(first, again);
     }
 
-    /// <summary>Every edge is met once in each direction (closed, consistently wound) and every triangle has area.</summary>
-    internal static void AssertClosedAndSound(SculptMesh mesh)
+    /// <summary>Every edge is met as often in one direction as in the other (closed, consistently wound; with
+    /// <paramref name="manifold"/>, exactly once each way) and every triangle has area. Where two sheets of skin pass
+    /// within a cell of each other the mesh may pinch: still closed, but an edge then borders four triangles.</summary>
+    internal static void AssertClosedAndSound(SculptMesh mesh, bool manifold = true)
     {
         Assert.True(mesh.TriangleCount > 100);
         var edges = new Dictionary<(int, int), int>();
@@ -103,6 +105,9 @@ public class SculptBakerTests
                 edges[e] = edges.GetValueOrDefault(e) + 1;
         }
         foreach (var ((a, b), count) in edges)
-            Assert.True(count == 1 && edges.GetValueOrDefault((b, a)) == 1, $"edge {a}-{b} is used {count} times, its reverse {edges.GetValueOrDefault((b, a))}");
+        {
+            int reverse = edges.GetValueOrDefault((b, a));
+            Assert.True(count == reverse && (!manifold || count == 1), $"edge {a}-{b} is used {count} times, its reverse {reverse}");
+        }
     }
 }

@@ -37,4 +37,25 @@ public class SculptFileTests
         var e = Assert.Throws<SceneDataException>(() => SculptFixture.Model($$"""{ "parts": [ { "name": "Root", "sculpt": {{sculpt}} } ] }"""));
         Assert.StartsWith("MODEL: [Fixture.json] " + expected, e.Message);
     }
+
+    [Fact]
+    public void A_mirrored_shape_gets_a_twin_on_the_other_side_carried_by_the_other_sides_bone()
+    {
+        var model = SculptFixture.Model("""
+            { "parts": [ { "name": "Head", "sculpt": { "coat": "#808080", "shapes": [
+                { "type": "Sphere", "at": [0, 0, 0], "radius": 0.3 },
+                { "type": "Ellipsoid", "bone": "EarL", "at": [-0.2, 0.3, 0.1], "radii": [0.1, 0.1, 0.03], "rotation": [0, 20, 30], "mirror": true },
+                { "type": "Sphere", "at": [-0.1, 0, 0.3], "radius": 0.05, "mirror": true }
+              ] }, "children": [ { "name": "EarL" }, { "name": "EarR" } ] } ] }
+            """);
+        var shapes = model.Parts[0].Sculpt!.Shapes;
+        Assert.Equal(5, shapes.Count);
+        Assert.Equal((model.FindBone("EarR"), new System.Numerics.Vector3(0.2f, 0.3f, 0.1f)), (shapes[2].Bone, shapes[2].From));
+        // The twin's turn is the mirror image: a point turned by one lands, mirrored, where the other turns it.
+        var p = new System.Numerics.Vector3(0.3f, 0.1f, 0.2f);
+        var turned = System.Numerics.Vector3.Transform(p, shapes[1].Rotation) * new System.Numerics.Vector3(-1, 1, 1);
+        var twin = System.Numerics.Vector3.Transform(p * new System.Numerics.Vector3(-1, 1, 1), shapes[2].Rotation);
+        Assert.True(System.Numerics.Vector3.Distance(turned, twin) < 1e-5f);
+        Assert.Equal((model.FindBone("Head"), 0.1f), (shapes[4].Bone, shapes[4].From.X));
+    }
 }
