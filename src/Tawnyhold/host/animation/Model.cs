@@ -21,6 +21,7 @@ public sealed class Model
         Name = name;
         Parts = parts;
         ContentHash = contentHash;
+        foreach (var p in parts) HasSculpt |= p.Sculpt is not null;
         byName = new Dictionary<string, int>(parts.Length, StringComparer.Ordinal);
         for (int i = 0; i < parts.Length; i++) byName[parts[i].Name] = i;
     }
@@ -33,15 +34,7 @@ public sealed class Model
     public string ContentHash { get; }
 
     /// <summary>True when a part is drawn as a sculpted body.</summary>
-    public bool HasSculpt
-    {
-        get
-        {
-            foreach (var p in Parts)
-                if (p.Sculpt is not null) return true;
-            return false;
-        }
-    }
+    public bool HasSculpt { get; }
 
     /// <summary>Index of the bone with that name, or -1.</summary>
     public int FindBone(string name) => byName.TryGetValue(name, out int i) ? i : -1;
