@@ -19,19 +19,22 @@ internal sealed class SkinnedBodies : IDisposable
     readonly List<ModelRenderer> gone = new();
     SculptCache? cache;
     GameHost? cacheHost;
+    Vector3 eye;
     bool disposed;
 
-    public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null) => shader.SetFrame(lighting, eye, fogDensity);
+    public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null)
+    {
+        this.eye = eye;
+        shader.SetFrame(lighting, eye, fogDensity);
+    }
 
     /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
     public int Draw(GameHost host, ModelRenderer model, in Frustum frustum)
     {
         if (Find(host, model) is not { } body) return 0;
         if (model.Tint.A <= 0f || !frustum.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
-        body.Pose(model);
         shader.SetColor(model.Tint);
-        body.Draw(shader.Material);
-        return body.MeshCount;
+        return body.Draw(model, eye, shader.Material);
     }
 
     /// <summary>Blob shadows of the model's sculpted shapes.</summary>

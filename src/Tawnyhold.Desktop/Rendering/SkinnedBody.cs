@@ -7,7 +7,7 @@ using Model = Tawnyhold.Host.Animation.Model;
 namespace Tawnyhold.Desktop.Rendering;
 
 /// <summary>One drawn model's GPU copies of its sculpted meshes: colours, indices and rest normals uploaded once,
-/// positions and normals rewritten by the skinner.</summary>
+/// positions and normals rewritten by the skinner. Far away (in body sizes) the coarse meshes are drawn instead.</summary>
 internal sealed unsafe class SkinnedBody : IDisposable
 {
     readonly IReadOnlyList<SculptMesh> meshes;
@@ -15,8 +15,11 @@ internal sealed unsafe class SkinnedBody : IDisposable
     readonly SculptSkinner skinner;
     readonly Vector3 centre;
     readonly float radius;
-    int posedStamp = -1;
+    readonly int[] posedStamp;
     bool disposed;
+
+    /// <summary>Beyond this many body radii from the eye the coarse meshes stand in.</summary>
+    const float CoarseBeyond = 10f;
 
     public SkinnedBody(Model model, IReadOnlyList<SculptMesh> meshes)
     {
@@ -24,6 +27,8 @@ internal sealed unsafe class SkinnedBody : IDisposable
         this.meshes = meshes;
         skinner = new SculptSkinner(model);
         gpu = new Mesh[meshes.Count];
+        posedStamp = new int[meshes.Count];
+        Array.Fill(posedStamp, -1);
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         for (int i = 0; i < meshes.Count; i++)
@@ -39,8 +44,6 @@ internal sealed unsafe class SkinnedBody : IDisposable
 
     public Model Model { get; }
 
-    public int MeshCount => gpu.Length;
-
     public Vector3 WorldCentre(ModelRenderer renderer) => Vector3.Transform(centre, renderer.Transform.WorldMatrix);
 
     public float Radius(ModelRenderer renderer)
@@ -49,28 +52,36 @@ internal sealed unsafe class SkinnedBody : IDisposable
         return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
-    /// <summary>Skins every mesh into its GPU copy, unless the pose is the one last skinned.</summary>
-    public void Pose(ModelRenderer renderer)
+    /// <summary>Draws the meshes of the detail the distance calls for, skinning each first unless its pose is the one
+    /// last skinned (the minimap then costs no second skinning); returns how many it drew.</summary>
+    public int Draw(ModelRenderer renderer, Vector3 eye, Material material)
     {
         var bones = renderer.BoneWorlds;
-        if (renderer.PoseStamp == posedStamp) return;
-        posedStamp = renderer.PoseStamp;
+        float size = Radius(renderer);
+        int detail = Vector3.Distance(WorldCentre(renderer), eye) > CoarseBeyond * size ? 1 : 0;
+        int drawn = 0;
         for (int i = 0; i < gpu.Length; i++)
         {
-            ref var mesh = ref gpu[i];
-            var positions = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
-            var normals = new Span<Vector3>(mesh.Normals, mesh.VertexCount);
-            skinner.Skin(meshes[i], bones, positions, normals);
-            int bytes = mesh.VertexCount * sizeof(Vector3);
-            Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, bytes, 0);
-            Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, bytes, 0);
+            if (meshes[i].Detail != detail) continue;
+            Pose(i, renderer.PoseStamp, bones);
+            // Skinned vertices are already in the world.
+            Raylib.DrawMesh(gpu[i], material, Matrix4x4.Identity);
+            drawn++;
         }
+        return drawn;
     }
 
-    // Skinned vertices are already in the world.
-    public void Draw(Material material)
+    void Pose(int i, int stamp, ReadOnlySpan<Matrix4x4> bones)
     {
-        for (int i = 0; i < gpu.Length; i++) Raylib.DrawMesh(gpu[i], material, Matrix4x4.Identity);
+        if (posedStamp[i] == stamp) return;
+        posedStamp[i] = stamp;
+        ref var mesh = ref gpu[i];
+        var positions = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
+        var normals = new Span<Vector3>(mesh.Normals, mesh.VertexCount);
+        skinner.Skin(meshes[i], bones, positions, normals);
+        int bytes = mesh.VertexCount * sizeof(Vector3);
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, bytes, 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, bytes, 0);
     }
 
     static Mesh Upload(SculptMesh source)

@@ -13,19 +13,25 @@ public static class SculptBaker
     const int Brick = 4;
     const int Padding = 2;
 
-    /// <summary>One mesh per sculpted part, in part order.</summary>
+    /// <summary>The coarse mesh samples this many times further apart.</summary>
+    public const float CoarseCell = 2.5f;
+
+    /// <summary>Two meshes per sculpted part, in part order: the full one, then a coarse one for the distance.</summary>
     public static IReadOnlyList<SculptMesh> Bake(Model model)
     {
         var meshes = new List<SculptMesh>();
         for (int i = 0; i < model.Parts.Count; i++)
-            if (model.Parts[i].Sculpt is { } body) meshes.Add(Bake(model, i, body));
+            if (model.Parts[i].Sculpt is { } body)
+            {
+                meshes.Add(Bake(model, i, body, body.Cell, 0));
+                meshes.Add(Bake(model, i, body, body.Cell * CoarseCell, 1));
+            }
         return meshes;
     }
 
-    static SculptMesh Bake(Model model, int part, SculptedBody body)
+    static SculptMesh Bake(Model model, int part, SculptedBody body, float cell, int detail)
     {
         var field = new SculptField(body);
-        float cell = body.Cell;
         var origin = field.BoundsMin - new Vector3(Padding * cell);
         var span = field.BoundsMax + new Vector3(Padding * cell) - origin;
         var grid = new Grid(origin, cell, (int)MathF.Ceiling(span.X / cell) + 1, (int)MathF.Ceiling(span.Y / cell) + 1, (int)MathF.Ceiling(span.Z / cell) + 1);
@@ -82,7 +88,7 @@ public static class SculptBaker
         foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
         return new SculptMesh
         {
-            Part = part, Positions = positions, Normals = normals, Colors = colors, Bones = bones, Weights = weights,
+            Part = part, Detail = detail, Positions = positions, Normals = normals, Colors = colors, Bones = bones, Weights = weights,
             Indices = indices, BoundsMin = n > 0 ? min : Vector3.Zero, BoundsMax = n > 0 ? max : Vector3.Zero,
         };
     }

@@ -10,6 +10,9 @@ public sealed class SculptMesh
     public const int Influences = SculptField.MaxInfluences;
 
     public required int Part { get; init; }
+
+    /// <summary>0 for the full mesh; 1 for the coarse one drawn far away.</summary>
+    public int Detail { get; init; }
     public required Vector3[] Positions { get; init; }
     public required Vector3[] Normals { get; init; }
     /// <summary>RGBA, four bytes per vertex.</summary>

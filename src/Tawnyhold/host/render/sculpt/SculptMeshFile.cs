@@ -10,11 +10,11 @@ namespace Tawnyhold.Host.Render.Sculpt;
 public static class SculptMeshFile
 {
     /// <summary>Raised whenever the mesher's output changes, so old caches are baked again.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     static readonly byte[] magic = "TWSC"u8.ToArray();
     const int HashBytes = 32;
-    const int MeshHeaderBytes = 3 * 4 + 6 * 4;
+    const int MeshHeaderBytes = 4 * 4 + 6 * 4;
 
     public static byte[] Write(IReadOnlyList<SculptMesh> meshes, string contentHash)
     {
@@ -26,6 +26,7 @@ public static class SculptMeshFile
         foreach (var m in meshes)
         {
             buffer.PutInt(m.Part);
+            buffer.PutInt(m.Detail);
             buffer.PutInt(m.VertexCount);
             buffer.PutInt(m.Indices.Length);
             buffer.Put(MemoryMarshal.AsBytes(new ReadOnlySpan<Vector3>([m.BoundsMin, m.BoundsMax])));
@@ -55,17 +56,18 @@ public static class SculptMeshFile
         var rest = body[(8 + HashBytes)..];
         int count = BinaryPrimitives.ReadInt32LittleEndian(rest);
         rest = rest[4..];
-        if (count < 0 || count > boneCount) return Fail($"it claims {count} meshes", out fault);
+        if (count < 0 || count > 2 * boneCount) return Fail($"it claims {count} meshes", out fault);
         var list = new List<SculptMesh>(count);
         for (int m = 0; m < count; m++)
         {
             if (rest.Length < MeshHeaderBytes) return Fail("it ends inside a mesh", out fault);
             int part = BinaryPrimitives.ReadInt32LittleEndian(rest);
-            int vertices = BinaryPrimitives.ReadInt32LittleEndian(rest[4..]);
-            int indexCount = BinaryPrimitives.ReadInt32LittleEndian(rest[8..]);
-            if (part < 0 || part >= boneCount || vertices < 0 || vertices > SculptMesh.MaxVertices || indexCount < 0 || indexCount % 3 != 0)
+            int detail = BinaryPrimitives.ReadInt32LittleEndian(rest[4..]);
+            int vertices = BinaryPrimitives.ReadInt32LittleEndian(rest[8..]);
+            int indexCount = BinaryPrimitives.ReadInt32LittleEndian(rest[12..]);
+            if (part < 0 || part >= boneCount || detail is < 0 or > 1 || vertices < 0 || vertices > SculptMesh.MaxVertices || indexCount < 0 || indexCount % 3 != 0)
                 return Fail($"mesh {m} has impossible counts", out fault);
-            var bounds = MemoryMarshal.Cast<byte, Vector3>(rest.Slice(12, 24));
+            var bounds = MemoryMarshal.Cast<byte, Vector3>(rest.Slice(16, 24));
             var (min, max) = (bounds[0], bounds[1]);
             rest = rest[MeshHeaderBytes..];
             long need = (long)vertices * (12 + 12 + 4 + 2 * SculptMesh.Influences + 4 * SculptMesh.Influences) + 2L * indexCount;
@@ -82,7 +84,7 @@ public static class SculptMeshFile
                 if (i >= vertices) return Fail($"mesh {m} has a triangle past its vertices", out fault);
             list.Add(new SculptMesh
             {
-                Part = part, Positions = positions, Normals = normals, Colors = colors, Bones = bones, Weights = weights,
+                Part = part, Detail = detail, Positions = positions, Normals = normals, Colors = colors, Bones = bones, Weights = weights,
                 Indices = indices, BoundsMin = min, BoundsMax = max,
             });
         }

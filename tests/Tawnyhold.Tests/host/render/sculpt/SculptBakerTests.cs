@@ -9,8 +9,12 @@ public class SculptBakerTests
     [Fact]
     public void A_blended_body_bakes_to_a_closed_outward_mesh_without_degenerate_triangles()
     {
-        var mesh = Assert.Single(SculptBaker.Bake(SculptFixture.Model()));
+        var meshes = SculptBaker.Bake(SculptFixture.Model());
+        Assert.Equal([0, 1], meshes.Select(m => m.Detail));
+        var mesh = meshes[0];
         AssertClosedAndSound(mesh);
+        AssertClosedAndSound(meshes[1], manifold: false);
+        Assert.True(meshes[1].VertexCount * 4 < mesh.VertexCount, "the coarse mesh is not much lighter");
 
         // Volume by the divergence theorem: positive only if the triangles face outwards. The ellipsoid alone holds 0.30 m³.
         float volume = 0;
