@@ -28,19 +28,27 @@ internal sealed class SkinnedBodies : IDisposable
         shader.SetFrame(lighting, eye, fogDensity);
     }
 
-    /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
-    public int Draw(GameHost host, ModelRenderer model, in Frustum frustum)
+    /// <summary>The host whose models are drawn this frame: its data folder holds the baked meshes.</summary>
+    public void Use(GameHost host)
     {
-        if (Find(host, model) is not { } body) return 0;
+        if (cache is not null && cacheHost == host) return;
+        cache = new SculptCache(host.Options.DataDirectory);
+        cacheHost = host;
+    }
+
+    /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
+    public int Draw(ModelRenderer model, in Frustum frustum)
+    {
+        if (Find(model) is not { } body) return 0;
         if (model.Tint.A <= 0f || !frustum.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
         shader.SetColor(model.Tint);
         return body.Draw(model, eye, shader.Material);
     }
 
     /// <summary>Blob shadows of the model's sculpted shapes.</summary>
-    public void DrawShadows(GameHost host, ModelRenderer model, BlobShadows shadows)
+    public void DrawShadows(ModelRenderer model, BlobShadows shadows)
     {
-        if (model.Model is not { HasSculpt: true } m || Find(host, model) is null) return;
+        if (model.Model is not { HasSculpt: true } m || Find(model) is null) return;
         if (!casters.TryGetValue(m, out var c)) casters[m] = c = new SculptShadowCasters(m);
         c.Draw(model, shadows);
     }
@@ -52,16 +60,11 @@ internal sealed class SkinnedBodies : IDisposable
         bodies.Clear();
     }
 
-    SkinnedBody? Find(GameHost host, ModelRenderer model)
+    SkinnedBody? Find(ModelRenderer model)
     {
-        if (model.Model is not { HasSculpt: true } m) return null;
+        if (model.Model is not { HasSculpt: true } m || cache is null) return null;
         if (bodies.TryGetValue(model, out var body) && body.Model == m) return body;
         body?.Dispose();
-        if (cache is null || cacheHost != host)
-        {
-            cache = new SculptCache(host.Options.DataDirectory);
-            cacheHost = host;
-        }
         SweepDestroyed();
         return bodies[model] = new SkinnedBody(m, cache.Get(m));
     }

@@ -1,5 +1,5 @@
-using System.Text.Json;
-using Tawnyhold.Host.Scenes;
+using System.Text;
+using Tawnyhold.Host.Content;
 
 namespace Tawnyhold.Host.Animation;
 
@@ -9,30 +9,35 @@ internal static class ModelVariant
 {
     static readonly string[] keys = ["base", "recolor"];
 
-    /// <summary>The text to build the model from: <paramref name="json"/> itself, or its base recoloured.</summary>
-    public static string Resolve(string json, string file, Func<string, (string Json, string File)> readBase)
+    /// <summary>The recoloured base when <paramref name="doc"/> is a variant (the caller disposes it), else null.</summary>
+    public static ContentDocument? Recolour(ContentDocument doc, Func<string, ContentDocument>? readBase)
     {
-        var reader = new ContentJson(AnimationLog.ModelTag, file);
-        using var doc = reader.Parse(json);
-        var root = reader.Object(doc.RootElement, "$");
-        if (!ContentJson.TryGet(root, "base", out var baseElement)) return json;
+        var reader = new ContentReader(doc.FileName);
+        var root = reader.Object(doc.Root, "$");
+        if (!ContentReader.TryGet(root, "base", out var baseElement)) return null;
         reader.RejectUnknownKeys(root, "$", keys);
         string baseName = reader.String(baseElement, "$.base");
-        var (text, baseFile) = readBase(baseName);
-        using (var baseDoc = new ContentJson(AnimationLog.ModelTag, baseFile).Parse(text))
-            if (baseDoc.RootElement.ValueKind == JsonValueKind.Object && baseDoc.RootElement.TryGetProperty("base", out _))
-                throw reader.Fail("$.base", $"'{baseName}' is itself a variant; name the model it is made from");
-        if (!ContentJson.TryGet(root, "recolor", out var recolor)) return text;
-        foreach (var swap in reader.Object(recolor, "$.recolor").EnumerateObject())
+        if (readBase is null) throw reader.Fail("$.base", "a model read on its own cannot name a base");
+        string text, baseFile;
+        using (var baseDoc = readBase(baseName))
         {
-            string path = "$.recolor." + swap.Name;
-            if (!Render.Color.TryParseHex(swap.Name, out _)) throw reader.Fail(path, "must name a colour as \"#rrggbb\"");
-            string to = reader.String(swap.Value, path);
-            if (!Render.Color.TryParseHex(to, out _)) throw reader.Fail(path, $"'{to}' is not a colour; write \"#rrggbb\"");
-            string quoted = "\"" + swap.Name + "\"";
-            if (!text.Contains(quoted, StringComparison.OrdinalIgnoreCase)) throw reader.Fail(path, $"'{baseName}' has no colour {swap.Name}");
-            text = text.Replace(quoted, "\"" + to + "\"", StringComparison.OrdinalIgnoreCase);
+            if (baseDoc.Root.ValueKind == System.Text.Json.JsonValueKind.Object && baseDoc.Root.TryGetProperty("base", out _))
+                throw reader.Fail("$.base", $"'{baseName}' is itself a variant; name the model it is made from");
+            text = Encoding.UTF8.GetString(baseDoc.Utf8.Span);
+            baseFile = baseDoc.FileName;
         }
-        return text;
+        if (ContentReader.TryGet(root, "recolor", out var recolor))
+            foreach (var swap in reader.Object(recolor, "$.recolor").EnumerateObject())
+            {
+                string path = "$.recolor." + swap.Name;
+                if (!Render.Color.TryParseHex(swap.Name, out _)) throw reader.Fail(path, "must name a colour as \"#rrggbb\"");
+                string to = reader.String(swap.Value, path);
+                if (!Render.Color.TryParseHex(to, out _)) throw reader.Fail(path, $"'{to}' is not a colour; write \"#rrggbb\"");
+                string quoted = "\"" + swap.Name + "\"";
+                if (!text.Contains(quoted, StringComparison.OrdinalIgnoreCase)) throw reader.Fail(path, $"'{baseName}' has no colour {swap.Name}");
+                text = text.Replace(quoted, "\"" + to + "\"", StringComparison.OrdinalIgnoreCase);
+            }
+        // Faults in the shapes are the base's: its paths, so its file name.
+        return ContentJson.Parse(text, baseFile);
     }
 }

@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Content;
 using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Tests.Host.Animation;
@@ -7,18 +8,21 @@ public class ModelVariantTests
 {
     const string Base = """{ "parts": [ { "name": "Body", "shape": "Sphere", "color": "#C98F45", "children": [ { "name": "Tail", "shape": "Capsule", "color": "#4a2c1a" } ] } ] }""";
 
-    static string Resolve(string json) =>
-        ModelVariant.Resolve(json, "models/Variant.json", name => name == "Base" ? (Base, "models/Base.json")
-            : name == "Variant" ? ("""{ "base": "Base" }""", "models/Variant.json")
-            : throw new SceneDataException($"MODEL: there is no model '{name}'"));
+    static Model Read(string json) =>
+        Model.Read("Variant", ContentJson.Parse(json, "models/Variant.json"), name => name switch
+        {
+            "Base" => ContentJson.Parse(Base, "models/Base.json"),
+            "Variant" => ContentJson.Parse("""{ "base": "Base" }""", "models/Variant.json"),
+            _ => throw new SceneDataException($"MODEL: there is no model '{name}'"),
+        });
 
     [Fact]
-    public void A_variant_is_its_base_with_the_colours_it_names_swapped()
+    public void A_variant_is_its_base_with_the_colours_it_names_swapped_and_bakes_under_its_own_hash()
     {
-        var model = Model.Parse("Variant", Resolve("""{ "base": "Base", "recolor": { "#c98f45": "#e4d6bc" } }"""));
+        var model = Read("""{ "base": "Base", "recolor": { "#c98f45": "#e4d6bc" } }""");
         Assert.Equal(Tawnyhold.Host.Render.Color.FromHex("#e4d6bc"), model.Parts[0].Color);
         Assert.Equal(Tawnyhold.Host.Render.Color.FromHex("#4a2c1a"), model.Parts[1].Color);
-        Assert.Same(Base, Resolve(Base));
+        Assert.NotEqual(Read(Base).ContentHash, model.ContentHash);
     }
 
     [Theory]
@@ -29,7 +33,7 @@ public class ModelVariantTests
     [InlineData("""{ "base": "Base", "parts": [] }""", "$.parts: unknown key")]
     public void A_bad_variant_is_refused_with_its_file_and_path(string json, string expected)
     {
-        var e = Assert.Throws<SceneDataException>(() => Resolve(json));
-        Assert.StartsWith("MODEL: [models/Variant.json] " + expected, e.Message);
+        var e = Assert.Throws<SceneDataException>(() => Read(json));
+        Assert.StartsWith("models/Variant.json: " + expected, e.Message);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Tawnyhold.Host.Animation;
-using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Content;
 
 namespace Tawnyhold.Host.Render.Sculpt;
 
@@ -52,8 +52,8 @@ public static class SculptBaker
             positions[v] = SurfaceNets.KeepInCell(p - field.Distance(p, shapes) * field.Normal(p, h, shapes), cells[v], cell);
         });
         if (positions.Length > SculptMesh.MaxVertices)
-            throw new SceneDataException($"{AnimationLog.ModelTag}: [{model.Name}] part '{model.Parts[part].Name}' bakes to {positions.Length} vertices, " +
-                $"more than {SculptMesh.MaxVertices}; raise its sculpt's \"cell\"");
+            throw ContentJson.Fault($"{Model.Folder}/{model.Name}.json", "$",
+                $"the sculpt of part '{model.Parts[part].Name}' bakes to {positions.Length} vertices, more than {SculptMesh.MaxVertices}; raise its cell");
 
         int n = positions.Length;
         var normals = new Vector3[n];

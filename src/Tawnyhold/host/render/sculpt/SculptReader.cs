@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Content;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Host.Render.Sculpt;
@@ -18,44 +19,44 @@ internal static class SculptReader
     static readonly string[] bodyKeys = ["cell", "blend", "coat", "belly", "back", "shapes"];
     static readonly string[] shapeKeys = ["type", "op", "bone", "at", "from", "to", "radius", "endRadius", "radii", "rotation", "blend", "color", "mirror"];
 
-    public static SculptedBody Read(ContentJson r, JsonElement e, string path)
+    public static SculptedBody Read(ContentReader r, JsonElement e, string path)
     {
         r.Object(e, path);
         r.RejectUnknownKeys(e, path, bodyKeys);
-        float cell = ContentJson.TryGet(e, "cell", out var c) ? r.Float(c, path + ".cell") : DefaultCell;
+        float cell = ContentReader.TryGet(e, "cell", out var c) ? r.Float(c, path + ".cell") : DefaultCell;
         if (cell < MinCell || cell > MaxCell) throw r.Fail(path + ".cell", $"must be from {MinCell} to {MaxCell} metres, but is {cell}");
-        float blend = ContentJson.TryGet(e, "blend", out var b) ? NotNegative(r, b, path + ".blend") : DefaultBlend;
-        if (!ContentJson.TryGet(e, "coat", out var coatElement)) throw r.Fail(path, "has no \"coat\" colour");
+        float blend = ContentReader.TryGet(e, "blend", out var b) ? NotNegative(r, b, path + ".blend") : DefaultBlend;
+        if (!ContentReader.TryGet(e, "coat", out var coatElement)) throw r.Fail(path, "has no \"coat\" colour");
         var coat = r.Color(coatElement, path + ".coat");
-        var belly = ContentJson.TryGet(e, "belly", out var be) ? r.Color(be, path + ".belly") : coat;
-        var back = ContentJson.TryGet(e, "back", out var ba) ? r.Color(ba, path + ".back") : coat;
-        if (!ContentJson.TryGet(e, "shapes", out var shapesElement)) throw r.Fail(path, "has no \"shapes\" array");
+        var belly = ContentReader.TryGet(e, "belly", out var be) ? r.Color(be, path + ".belly") : coat;
+        var back = ContentReader.TryGet(e, "back", out var ba) ? r.Color(ba, path + ".back") : coat;
+        if (!ContentReader.TryGet(e, "shapes", out var shapesElement)) throw r.Fail(path, "has no \"shapes\" array");
 
         var shapes = new List<SculptShape>();
         int i = 0;
         bool anyFlesh = false;
         foreach (var s in r.Array(shapesElement, path + ".shapes").EnumerateArray())
         {
-            string at = ContentJson.Key(path + ".shapes", i++);
+            string at = ContentReader.Key(path + ".shapes", i++);
             var shape = ReadShape(r, s, at, blend);
             anyFlesh |= shape.Operation == SculptOperation.Add;
             shapes.Add(shape);
-            if (ContentJson.TryGet(s, "mirror", out var m) && r.Bool(m, at + ".mirror")) shapes.Add(Mirrored(shape));
+            if (ContentReader.TryGet(s, "mirror", out var m) && r.Bool(m, at + ".mirror")) shapes.Add(Mirrored(shape));
         }
         if (!anyFlesh) throw r.Fail(path + ".shapes", "must hold at least one shape that adds (\"op\" Add)");
         return new SculptedBody { Cell = cell, Blend = blend, Coat = coat, Belly = belly, Back = back, Shapes = shapes };
     }
 
-    static SculptShape ReadShape(ContentJson r, JsonElement e, string path, float defaultBlend)
+    static SculptShape ReadShape(ContentReader r, JsonElement e, string path, float defaultBlend)
     {
         r.Object(e, path);
         r.RejectUnknownKeys(e, path, shapeKeys);
-        if (!ContentJson.TryGet(e, "type", out var typeElement)) throw r.Fail(path, "has no \"type\"");
+        if (!ContentReader.TryGet(e, "type", out var typeElement)) throw r.Fail(path, "has no \"type\"");
         var kind = r.Enum<SculptShapeKind>(typeElement, path + ".type");
-        var op = ContentJson.TryGet(e, "op", out var o) ? r.Enum<SculptOperation>(o, path + ".op") : SculptOperation.Add;
-        string? bone = ContentJson.TryGet(e, "bone", out var bn) ? r.String(bn, path + ".bone") : null;
-        float blend = ContentJson.TryGet(e, "blend", out var bl) ? NotNegative(r, bl, path + ".blend") : defaultBlend;
-        Color? color = ContentJson.TryGet(e, "color", out var col) ? r.Color(col, path + ".color") : null;
+        var op = ContentReader.TryGet(e, "op", out var o) ? r.Enum<SculptOperation>(o, path + ".op") : SculptOperation.Add;
+        string? bone = ContentReader.TryGet(e, "bone", out var bn) ? r.String(bn, path + ".bone") : null;
+        float blend = ContentReader.TryGet(e, "blend", out var bl) ? NotNegative(r, bl, path + ".blend") : defaultBlend;
+        Color? color = ContentReader.TryGet(e, "color", out var col) ? r.Color(col, path + ".color") : null;
         if (op == SculptOperation.Paint && color is null) throw r.Fail(path, "paints, so it needs a \"color\"");
 
         Vector3 from = default, to = default, radii = default;
@@ -68,7 +69,7 @@ internal static class SculptReader
                 break;
             case SculptShapeKind.Ellipsoid:
                 from = Required(r, e, path, "at");
-                if (!ContentJson.TryGet(e, "radii", out var rd)) throw r.Fail(path, "is an Ellipsoid, so it needs \"radii\" [x, y, z]");
+                if (!ContentReader.TryGet(e, "radii", out var rd)) throw r.Fail(path, "is an Ellipsoid, so it needs \"radii\" [x, y, z]");
                 radii = r.Vector3(rd, path + ".radii");
                 if (radii.X <= 0 || radii.Y <= 0 || radii.Z <= 0) throw r.Fail(path + ".radii", $"every radius must be above 0, but it is {radii}");
                 break;
@@ -80,7 +81,7 @@ internal static class SculptReader
                 endRadius = kind == SculptShapeKind.Cone ? Positive(r, e, path, "endRadius") : radius;
                 break;
         }
-        var rotation = ContentJson.TryGet(e, "rotation", out var rot) ? Transform.FromEuler(r.Vector3(rot, path + ".rotation")) : Quaternion.Identity;
+        var rotation = ContentReader.TryGet(e, "rotation", out var rot) ? Transform.FromEuler(r.Vector3(rot, path + ".rotation")) : Quaternion.Identity;
         return new SculptShape
         {
             Kind = kind, Operation = op, BoneName = bone, From = from, To = to, Radius = radius, EndRadius = endRadius,
@@ -108,7 +109,7 @@ internal static class SculptReader
     }
 
     /// <summary>Binds every shape to its bone, the sculpted part itself where none is named.</summary>
-    public static void ResolveBones(ContentJson r, SculptedBody body, int part, Model model)
+    public static void ResolveBones(ContentReader r, SculptedBody body, int part, Model model)
     {
         foreach (var shape in body.Shapes)
         {
@@ -118,21 +119,21 @@ internal static class SculptReader
         }
     }
 
-    static Vector3 Required(ContentJson r, JsonElement e, string path, string key)
+    static Vector3 Required(ContentReader r, JsonElement e, string path, string key)
     {
-        if (!ContentJson.TryGet(e, key, out var v)) throw r.Fail(path, $"needs \"{key}\" [x, y, z]");
+        if (!ContentReader.TryGet(e, key, out var v)) throw r.Fail(path, $"needs \"{key}\" [x, y, z]");
         return r.Vector3(v, path + "." + key);
     }
 
-    static float Positive(ContentJson r, JsonElement e, string path, string key)
+    static float Positive(ContentReader r, JsonElement e, string path, string key)
     {
-        if (!ContentJson.TryGet(e, key, out var v)) throw r.Fail(path, $"needs \"{key}\"");
+        if (!ContentReader.TryGet(e, key, out var v)) throw r.Fail(path, $"needs \"{key}\"");
         float f = r.Float(v, path + "." + key);
         if (f <= 0) throw r.Fail(path + "." + key, $"must be above 0, but is {f}");
         return f;
     }
 
-    static float NotNegative(ContentJson r, JsonElement e, string path)
+    static float NotNegative(ContentReader r, JsonElement e, string path)
     {
         float f = r.Float(e, path);
         if (f < 0) throw r.Fail(path, $"must not be below 0, but is {f}");

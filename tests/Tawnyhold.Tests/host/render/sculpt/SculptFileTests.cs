@@ -12,7 +12,7 @@ public class SculptFileTests
     [InlineData("""{ "type": "Capsule", "from": [0, 0, 0], "radius": 0.1 }""", "shapes[1]: needs \"to\" [x, y, z]")]
     [InlineData("""{ "type": "Sphere", "op": "Paint", "at": [0, 0, 0], "radius": 0.1 }""", "shapes[1]: paints, so it needs a \"color\"")]
     [InlineData("""{ "type": "Sphere", "at": [0, 0, 0], "radius": 0.1, "blend": -1 }""", "shapes[1].blend: must not be below 0")]
-    [InlineData("""{ "type": "Sphere", "at": [0, 0], "radius": 0.1 }""", "shapes[1].at: must be an array of 3 numbers")]
+    [InlineData("""{ "type": "Sphere", "at": [0, 0], "radius": 0.1 }""", "shapes[1].at: wrong type: expected an array of 3 numbers")]
     [InlineData("""{ "type": "Sphere", "centre": [0, 0, 0], "radius": 0.1 }""", "shapes[1].centre: unknown key")]
     public void A_bad_shape_is_refused_with_one_line_naming_the_file_and_the_json_path(string shape, string expected)
     {
@@ -23,7 +23,7 @@ public class SculptFileTests
             ] } } ] }
             """;
         var e = Assert.Throws<SceneDataException>(() => SculptFixture.Model(json));
-        Assert.StartsWith("MODEL: [Fixture.json] $.parts[0].sculpt." + expected, e.Message);
+        Assert.StartsWith("models/Fixture.json: $.parts[0].sculpt." + expected, e.Message);
         Assert.DoesNotContain('\n', e.Message);
     }
 
@@ -35,7 +35,7 @@ public class SculptFileTests
     public void A_bad_body_is_refused_the_same_way(string sculpt, string expected)
     {
         var e = Assert.Throws<SceneDataException>(() => SculptFixture.Model($$"""{ "parts": [ { "name": "Root", "sculpt": {{sculpt}} } ] }"""));
-        Assert.StartsWith("MODEL: [Fixture.json] " + expected, e.Message);
+        Assert.StartsWith("models/Fixture.json: " + expected, e.Message);
     }
 
     [Fact]
