@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Render.Sculpt;
 using Model = Tawnyhold.Host.Animation.Model;
@@ -13,7 +14,7 @@ namespace Tawnyhold.Desktop.Rendering;
 /// folder, baked there on the first start.</summary>
 internal sealed class SkinnedBodies : IDisposable
 {
-    readonly LitShader shader = new(SkinnedShaderSources.Vertex, SkinnedShaderSources.Fragment);
+    readonly LitShader shader = MakeShader();
     readonly Dictionary<ModelRenderer, SkinnedBody> bodies = new();
     readonly Dictionary<Model, SculptShadowCasters> casters = new();
     readonly List<ModelRenderer> gone = new();
@@ -75,6 +76,20 @@ internal sealed class SkinnedBodies : IDisposable
             if (renderer.Entity is null || renderer.Entity.IsDestroyed) { body.Dispose(); gone.Add(renderer); }
         foreach (var r in gone) bodies.Remove(r);
         gone.Clear();
+    }
+
+    // Without the coloured variant the bodies still draw, in their tint alone: a plainer look, not a crash.
+    static LitShader MakeShader()
+    {
+        try
+        {
+            return new LitShader(SkinnedShaderSources.Vertex, SkinnedShaderSources.Fragment);
+        }
+        catch (Exception e) when (e is InvalidOperationException or TypeInitializationException)
+        {
+            Log.Error(e.InnerException?.Message ?? e.Message);
+            return new LitShader();
+        }
     }
 
     public void Dispose()

@@ -19,7 +19,7 @@ internal sealed unsafe class SkinnedBody : IDisposable
     bool disposed;
 
     /// <summary>Beyond this many body radii from the eye the coarse meshes stand in.</summary>
-    const float CoarseBeyond = 10f;
+    const float CoarseBeyond = 16f;
 
     public SkinnedBody(Model model, IReadOnlyList<SculptMesh> meshes)
     {
