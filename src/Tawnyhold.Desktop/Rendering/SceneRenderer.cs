@@ -41,8 +41,9 @@ internal sealed class SceneRenderer : IDisposable
             lastScene = host.Scene;
             shadows.ForgetCasters();
             bodies.Forget();
+            bodies.Use(host);
+            bodies.Prepare(world.Models);
         }
-        bodies.Use(host);
         var lighting = world.Lighting ?? defaultLighting;
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
         DrawnPrimitives = 0;

@@ -54,6 +54,15 @@ internal sealed class SkinnedBodies : IDisposable
         c.Draw(model, shadows);
     }
 
+    /// <summary>Bakes (or reads) the bodies of every model in the scene before its first frame is drawn, so a first
+    /// start pays for them while loading rather than with a stall when an animal first comes into view.</summary>
+    public void Prepare(IReadOnlyList<ModelRenderer> models)
+    {
+        if (cache is null) return;
+        for (int i = 0; i < models.Count; i++)
+            if (models[i].Model is { HasSculpt: true } m) cache.Get(m);
+    }
+
     /// <summary>Frees the GPU copies of every model, as a new scene starts.</summary>
     public void Forget()
     {
