@@ -13,8 +13,8 @@ namespace Tawnyhold.Startup;
 /// a window opens, <see cref="Start"/> stores the level and loads the scene.</summary>
 public static class GameStartup
 {
-    /// <summary>Where the game starts when the command line names nothing.</summary>
-    public const string DefaultScene = "Showcase";
+    /// <summary>Where the game starts when the command line names nothing: consent, then the menu.</summary>
+    public const string DefaultScene = "Start";
 
     /// <summary>Where a story level's content lives (content/templates/levels/LevelN.json).</summary>
     public static string LevelTemplate(int level) => $"levels/Level{level}";

@@ -15,6 +15,7 @@ public class GameStartupTests
     {
         var files = new List<(string, string)>
         {
+            ("scenes/Start.json", Empty),
             ("scenes/Showcase.json", Empty),
             ("scenes/Level.json", Empty),
             ("templates/Level1.json", Template),   // where level 1 sat before the levels folder
@@ -28,7 +29,7 @@ public class GameStartupTests
     }
 
     [Theory]
-    [InlineData(null, null, false, "Showcase", 0)]
+    [InlineData(null, null, false, "Start", 0)]
     [InlineData("Level", null, false, "Level", 0)]
     [InlineData(null, 1, false, "Level", 1)]
     [InlineData(null, 3, false, "Level", 3)]
