@@ -66,7 +66,7 @@ internal static class GameWindow
             OpenWindow(options);
             windowOpen = true;
             audio.Open();   // no sound device is fine: the game runs silent
-            return Play(host, platform, options, choice, error);
+            return Play(host, platform, audio, options, choice, error);
         }
         catch (Exception e)
         {
@@ -100,13 +100,14 @@ internal static class GameWindow
         return host;
     }
 
-    static int Play(GameHost host, DesktopPlatform platform, LaunchOptions options, StartChoice choice, TextWriter error)
+    static int Play(GameHost host, DesktopPlatform platform, RaylibAudioBackend audio, LaunchOptions options, StartChoice choice, TextWriter error)
     {
         host.ScreenWidth = Raylib.GetScreenWidth();
         host.ScreenHeight = Raylib.GetScreenHeight();
         try
         {
-            GameStartup.Start(host, choice);
+            var settings = new WindowSettings(audio, options.WindowGiven || options.Fullscreen, fixedFrames: options.Frames is not null);
+            GameStartup.Start(host, choice, settings);
         }
         catch (SceneDataException e)
         {

@@ -1,4 +1,5 @@
 using Tawnyhold.Frontend;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Progress;
 
@@ -10,8 +11,8 @@ public class SettingsTests
 
     sealed class RecordingTarget : ISettingsTarget
     {
-        public readonly List<GameSettings> Applied = new();
-        public void Apply(GameSettings settings) => Applied.Add(settings);
+        public readonly List<PlatformSettings> Applied = new();
+        public void Apply(PlatformSettings settings) => Applied.Add(settings);
     }
 
     static MenuScene OnMain(string dataDirectory, RecordingTarget target)
@@ -32,7 +33,7 @@ public class SettingsTests
             var first = new RecordingTarget();
             using (var m = OnMain(folder, first))
             {
-                Assert.Equal(new GameSettings(), first.Applied[0]);
+                Assert.Equal(new GameSettings().ToPlatform(), first.Applied[0]);
                 Assert.Equal(["100%", "1280 x 720", "60 fps", "On", "Off"],
                     [m.Text(Settings + "/Master/Value"), m.Text(Settings + "/Window/Value"), m.Text(Settings + "/FrameCap/Value"), m.Text(Settings + "/Vsync/Value"), m.Text(Settings + "/Fullscreen/Value")]);
                 m.Click(Settings + "/Master/Up");
