@@ -23,9 +23,6 @@ public class GameManager : SceneComponent
     static GameManager() => InstanceSlots.Register(() => instance = null);
 
     const int RestoredHealth = 100;
-    const int CubLevel = 7;
-    const int RaceLevel = 6;
-    const int TutorialLevel = 1;
 
     #region Level data
 
@@ -54,6 +51,9 @@ public class GameManager : SceneComponent
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
 
+    /// <summary>The rules of the level being played; null for a level without any.</summary>
+    static LevelRules? Rules => LevelRules.instance is { Entity.IsDestroyed: false } rules ? rules : null;
+
     /// <summary>A quest level is one whose HUD has a quest text; several rules differ there.</summary>
     static bool IsQuestLevel => Hud?.questText is not null;
 
@@ -64,7 +64,7 @@ public class GameManager : SceneComponent
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
         LevelSelected = LevelSelection.GetLevel();
-        if (IsQuestLevel || LevelSelection.GetLevel() != CubLevel) return;
+        if (IsQuestLevel || Rules is not { CubSwap: true }) return;
         LionPlayer?.SetActive(false);
         Cub?.SetActive(true);
         CubCameraController?.SetActive(true);
@@ -186,18 +186,18 @@ public class GameManager : SceneComponent
     {
         killcount++;
         if (IsQuestLevel) return;
-        int level = LevelSelection.GetLevel();
-        if (level >= 1 && level <= LevelKills.Length && LevelKills[level - 1] == killcount)
+        if (KillTarget() == killcount)
         {
             LevelManager.instance?.ObjectiveDone();
             return;
         }
-        if (OpensCheckpoint(level, killcount))
+        if (Rules is not { } rules) return;
+        if (rules.CheckpointKill == killcount)
         {
             if (CheckPointSystem.instance is { } checkpoint && !checkpoint.Entity.IsDestroyed) OpenCheckpoint(checkpoint.Entity);
             return;
         }
-        if (level == CubLevel && killcount == 1) Level7point?.SetActive(true);
+        if (rules.PointKill == killcount) (rules.KillPoint ?? Level7point)?.SetActive(true);
     }
 
     public void HomeAnalytics(string name) => LogLevelEvent(name);
@@ -221,13 +221,12 @@ public class GameManager : SceneComponent
         if (LevelManager.instance is { } level) level.UseTimer = level.UseTimerTemp;
         if (!IsQuestLevel)
         {
-            int key = LevelSelection.GetLevel();
-            if (key == RaceLevel)
+            if (Rules is { RaceCanvas: true })
             {
                 Level6Canvas?.SetActive(true);
                 hud?.OnHideControlsCanvas();
             }
-            if (key == TutorialLevel && Prefs.GetInt(PrefsKeys.Taturial) != 1) hud?.TaturialPanel?.SetActive(true);
+            if (Rules is { Tutorial: true } && Prefs.GetInt(PrefsKeys.Taturial) != 1) hud?.TaturialPanel?.SetActive(true);
         }
         else
         {
@@ -354,8 +353,13 @@ public class GameManager : SceneComponent
     // A queued operation that arrives after its scene has gone must not touch the next scene.
     bool Gone => Entity is null || Entity.IsDestroyed;
 
-    static bool OpensCheckpoint(int level, int kills) =>
-        (level, kills) is (2, 2) or (3, 4) or (4, 1) or (5, 3);
+    /// <summary>The kills that win this level: the level's rules, else its <see cref="LevelKills"/> entry; 0 for none.</summary>
+    int KillTarget()
+    {
+        if (Rules is { } rules) return rules.KillTarget;
+        int level = LevelSelection.GetLevel();
+        return level >= 1 && level <= LevelKills.Length ? LevelKills[level - 1] : 0;
+    }
 
     /// <summary>Kills have opened the checkpoint: its volume, marker, first child and guide arrow come on.</summary>
     static void OpenCheckpoint(Entity checkpoint)
