@@ -97,10 +97,13 @@ public static class LevelBench
         readonly List<double> times = new(60 * 300);
         long bytes;
         int allocatingFrames;
+        bool sawPrompt;
 
         public void Frame(GameHost host, float delta)
         {
-            bool playing = GameTime.TimeScale > 0f && HudPopUpManager.instance is { } hud
+            var hud = HudPopUpManager.instance;
+            sawPrompt |= hud?.TapToStart is { ActiveSelf: true };
+            bool playing = sawPrompt && GameTime.TimeScale > 0f && hud is { TapToStart.ActiveSelf: false }
                            && hud.LevelSuccess is { ActiveSelf: false } && hud.LevelFail is { ActiveSelf: false };
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
