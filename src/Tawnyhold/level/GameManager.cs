@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
@@ -167,7 +168,7 @@ public class GameManager : SceneComponent
 
     public void RestartQuest()
     {
-        SceneLoader.Load(LevelStrings.QuestLoadingScene);
+        Leave(LevelStrings.QuestLoadingScene, LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -175,7 +176,8 @@ public class GameManager : SceneComponent
     public void OnNextLevel()
     {
         Prefs.SetInt(PrefsKeys.LevelSel, 1);
-        SceneLoader.Load(LevelStrings.MainMenuScene);
+        int next = LevelSelection.GetLevel() + 1;
+        Leave(LevelStrings.MainMenuScene, Levels.instance?.Has(next) == true ? next : LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         AdManager.Instance?.ShowInterstitial();
         Click();
@@ -332,7 +334,7 @@ public class GameManager : SceneComponent
     {
         if (Gone) return;
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
-        SceneLoader.Load(LevelStrings.MainMenuScene);
+        Leave(LevelStrings.MainMenuScene, LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -341,7 +343,7 @@ public class GameManager : SceneComponent
     {
         if (Gone) return;
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
-        SceneLoader.Load(SceneNames.Loading);
+        Leave(SceneNames.Loading, LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -397,6 +399,20 @@ public class GameManager : SceneComponent
     }
 
     void Click() => buttonClick?.Play();
+
+    /// <summary>Loads <paramref name="scene"/>. Until the front end's scenes exist, a missing one reopens the level
+    /// scene on <paramref name="level"/> instead, so no button of a level is a dead end.</summary>
+    static void Leave(string scene, int level)
+    {
+        if (SceneLoader.Exists(scene))
+        {
+            SceneLoader.Load(scene);
+            return;
+        }
+        Log.Warning(LevelStrings.MissingSceneFallback(scene, level));
+        Prefs.SetInt(PrefsKeys.LevelKey, level);
+        SceneLoader.Load(SceneNames.Level);
+    }
 
     #endregion
 }

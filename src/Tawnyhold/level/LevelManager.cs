@@ -284,6 +284,7 @@ public class LevelManager : SceneComponent
             if (i > description.Length)
             {
                 hud?.TapToStart?.SetActive(true);
+                hud?.UncoverNow();
                 GameTime.TimeScale = 0f;
                 yield break;
             }
