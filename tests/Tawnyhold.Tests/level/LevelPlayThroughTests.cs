@@ -3,6 +3,7 @@ using Tawnyhold.Autopilot;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
@@ -129,6 +130,32 @@ public class LevelPlayThroughTests
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(hud.HudCanvas.Enabled);
         Assert.True(hud.ControlsCanvas.Enabled);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_escape_again_resumes()
+    {
+        using var h = Start(1);
+        Prefs.SetInt(PrefsKeys.Taturial, 1);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(1, "to the tap").Tap(LevelRoutes.Prompt));
+        h.RunFrames(2);
+        var hud = HudPopUpManager.instance!;
+        for (int press = 0; press < 4; press++)
+        {
+            Press(h, Key.Escape);
+            h.RunFrames(2);
+            bool paused = press % 2 == 0;
+            Assert.Equal(paused, hud.Pause!.ActiveInHierarchy);
+            Assert.Equal(paused ? 0f : 1f, GameTime.TimeScale);
+            Assert.Equal(!paused, hud.HudCanvas!.Enabled);
+        }
+    }
+
+    static void Press(HeadlessHost h, Key key)
+    {
+        h.Input.Hold(key);
+        h.RunFrame();
+        h.Input.Release(key);
     }
 
     static HeadlessHost Start(int level)
