@@ -49,6 +49,7 @@ public class GameManager : SceneComponent
     #endregion
 
     int LevelSelected;
+    bool videoForSkip;      // the video asked for last is the skip offer's, so the no-ads notice leads back to it
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
 
@@ -119,6 +120,7 @@ public class GameManager : SceneComponent
     {
         if (AdManager.Instance is { } ads) ads.reviveVideo = true;
         if (VideoAdsManager.instance is { } videos) videos.reviveVideo = true;
+        videoForSkip = false;
         AdManager.Instance?.HideNativeBanner();
         Hud?.RevivePopUp?.SetActive(false);
         Hud?.loadingAdsPopup?.SetActive(true);
@@ -147,8 +149,18 @@ public class GameManager : SceneComponent
         Hud?.noadsPopUp?.SetActive(true);
     }
 
+    /// <summary>The no-ads notice's close button: after the revive offer the player dies, as declining would; after
+    /// the skip offer the level is already over, so the offer comes back.</summary>
     public void CloseAds()
     {
+        if (videoForSkip)
+        {
+            videoForSkip = false;
+            Hud?.loadingAdsPopup?.SetActive(false);
+            Hud?.noadsPopUp?.SetActive(false);
+            Hud?.LevelSkip?.SetActive(true);
+            return;
+        }
         GameTime.TimeScale = 1f;
         Hud?.loadingAdsPopup?.SetActive(false);
         Hud?.noadsPopUp?.SetActive(false);
@@ -325,8 +337,14 @@ public class GameManager : SceneComponent
         if (Gone) return;
         if (AdManager.Instance is { } ads) ads.skipvideo = true;
         if (VideoAdsManager.instance is { } videos) videos.skipvideo = true;
+        videoForSkip = true;
         AdManager.Instance?.HideNativeBanner();
-        AdManager.Instance?.ShowRewardBasedVideo();
+        // As with the revive offer: the loading notice takes the offer's place, and with no ad network no video can
+        // come, so the no-ads notice shows at once.
+        Hud?.LevelSkip?.SetActive(false);
+        Hud?.loadingAdsPopup?.SetActive(true);
+        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
+        else ShowNoAds();
         Click();
     }
 

@@ -316,6 +316,32 @@ public class GameManagerTests
     }
 
     [Fact]
+    public void Without_an_ad_network_the_skip_offer_shows_the_no_ads_notice_and_closing_it_brings_the_offer_back()
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h);
+        rig.Tap();
+        Prefs.SetInt(PrefsKeys.FailCount, 2);
+        rig.Game.OnFail();
+        h.RunFrame();
+        Assert.True(rig.Hud.LevelSkip!.ActiveSelf);
+
+        rig.Game.SKipLevel();
+        h.RunFrame();
+        Assert.False(rig.Hud.LevelSkip.ActiveSelf);
+        Assert.False(rig.Hud.loadingAdsPopup!.ActiveSelf);
+        Assert.True(rig.Hud.noadsPopUp!.ActiveSelf);
+
+        rig.Game.CloseAds();
+        h.RunSeconds(4);
+        Assert.False(rig.Hud.noadsPopUp.ActiveSelf);
+        Assert.True(rig.Hud.LevelSkip.ActiveSelf);
+        Assert.False(rig.Hud.LevelFail!.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(["Level1Start", "Level1Fail"], Analytics.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void A_watched_revive_video_restores_the_player_at_the_respawn_point_and_resumes_play()
     {
         using var h = new HeadlessHost();
