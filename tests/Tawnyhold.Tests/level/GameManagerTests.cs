@@ -341,6 +341,48 @@ public class GameManagerTests
         Assert.Equal(["Level1Start", "Level1Fail"], Analytics.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData("NoThanks")]
+    [InlineData("CloseAds")]
+    public void Declining_the_revive_or_finding_no_video_ends_the_level_through_the_failure_ending(string decline)
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h);
+        rig.Tap();
+        rig.Game.onRevive();
+        if (decline == "CloseAds") rig.Game.ReviveButton();
+        Messages.Invoke(rig.Game, decline);
+        h.RunSeconds(2.5f);
+        Assert.False(rig.Hud.LevelFail!.ActiveSelf);          // the failure ending's three seconds first
+        h.RunSeconds(1f);
+        Assert.True(rig.Hud.LevelFail.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(1, Prefs.GetInt(PrefsKeys.FailCount));
+        Assert.Equal(1, h.Host.MemoryLog.Count(LevelStrings.NoStatusToKill));
+    }
+
+    [Theory]
+    [InlineData("win", LevelStrings.NoArrowHider)]
+    [InlineData("win", LevelStrings.NoCameraScript)]
+    [InlineData("open", LevelStrings.NoCheckpointArrow)]
+    [InlineData("revive", LevelStrings.NoStatusToRestore)]
+    public void A_call_into_a_part_not_built_yet_logs_one_warning_naming_it(string play, string warning)
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h, level: 2, extra: (r, scene) =>
+        {
+            var rules = scene.CreateEntity("Rules").AddComponent<LevelRules>();
+            (rules.KillTarget, rules.CheckpointKill) = (play == "win" ? 1 : 0, play == "open" ? 1 : 0);
+            var chain = scene.CreateEntity("Chain");
+            Entity.Create("Den", chain.Transform).AddComponent<CheckPointSystem>();
+        });
+        rig.Tap();
+        if (play == "revive") rig.Game.RestorePlayer();
+        else rig.Game.Add();
+        h.RunSeconds(2f);
+        Assert.Equal(1, h.Host.MemoryLog.Count(warning));
+    }
+
     [Fact]
     public void A_watched_revive_video_restores_the_player_at_the_respawn_point_and_resumes_play()
     {
