@@ -151,6 +151,37 @@ public class LevelPlayThroughTests
         }
     }
 
+    [Fact]
+    public void The_tutorial_card_names_the_buttons_by_the_labels_they_show_in_and_out_of_a_ring()
+    {
+        using var h = Start(1);
+        const string path = "/Level1/Checkpoints/Story Path/";
+        var autopilot = new LevelAutopilot(h.Host, h.Input);
+        autopilot.Play(new LevelRoute(1, "to the tap").Tap(LevelRoutes.Prompt));
+        h.RunFrames(2);
+        var hud = HudPopUpManager.instance!;
+        string hint = hud.TaturialPanel!.Transform.Find("Body")!.Entity.GetComponent<Text>()!.text;
+        var corner = VisibleCornerLabel(hud);
+        Assert.Equal("Attack", corner);
+        Assert.Contains(corner, hint);
+
+        autopilot.Play(new LevelRoute(1, "into the first ring").WalkTo(path + "CP Rock").WalkTo(path + "CP Drink"));
+        h.RunFrames(2);
+        var inRing = VisibleCornerLabel(hud);
+        Assert.NotEqual("Attack", inRing);
+        Assert.Contains(inRing, hint);
+    }
+
+    /// <summary>The label of the big button in the controls' corner that the player can see now.</summary>
+    static string VisibleCornerLabel(HudPopUpManager hud)
+    {
+        var controls = hud.ControlsCanvas!.Entity.Transform;
+        var shown = new[] { controls.Find("ActionButton")!, controls.Find("PlayerControls/AttackButton")! }
+            .Where(b => b.Entity.ActiveInHierarchy).ToList();
+        Assert.Single(shown);
+        return shown[0].Entity.GetComponentInChildren<Text>()!.text;
+    }
+
     static void Press(HeadlessHost h, Key key)
     {
         h.Input.Hold(key);
