@@ -182,6 +182,28 @@ public class LevelPlayThroughTests
         return shown[0].Entity.GetComponentInChildren<Text>()!.text;
     }
 
+    [Fact]
+    public void The_countdown_stands_still_while_the_objective_panel_is_open()
+    {
+        using var h = Start(1);
+        const string path = "/Level1/Checkpoints/Story Path/";
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(1, "to the countdown")
+            .Tap(LevelRoutes.Prompt).WalkTo(path + "CP Rock").WaitFor(path + "CP Drink").Wait(2f));
+        var hud = HudPopUpManager.instance!;
+        Assert.True(hud.Timer!.ActiveInHierarchy && hud.HudCanvas!.Enabled, "the countdown should be running");
+
+        Tap(h, Entity.Find("ObjectiveButton")!);
+        h.RunFrames(2);
+        var shown = hud.Timertext!.text;
+        Assert.True(hud.InfoPanel!.ActiveInHierarchy);
+        h.RunSeconds(8f);
+        Assert.Equal(shown, hud.Timertext.text);
+
+        Tap(h, PopUp("InfoPanel/Card/Close"));
+        h.RunSeconds(2f);
+        Assert.NotEqual(shown, hud.Timertext.text);
+    }
+
     static void Press(HeadlessHost h, Key key)
     {
         h.Input.Hold(key);
