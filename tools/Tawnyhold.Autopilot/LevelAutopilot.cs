@@ -3,6 +3,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Level;
 
@@ -180,18 +181,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
     static bool Shown(Entity? e) =>
         e is { IsDestroyed: false, ActiveInHierarchy: true } && e.GetComponentInParent<Canvas>() is not { Enabled: false };
 
-    /// <summary>The entity at a scene path ("/UI/HudCanvas/Timer"), inactive ones included.</summary>
-    Entity? Find(string path)
-    {
-        int slash = path.IndexOf('/', 1);
-        var rootName = slash < 0 ? path[1..] : path[1..slash];
-        foreach (var root in host.Scene.Roots)
-        {
-            if (root.Name != rootName || root.IsDestroyed) continue;
-            return slash < 0 ? root : root.Transform.Find(path[(slash + 1)..])?.Entity;
-        }
-        return null;
-    }
+    Entity? Find(string path) => ScenePaths.Find(host.Scene, path);
 
     #endregion
 }

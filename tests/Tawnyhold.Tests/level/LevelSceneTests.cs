@@ -1,5 +1,6 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
@@ -56,10 +57,5 @@ public class LevelSceneTests
         return path;
     }
 
-    static Entity Find(HeadlessHost h, string path)
-    {
-        int slash = path.IndexOf('/');
-        var root = h.Host.Scene.Roots.First(r => r.Name == (slash < 0 ? path : path[..slash]));
-        return slash < 0 ? root : root.Transform.Find(path[(slash + 1)..])!.Entity;
-    }
+    static Entity Find(HeadlessHost h, string path) => ScenePaths.Find(h.Host.Scene, path)!;
 }

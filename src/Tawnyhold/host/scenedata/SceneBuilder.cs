@@ -88,45 +88,9 @@ internal sealed class SceneBuilder
         }
         else if (scene is not null)
         {
-            if (FindLive(scene, path, out fault) is { } entity) return entity;
+            if (ScenePaths.Find(scene, path, out fault) is { } entity) return entity;
         }
         else fault = "the copy joins no scene";
         throw new SceneDataException($"{value.Where}: scene path '{value.Path}' does not resolve: {fault}");
-    }
-
-    /// <summary>Walks names down from the scene's roots, inactive entities included.</summary>
-    static Entity? FindLive(Scene scene, string path, out string fault)
-    {
-        var names = path.Split('/');
-        Entity? current = null;
-        foreach (var root in scene.Roots)
-            if (root.Name == names[0] && !root.IsDestroyed) { current = root; break; }
-        if (current is null)
-        {
-            fault = $"no entity '{names[0]}' among the scene's roots";
-            return null;
-        }
-        for (int i = 1; i < names.Length; i++)
-        {
-            var next = ChildNamed(current.Transform, names[i]);
-            if (next is null)
-            {
-                fault = $"no entity '{names[i]}' under '{string.Join('/', names, 0, i)}'";
-                return null;
-            }
-            current = next;
-        }
-        fault = "";
-        return current;
-    }
-
-    static Entity? ChildNamed(Transform parent, string name)
-    {
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i).Entity;
-            if (child.Name == name && !child.IsDestroyed) return child;
-        }
-        return null;
     }
 }
