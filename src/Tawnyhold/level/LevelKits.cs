@@ -17,12 +17,21 @@ internal static class LevelKits
     public static void PointArrowFrom(Entity checkpoint) => Log.Warning(LevelStrings.NoCheckpointArrow);
 
     /// <summary>The revived player: health and maximum health both <paramref name="health"/>.</summary>
-    public static void RestoreHealth(GameManager game, int health) => Log.Warning(LevelStrings.NoStatusToRestore);
+    public static void RestoreHealth(GameManager game, int health)
+    {
+        if (game.lionStatus is { } status) status.Restore(health);
+        else Log.Warning(LevelStrings.NoStatusToRestore);
+    }
 
     /// <summary>The player dies, which starts the failure ending. Without a status to die through, the level
     /// manager's failure ending starts here, so a declined revive still ends the level.</summary>
     public static void KillPlayer(GameManager game)
     {
+        if (game.lionStatus is { } status)
+        {
+            status.Death();     // a second death is ignored
+            return;
+        }
         Log.Warning(LevelStrings.NoStatusToKill);
         LevelManager.instance?.ObjectiveFail();
     }

@@ -52,7 +52,7 @@ public class LevelPlayThroughTests
         Assert.Equal(fails, Prefs.GetInt(PrefsKeys.FailCount));
         Assert.Equal(events, Analytics.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal) || e.StartsWith("Quest_Value", StringComparison.Ordinal)));
         if (panel == "LevelSuccess")
-            Assert.Equal(coins.ToString(), popups.Find("LevelSuccess/Card/Total/Coins")!.Entity.GetComponent<Text>()!.text);
+            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), popups.Find("LevelSuccess/Card/Total/Coins")!.Entity.GetComponent<Text>()!.text);
     }
 
     [Fact]

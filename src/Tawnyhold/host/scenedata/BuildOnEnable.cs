@@ -8,7 +8,7 @@ namespace Tawnyhold.Host.SceneData;
 public sealed class BuildOnEnable : SceneComponent
 {
     /// <summary>The template's name: "levels/Level1" is content/templates/levels/Level1.json.</summary>
-    public string Template = "";
+    public string Template { get; set; } = "";
 
     /// <summary>True once the template has been built here.</summary>
     public bool Built { get; private set; }

@@ -8,7 +8,11 @@ namespace Tawnyhold.Host.UI;
 /// draws in place with its parent and only adds its own on/off switch.</summary>
 public class Canvas : SceneComponent
 {
-    public int SortOrder;
+    public int SortOrder { get; set; }
+
+    /// <summary>Draws and takes the pointer above the GUI pass too (a service's full-screen window), still under the
+    /// screen faders.</summary>
+    public bool AboveGui { get; set; }
 
     internal long EnabledOrder;
 
