@@ -26,6 +26,8 @@ public partial class AiNavMesh : SceneComponent
     const float ComboKeepMargin = 0.55f;
     const float AimHeightGap = 0.3f;
     const int HurtLayer = 10;
+    // The line of attack runs a little above the feet, so it does not graze the ground it stands on.
+    const float SightHeight = 0.5f;
 
     #region Level data
 
@@ -305,7 +307,8 @@ public partial class AiNavMesh : SceneComponent
     {
         if (!HasTarget) return false;
         var target = followTarget!.Position;
-        if (!Physics.Linecast(Transform.Position, target, out var hit) || !hit.Entity.CompareTag(CombatStrings.WallTag)) return false;
+        var lift = new Vector3(0, SightHeight, 0);
+        if (!Physics.Linecast(Transform.Position + lift, target + lift, out var hit) || !hit.Entity.CompareTag(CombatStrings.WallTag)) return false;
         agent?.SetDestination(target);
         followState = AIState.Pausing;
         return true;
