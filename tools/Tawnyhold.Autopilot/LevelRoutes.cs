@@ -7,6 +7,8 @@ public static class LevelRoutes
     public const string Prompt = "/UI/PopUpCanvas/TapToStart/Prompt";
     public const string SuccessPanel = "/UI/PopUpCanvas/LevelSuccess";
     public const string FailPanel = "/UI/PopUpCanvas/LevelFail";
+    public const string RevivePopUp = "/UI/PopUpCanvas/RevivePopUp";
+    public const string DeclineRevive = RevivePopUp + "/Card/NoThanks";
 
     const string Level1Path = "/Level1/Checkpoints/Story Path/";
 
@@ -28,5 +30,23 @@ public static class LevelRoutes
         .WalkTo(Level1Path + "CP Rock")
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost];
+    const string Level2Path = "/Level2/";
+
+    /// <summary>Level 2 won: both hyenas by the herd are fought off, which opens the lookout, and the lion goes up.</summary>
+    public static readonly LevelRoute Level2Won = new LevelRoute(2, "won")
+        .Tap(Prompt)
+        .Fight(Level2Path + "Hyenas/Hyena 1")
+        .Fight(Level2Path + "Hyenas/Hyena 2")
+        .WalkTo(Level2Path + "Checkpoints/Lookout Path/CP Lookout")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 2 lost: the lion walks in among the hyenas, does not fight, and turns the revive down.</summary>
+    public static readonly LevelRoute Level2Lost = new LevelRoute(2, "lost to the hyenas")
+        .Tap(Prompt)
+        .WalkTo(Level2Path + "Markers/Herd Marker")
+        .WaitFor(RevivePopUp)
+        .Tap(DeclineRevive)
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level2Won, Level2Lost];
 }

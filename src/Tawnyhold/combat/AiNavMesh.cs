@@ -117,7 +117,12 @@ public partial class AiNavMesh : SceneComponent
         TickSequences(dt);
         if (status is { IsDead: true }) return;
         FindTarget();
-        if (useAnimator) animator?.SetBool(CombatStrings.HurtParameter, flinch);
+        if (useAnimator && animator is not null)
+        {
+            animator.SetBool(CombatStrings.HurtParameter, flinch);
+            // The graph picks walk or run by pace.
+            if (agent is not null && dt > 0) animator.SetFloat(CombatStrings.SpeedParameter, agent.Velocity.Length() / MathF.Max(speed, 0.01f), 0.1f, dt);
+        }
         if (flinch)
         {
             Halt();

@@ -29,6 +29,8 @@ public class LevelPlayThroughTests
             ["Level1Start", "Quest_Value2", "Quest_Value3", "Quest_Value4", "Level1Success"] },
         { "level 1 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 1, 1,
             ["Level1Start", "Quest_Value2", "Level1Fail"] },
+        { "level 2 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 3, 0, ["Level2Start", "Level2Success"] },
+        { "level 2 lost to the hyenas", "LevelFail", "Level failed", CoinsBefore, 2, 1, ["Level2Start", "Level2Fail"] },
     };
 
     [Theory]
