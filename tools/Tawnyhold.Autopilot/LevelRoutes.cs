@@ -48,5 +48,22 @@ public static class LevelRoutes
         .Tap(DeclineRevive)
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level2Won, Level2Lost];
+    const string Level3Path = "/Level3/";
+
+    /// <summary>Level 3 won: the four hyenas of the riverbed, nearest first, then the den the fourth kill opens.</summary>
+    public static readonly LevelRoute Level3Won = new LevelRoute(3, "won")
+        .Tap(Prompt)
+        .Fight(Level3Path + "Hyenas/Hyena 1")
+        .Fight(Level3Path + "Hyenas/Hyena 2")
+        .Fight(Level3Path + "Hyenas/Hyena 3")
+        .Fight(Level3Path + "Hyenas/Hyena 4")
+        .WalkTo(Level3Path + "Checkpoints/Den Path/CP Den")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 3 lost: the lion stays at the foot of the riverbed until the countdown runs out.</summary>
+    public static readonly LevelRoute Level3Lost = new LevelRoute(3, "lost by the countdown")
+        .Tap(Prompt)
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost];
 }

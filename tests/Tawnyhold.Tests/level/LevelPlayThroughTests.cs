@@ -31,6 +31,8 @@ public class LevelPlayThroughTests
             ["Level1Start", "Quest_Value2", "Level1Fail"] },
         { "level 2 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 3, 0, ["Level2Start", "Level2Success"] },
         { "level 2 lost to the hyenas", "LevelFail", "Level failed", CoinsBefore, 2, 1, ["Level2Start", "Level2Fail"] },
+        { "level 3 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 4, 0, ["Level3Start", "Level3Success"] },
+        { "level 3 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 3, 1, ["Level3Start", "Level3Fail"] },
     };
 
     [Theory]
