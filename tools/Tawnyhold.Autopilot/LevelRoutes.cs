@@ -65,5 +65,26 @@ public static class LevelRoutes
         .Tap(Prompt)
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost];
+    const string Level8Path = "/Level8/";
+
+    /// <summary>Level 8 won: the first wave in front of the den, then the second wave its third kill calls up.</summary>
+    public static readonly LevelRoute Level8Won = new LevelRoute(8, "won")
+        .Tap(Prompt)
+        .Fight(Level8Path + "First Wave/Hyena 1")
+        .Fight(Level8Path + "First Wave/Hyena 2")
+        .Fight(Level8Path + "First Wave/Hyena 3")
+        .Fight(Level8Path + "Second Wave/Hyena 4")
+        .Fight(Level8Path + "Second Wave/Hyena 5")
+        .Fight(Level8Path + "Second Wave/Hyena 6")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 8 lost: the lion stands still while the raid comes at him, and turns the revive down.</summary>
+    public static readonly LevelRoute Level8Lost = new LevelRoute(8, "lost to the raid")
+        .Tap(Prompt)
+        .WaitFor(RevivePopUp)
+        .Tap(DeclineRevive)
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } =
+        [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost, Level8Won, Level8Lost];
 }

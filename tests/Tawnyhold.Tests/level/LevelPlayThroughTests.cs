@@ -33,6 +33,8 @@ public class LevelPlayThroughTests
         { "level 2 lost to the hyenas", "LevelFail", "Level failed", CoinsBefore, 2, 1, ["Level2Start", "Level2Fail"] },
         { "level 3 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 4, 0, ["Level3Start", "Level3Success"] },
         { "level 3 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 3, 1, ["Level3Start", "Level3Fail"] },
+        { "level 8 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 9, 0, ["Level8Start", "Level8Success"] },
+        { "level 8 lost to the raid", "LevelFail", "Level failed", CoinsBefore, 8, 1, ["Level8Start", "Level8Fail"] },
     };
 
     [Theory]
