@@ -78,9 +78,11 @@ public static class LevelRoutes
         .Fight(Level8Path + "Second Wave/Hyena 6")
         .WaitFor(SuccessPanel);
 
-    /// <summary>Level 8 lost: the lion stands still while the raid comes at him, and turns the revive down.</summary>
+    /// <summary>Level 8 lost: the lion walks out to meet the raid, stands still while it bites, and turns the revive
+    /// down.</summary>
     public static readonly LevelRoute Level8Lost = new LevelRoute(8, "lost to the raid")
         .Tap(Prompt)
+        .WalkTo(Level8Path + "Markers/Raid Marker")
         .WaitFor(RevivePopUp)
         .Tap(DeclineRevive)
         .WaitFor(FailPanel);

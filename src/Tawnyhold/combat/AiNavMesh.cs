@@ -26,6 +26,9 @@ public partial class AiNavMesh : SceneComponent
     const float ComboKeepMargin = 0.55f;
     const float AimHeightGap = 0.3f;
     const int HurtLayer = 10;
+    // The agent stops this far inside the attack range: stopping exactly at it leaves the enemy a hair too far
+    // to ever start an attack.
+    const float StopInside = 0.15f;
     // The line of attack runs a little above the feet, so it does not graze the ground it stands on.
     const float SightHeight = 0.5f;
 
@@ -92,7 +95,7 @@ public partial class AiNavMesh : SceneComponent
         controller = GetComponent<CharacterController>();
         if (agent is not null)
         {
-            agent.StoppingDistance = approachDistance;
+            agent.StoppingDistance = MathF.Max(0f, approachDistance - StopInside);
             agent.Speed = speed;
         }
         attackPoint ??= Transform;

@@ -38,6 +38,7 @@ public class AiNavMeshTests
             H.Load("Arena", scene =>
             {
                 Ground(scene, 300);
+                scene.CreateEntity("Navigation").AddComponent(new NavGridSettings { CellSize = 1, BoundsMin = new Vector3(-40, 0, -40), BoundsMax = new Vector3(40, 0, 40) });
                 extra?.Invoke(scene);
                 var lion = Character(scene, "Lion", lionAt);
                 Lion = lion.AddComponent<StatusC>();
@@ -75,10 +76,10 @@ public class AiNavMeshTests
     [Fact]
     public void A_chasing_enemy_stops_in_range_and_bites_after_the_wind_up()
     {
-        using var a = new Arena(new Vector3(10, 0, 0), ai => ai.approachDistance = 2f);
+        using var a = new Arena(new Vector3(9.3f, 0, 4.7f), ai => ai.approachDistance = 2.1f);
         Assert.True(a.H.RunUntil(() => a.Ai.followState == AIState.Pausing, 600), "the hyena never reached the lion");
         float reached = GameTime.Time;
-        Assert.True(a.Ai.Distance <= 2f);
+        Assert.True(a.Ai.Distance <= 2.1f);
         Assert.Empty(a.ShotTimes);
 
         a.StepSeconds(0.5f);
