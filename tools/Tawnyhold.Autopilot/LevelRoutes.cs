@@ -87,6 +87,24 @@ public static class LevelRoutes
         .Tap(DeclineRevive)
         .WaitFor(FailPanel);
 
+    const string Level10Path = "/Level10/Rival Pride/";
+
+    /// <summary>Level 10 won: the two lionesses one at a time on the way up, then the rival below his rock.</summary>
+    public static readonly LevelRoute Level10Won = new LevelRoute(10, "won")
+        .Tap(Prompt)
+        .Fight(Level10Path + "Lioness 1")
+        .Fight(Level10Path + "Lioness 2")
+        .Fight(Level10Path + "Rival")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 10 lost: the lion walks up to the first lioness, lets her fight him, and turns the revive down.</summary>
+    public static readonly LevelRoute Level10Lost = new LevelRoute(10, "lost to the rival pride")
+        .Tap(Prompt)
+        .WalkTo("/Level10/Markers/Approach")
+        .WaitFor(RevivePopUp)
+        .Tap(DeclineRevive)
+        .WaitFor(FailPanel);
+
     public static IReadOnlyList<LevelRoute> All { get; } =
-        [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost, Level8Won, Level8Lost];
+        [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost, Level8Won, Level8Lost, Level10Won, Level10Lost];
 }
