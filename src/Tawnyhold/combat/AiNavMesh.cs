@@ -16,7 +16,7 @@ namespace Tawnyhold.Combat;
 /// the target gets too far away, and wanders while idle. The attack, skill and knock-back run as timers beside the
 /// chase, so a fight of hundreds allocates nothing but the shots it spawns.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The flag and the message handler keep the names the level data and the kit's hits use.")]
-public partial class AiNavMesh : SceneComponent
+public partial class AiNavMesh : SceneComponent, IFlinchable
 {
     const float CrossFadeTime = 0.2f;
     const float KnockTime = 0.2f;
