@@ -41,12 +41,7 @@ public static class LevelRoutes
         .WaitFor(SuccessPanel);
 
     /// <summary>Level 2 lost: the lion walks in among the hyenas, does not fight, and turns the revive down.</summary>
-    public static readonly LevelRoute Level2Lost = new LevelRoute(2, "lost to the hyenas")
-        .Tap(Prompt)
-        .WalkTo(Level2Path + "Markers/Herd Marker")
-        .WaitFor(RevivePopUp)
-        .Tap(DeclineRevive)
-        .WaitFor(FailPanel);
+    public static readonly LevelRoute Level2Lost = KilledAt(2, "lost to the hyenas", Level2Path + "Markers/Herd Marker");
 
     const string Level3Path = "/Level3/";
 
@@ -80,12 +75,7 @@ public static class LevelRoutes
 
     /// <summary>Level 8 lost: the lion walks out to meet the raid, stands still while it bites, and turns the revive
     /// down.</summary>
-    public static readonly LevelRoute Level8Lost = new LevelRoute(8, "lost to the raid")
-        .Tap(Prompt)
-        .WalkTo(Level8Path + "Markers/Raid Marker")
-        .WaitFor(RevivePopUp)
-        .Tap(DeclineRevive)
-        .WaitFor(FailPanel);
+    public static readonly LevelRoute Level8Lost = KilledAt(8, "lost to the raid", Level8Path + "Markers/Raid Marker");
 
     const string Level10Path = "/Level10/Rival Pride/";
 
@@ -98,9 +88,13 @@ public static class LevelRoutes
         .WaitFor(SuccessPanel);
 
     /// <summary>Level 10 lost: the lion walks up to the first lioness, lets her fight him, and turns the revive down.</summary>
-    public static readonly LevelRoute Level10Lost = new LevelRoute(10, "lost to the rival pride")
+    public static readonly LevelRoute Level10Lost = KilledAt(10, "lost to the rival pride", "/Level10/Markers/Approach");
+
+    /// <summary>A level lost in a fight: the lion walks to <paramref name="place"/>, where the enemies find him, does
+    /// not fight back, and turns the revive offer down.</summary>
+    static LevelRoute KilledAt(int level, string name, string place) => new LevelRoute(level, name)
         .Tap(Prompt)
-        .WalkTo("/Level10/Markers/Approach")
+        .WalkTo(place)
         .WaitFor(RevivePopUp)
         .Tap(DeclineRevive)
         .WaitFor(FailPanel);

@@ -6,6 +6,7 @@ using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Tests.Host.SceneData;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 
@@ -156,7 +157,10 @@ public class AiNavMeshTests
         using var a = new Arena(new Vector3(1.5f, 0, 0), ai => { ai.stability = stability; ai.attackDelay = 5f; });
         Assert.True(a.H.RunUntil(() => a.Ai.IsAttacking, 120));
         var before = a.Hyena.Transform.Position;
-        a.Hyena.Entity.SendMessage("Flinch", Vector3.UnitX);
+        var claw = Entity.Create("Claw");   // the lion's swipe lands on the hyena
+        claw.Transform.Position = a.Hyena.Transform.Position;
+        var swipe = claw.AddComponent<ProjectileDamage>();
+        swipe.SetupShot(5, 0, "Player", a.Lion.Entity);
         a.StepSeconds(0.6f);
 
         Assert.Equal(bites, a.ShotTimes.Count);
