@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tawnyhold.Combat;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Scenes;
@@ -180,5 +181,38 @@ public class AiNavMeshTests
         var walked = a.Hyena.Transform.Position - start;
         walked.Y = 0;
         Assert.InRange(walked.Length(), 5f, 6.5f);   // 1.5 s at 4 units a second
+    }
+
+    [Fact]
+    public void Without_an_animator_the_enemy_plays_its_idle_run_and_hurt_clips()
+    {
+        using var h = new HeadlessHost();
+        AiNavMesh ai = null!;
+        ClipPlayer clips = null!;
+        h.Load("Arena", scene =>
+        {
+            Ground(scene, 100);
+            Character(scene, "Lion", new Vector3(30, 0, 0));
+            var hyena = Character(scene, "Hyena", Vector3.Zero, "Enemy");
+            hyena.AddComponent<StatusC>();
+            hyena.AddComponent(new NavAgent());
+            clips = hyena.AddComponent<ClipPlayer>();
+            ai = hyena.AddComponent<AiNavMesh>();
+            ai.idleAnimation = Assets.Load<AnimationClip>("HyenaIdle");
+            ai.movingAnimation = Assets.Load<AnimationClip>("HyenaRun");
+            ai.hurtAnimation = Assets.Load<AnimationClip>("HyenaHurt");
+            ai.detectRange = 15;
+        });
+        h.RunFrames(2);
+        Assert.True(clips.IsPlaying("HyenaIdle"));
+        Assert.Equal(10, clips["HyenaHurt"]!.Layer);
+
+        Entity.Find("Lion")!.Transform.Position = new Vector3(10, 1.02f, 0);
+        h.RunSeconds(0.5f);
+        Assert.True(clips.IsPlaying("HyenaRun"));
+
+        ai.Flinch(Vector3.UnitX);
+        h.RunFrame();
+        Assert.True(clips.IsPlaying("HyenaHurt"));
     }
 }
