@@ -150,6 +150,7 @@ internal static class GameWindow
         {
             host.ScreenWidth = Raylib.GetScreenWidth();
             host.ScreenHeight = Raylib.GetScreenHeight();
+            Focus(host);
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
             if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
 
@@ -162,6 +163,14 @@ internal static class GameWindow
             if (frame == 1) Log.Info(DesktopLog.FirstFrame(SinceProcessStart()));
         }
         return frame;
+    }
+
+    static void Focus(GameHost host)
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused == host.HasFocus) return;
+        Log.Debug(focused ? DesktopLog.FocusGained : DesktopLog.FocusLost);
+        host.SetFocus(focused);
     }
 
     static double SinceProcessStart()

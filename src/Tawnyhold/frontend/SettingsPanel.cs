@@ -43,7 +43,11 @@ public class SettingsPanel : SceneComponent
     public void NextFrameCap() => StepFrameCap(1);
     public void PreviousFrameCap() => StepFrameCap(-1);
 
-    public void Close() => Entity.SetActive(false);
+    public void Close()
+    {
+        if (GetComponent<Dialog>() is { } dialog) dialog.Close();
+        else Entity.SetActive(false);
+    }
 
     void Volume(int steps, int channel) => Change(channel switch
     {
