@@ -146,6 +146,7 @@ internal static class GameWindow
         using var ui = new UiRenderer();
         ui.Load(host);
         long frame = 0;
+        Tawnyhold.Host.Scenes.Scene? shown = null;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n))
         {
             host.ScreenWidth = Raylib.GetScreenWidth();
@@ -161,6 +162,13 @@ internal static class GameWindow
             if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
             Raylib.EndDrawing();
             if (frame == 1) Log.Info(DesktopLog.FirstFrame(SinceProcessStart()));
+            if (!ReferenceEquals(host.Scene, shown))
+            {
+                // One line per scene shown, for the start-up benchmark: how long since the process started, how much memory.
+                shown = host.Scene;
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                Log.Info(DesktopLog.SceneShown(shown.Name, (DateTime.Now - self.StartTime).TotalMilliseconds, self.PeakWorkingSet64));
+            }
         }
         return frame;
     }
