@@ -21,7 +21,7 @@ public class KeyBindingsPanel : SceneComponent
     public Entity? Rows;
     public Text? Message;
     public int RowsPerColumn = 7;
-    public Vector2 RowStep = new(580, 56);
+    public Vector2 RowStep = new(580, 50);
 
     readonly List<(InputAction Action, Text? Value)> rows = new();
     int waiting = -1;
