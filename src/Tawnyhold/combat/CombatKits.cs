@@ -1,17 +1,17 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Quests;
 
 namespace Tawnyhold.Combat;
 
-/// <summary>The calls combat makes into rooms that are not built yet (the global condition table, the guide arrow,
-/// the interstitial countdown), gathered in one place so each is one line to wire when its side arrives. Until then
-/// nothing is frozen and the steps that need them are skipped.</summary>
+/// <summary>The calls combat makes into other rooms (the global condition table, the guide arrow, the interstitial
+/// countdown), gathered in one place. The rooms not built yet leave their steps skipped.</summary>
 internal static class CombatKits
 {
     /// <summary>A freezing scripted event or a kit menu is running: fall damage is ignored.</summary>
-    public static bool FreezeAll => false;
+    public static bool FreezeAll => GlobalConditionC.freezeAll;
 
     /// <summary>The player is held (on a mount, say): abnormal states are not applied.</summary>
-    public static bool FreezePlayer => false;
+    public static bool FreezePlayer => GlobalConditionC.freezePlayer;
 
     /// <summary>A killed character that guides the player points the guide arrow at its next destination.</summary>
     public static void PointArrowFrom(Entity killed) { }

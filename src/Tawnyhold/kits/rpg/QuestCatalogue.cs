@@ -14,7 +14,19 @@ public class QuestCatalogue : SceneComponent
 
     public QuestRecord[] questData = [new()];
 
+    /// <summary>The catalogue of the scene, for stores and screens that name none (a rebuilt character's).</summary>
+    public static QuestCatalogue? instance;
+
     static readonly QuestRecord none = new() { finishProgress = 0 };
+
+    static QuestCatalogue() => InstanceSlots.Register(() => instance = null);
+
+    protected internal override void OnCreate() => instance = this;
+
+    protected internal override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
 
     public QuestRecord Record(int questId)
     {

@@ -10,10 +10,13 @@ public class QuestProgressStore : SceneComponent
 {
     public int[] questProgress = new int[20];
     public int[] questSlot = new int[5];
-    /// <summary>The entity with the <see cref="QuestCatalogue"/>.</summary>
+    /// <summary>The entity with the <see cref="QuestCatalogue"/>; empty: the scene's catalogue.</summary>
     public Entity? questDataBase;
 
-    public QuestCatalogue? Catalogue => questDataBase?.GetComponent<QuestCatalogue>();
+    public QuestCatalogue? Catalogue => questDataBase is { IsDestroyed: false } data ? data.GetComponent<QuestCatalogue>() : QuestCatalogue.instance;
+
+    /// <summary>The catalogue's entity, as given or found.</summary>
+    public Entity? CatalogueEntity => Catalogue?.Entity;
 
     /// <summary>The counter of a quest, held or not.</summary>
     public int Progress(int questId) => questId >= 0 && questId < questProgress.Length ? questProgress[questId] : 0;

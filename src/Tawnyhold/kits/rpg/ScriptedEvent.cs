@@ -109,6 +109,8 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
         switch (step.type)
         {
             case EventStepType.Dialogue:
+                // The key that started the event must not also complete the first line.
+                yield return Wait.NextFrame;
                 for (int p = 0; p < step.pages.Length; p++)
                 {
                     ShowPage(step.speaker, step.pages[p]);
