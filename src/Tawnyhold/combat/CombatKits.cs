@@ -13,6 +13,9 @@ internal static class CombatKits
     /// <summary>The player is held (on a mount, say): abnormal states are not applied.</summary>
     public static bool FreezePlayer => GlobalConditionC.freezePlayer;
 
+    /// <summary>The main player entity of the global condition table; while none is set, the entity tagged "Player".</summary>
+    public static Entity? MainPlayer => GlobalConditionC.mainPlayer is { IsDestroyed: false } main ? main : Entity.FindWithTag(Kits.Rpg.CombatSides.Player);
+
     /// <summary>A killed character that guides the player points the guide arrow at its next destination.</summary>
     public static void PointArrowFrom(Entity killed) { }
 

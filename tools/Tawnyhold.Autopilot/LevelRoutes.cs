@@ -1,0 +1,90 @@
+namespace Tawnyhold.Autopilot;
+
+/// <summary>The routes of every story level that exists: at least one that wins it and one that loses it.
+/// A new level adds its routes here; the play-through test and the level benchmark pick them up.</summary>
+public static class LevelRoutes
+{
+    public const string Prompt = "/UI/PopUpCanvas/TapToStart/Prompt";
+    public const string SuccessPanel = "/UI/PopUpCanvas/LevelSuccess";
+    public const string FailPanel = "/UI/PopUpCanvas/LevelFail";
+    public const string RevivePopUp = "/UI/PopUpCanvas/RevivePopUp";
+    public const string DeclineRevive = RevivePopUp + "/Card/NoThanks";
+
+    const string Level1Path = "/Level1/Checkpoints/Story Path/";
+
+    /// <summary>Level 1's story path once play has started: the rock (the mother's scene plays), the water hole
+    /// (stay while drinking), the meat (stay while the fireflies come out), then their way to the sleeping place.</summary>
+    public static readonly LevelRoute Level1Story = new LevelRoute(1, "story path")
+        .WalkTo(Level1Path + "CP Rock")
+        .WalkTo(Level1Path + "CP Drink").Act().WaitFor(Level1Path + "CP Drink Done")
+        .WalkTo(Level1Path + "CP Meat").Act().WaitFor(Level1Path + "CP Den")
+        .WalkTo(Level1Path + "CP Den")
+        .WaitFor(SuccessPanel);
+
+    public static readonly LevelRoute Level1Won = new LevelRoute(1, "won").Tap(Prompt).Then(Level1Story);
+
+    /// <summary>Level 1 lost: the rock is reached, which starts the countdown, and the player then idles until it
+    /// runs out.</summary>
+    public static readonly LevelRoute Level1Lost = new LevelRoute(1, "lost by the countdown")
+        .Tap(Prompt)
+        .WalkTo(Level1Path + "CP Rock")
+        .WaitFor(FailPanel);
+
+    const string Level2Path = "/Level2/";
+
+    /// <summary>Level 2 won: both hyenas by the herd are fought off, which opens the lookout, and the lion goes up.</summary>
+    public static readonly LevelRoute Level2Won = new LevelRoute(2, "won")
+        .Tap(Prompt)
+        .Fight(Level2Path + "Hyenas/Hyena 1")
+        .Fight(Level2Path + "Hyenas/Hyena 2")
+        .WalkTo(Level2Path + "Checkpoints/Lookout Path/CP Lookout")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 2 lost: the lion walks in among the hyenas, does not fight, and turns the revive down.</summary>
+    public static readonly LevelRoute Level2Lost = new LevelRoute(2, "lost to the hyenas")
+        .Tap(Prompt)
+        .WalkTo(Level2Path + "Markers/Herd Marker")
+        .WaitFor(RevivePopUp)
+        .Tap(DeclineRevive)
+        .WaitFor(FailPanel);
+
+    const string Level3Path = "/Level3/";
+
+    /// <summary>Level 3 won: the four hyenas of the riverbed, nearest first, then the den the fourth kill opens.</summary>
+    public static readonly LevelRoute Level3Won = new LevelRoute(3, "won")
+        .Tap(Prompt)
+        .Fight(Level3Path + "Hyenas/Hyena 1")
+        .Fight(Level3Path + "Hyenas/Hyena 2")
+        .Fight(Level3Path + "Hyenas/Hyena 3")
+        .Fight(Level3Path + "Hyenas/Hyena 4")
+        .WalkTo(Level3Path + "Checkpoints/Den Path/CP Den")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 3 lost: the lion stays at the foot of the riverbed until the countdown runs out.</summary>
+    public static readonly LevelRoute Level3Lost = new LevelRoute(3, "lost by the countdown")
+        .Tap(Prompt)
+        .WaitFor(FailPanel);
+
+    const string Level8Path = "/Level8/";
+
+    /// <summary>Level 8 won: the first wave in front of the den, then the second wave its third kill calls up.</summary>
+    public static readonly LevelRoute Level8Won = new LevelRoute(8, "won")
+        .Tap(Prompt)
+        .Fight(Level8Path + "First Wave/Hyena 1")
+        .Fight(Level8Path + "First Wave/Hyena 2")
+        .Fight(Level8Path + "First Wave/Hyena 3")
+        .Fight(Level8Path + "Second Wave/Hyena 4")
+        .Fight(Level8Path + "Second Wave/Hyena 5")
+        .Fight(Level8Path + "Second Wave/Hyena 6")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 8 lost: the lion stands still while the raid comes at him, and turns the revive down.</summary>
+    public static readonly LevelRoute Level8Lost = new LevelRoute(8, "lost to the raid")
+        .Tap(Prompt)
+        .WaitFor(RevivePopUp)
+        .Tap(DeclineRevive)
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } =
+        [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost, Level8Won, Level8Lost];
+}
