@@ -39,6 +39,7 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
 
     bool advance;
     bool frozeWorld;
+    PlayerMovement? held;
 
     static ScriptedEvent() => InstanceSlots.Register(() =>
     {
@@ -65,6 +66,9 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
             interacting = true;
             RpgWorld.FreezeAll = true;
             frozeWorld = true;
+            held = (player ?? RpgWorld.MainPlayer)?.GetComponent<PlayerMovement>();
+            if (held is { canMove: false }) held = null;   // someone else holds it; leave it to them
+            if (held is not null) held.canMove = false;
         }
         StartSequence(Run());
     }
@@ -225,6 +229,8 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
         dialogueWindow?.SetActive(false);
         if (!frozeWorld) return;
         frozeWorld = false;
+        if (held is { Entity.IsDestroyed: false }) held.canMove = true;
+        held = null;
         interacting = false;
         RpgWorld.FreezeAll = false;
         RpgWorld.FreezeCam = false;
