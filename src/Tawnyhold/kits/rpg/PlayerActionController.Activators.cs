@@ -1,5 +1,6 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Kits.Rpg;
@@ -67,7 +68,7 @@ public partial class PlayerActionController
 
     protected internal override void OnGui(Gui gui)
     {
-        if (canvasPrompt || Prompt.Length == 0 || RpgWorld.FreezeAll) return;
+        if (canvasPrompt || Prompt.Length == 0 || RpgWorld.FreezeAll || GameTime.TimeScale == 0) return;   // not over menus
         int w = gui.ScreenWidth, h = gui.ScreenHeight;
         gui.Label(new ScreenRect(w / 2 - 140, h - 150, 280, 46), prompt, promptStyle);
     }
