@@ -24,12 +24,7 @@ public class PlayerActivateEvent : SceneComponent
 
     protected internal override void OnStart()
     {
-        if (player is null)
-        {
-            var root = Transform;
-            while (root.Parent is not null) root = root.Parent;
-            player = root.Entity;
-        }
+        player ??= QuestMessages.Root(Entity);
         key = Enum.TryParse<Key>(triggerKey, ignoreCase: true, out var parsed) ? parsed : Key.E;
         label = "[" + triggerKey + QuestStrings.CheckSuffix;
     }

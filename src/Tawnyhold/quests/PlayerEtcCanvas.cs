@@ -22,10 +22,9 @@ public class PlayerEtcCanvas : SceneComponent
     {
         if (player is null)
         {
-            var root = Transform;
-            while (root.Parent is not null) root = root.Parent;
-            if (root.Entity.GetComponent<PlayerActionController>() is null) return;
-            player = root.Entity;
+            var root = QuestMessages.Root(Entity);
+            if (root.GetComponent<PlayerActionController>() is null) return;
+            player = root;
         }
         if (activatorButton is not null && activatorText is not null && aimIcon is not null
             && player.GetComponent<PlayerActionController>() is { } actions)

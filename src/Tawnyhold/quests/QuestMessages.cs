@@ -18,6 +18,14 @@ internal static class QuestMessages
         entity.SendMessage(message);
     }
 
+    /// <summary>The top of the entity's hierarchy.</summary>
+    public static Entity Root(Entity entity)
+    {
+        var root = entity.Transform;
+        while (root.Parent is not null) root = root.Parent;
+        return root.Entity;
+    }
+
     public static void LockPointer()
     {
         GameInput.CursorLocked = true;

@@ -29,13 +29,6 @@ public class AnimateTextTests
         return typer;
     }
 
-    static void Press(HeadlessHost h, Key key)
-    {
-        h.Input.Hold(key);
-        h.RunFrame();
-        h.Input.Release(key);
-        h.RunFrame();
-    }
 
     [Fact]
     public void A_line_types_at_its_delay_per_character_while_the_game_is_paused()
@@ -69,12 +62,12 @@ public class AnimateTextTests
         typer.Begin(page, "Bring me three herbs.");
         h.RunFrames(3);
 
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         Assert.Equal("Bring me three herbs.", text.text);
         Assert.Equal(0, page.Finished);
-        Press(h, Key.Enter);
+        Keys.Press(h, Key.Enter);
         Assert.Equal(1, page.Finished);
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         Assert.Equal(1, page.Finished);
     }
 
@@ -118,10 +111,10 @@ public class AnimateTextTests
         Assert.Equal("One.", line.text);
         Assert.True(GlobalConditionC.freezeAll);
 
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         h.RunSeconds(0.5f);
         Assert.Equal("Two.", line.text);
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         Assert.False(window.ActiveSelf);
         Assert.False(talk.IsBusy);
         Assert.Equal(7, ScriptedEvent.variables[3]);

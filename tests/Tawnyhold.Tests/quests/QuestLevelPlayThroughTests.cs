@@ -32,7 +32,7 @@ public class QuestLevelPlayThroughTests
         // The council: the old baboon offers the herbs, typed line by line.
         WalkTo(h, new Vector3(0, 0, -1.5f));
         Assert.Equal("[E] Talk", lion.GetComponent<PlayerActionController>()!.Prompt);
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         var line = Entity.Find("Dialogue")!.Transform.Find("Window/Line")!.Entity.GetComponent<Text>()!;
         h.RunFrames(12);
         Assert.Equal("Old Baboon", line.Entity.Transform.Parent!.Find("Speaker")!.Entity.GetComponent<Text>()!.text);
@@ -44,17 +44,17 @@ public class QuestLevelPlayThroughTests
         Assert.True(Entity.Find("Herb Field") is not null);
 
         // The quest log lists it.
-        Press(h, Key.Q);
+        Keys.Press(h, Key.Q);
         var log = lion.GetComponentInChildren<QuestUiCanvasC>()!;
         Assert.Equal("Gather healing herbs among the rocks for the old baboon (0 / 3)", Row(log, 0));
-        Press(h, Key.Q);
+        Keys.Press(h, Key.Q);
 
         foreach (var herb in new[] { "Herb 1", "Herb 2", "Herb 3" }) WalkTo(h, Entity.Find(herb)!.Transform.Position);
         Assert.Equal(3, store.Progress(1));
         Assert.Equal(3, lion.GetComponent<PlayerInventory>()!.CountOf(1));
 
         WalkTo(h, new Vector3(0, 0, -1.5f));
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         FinishTalk(h);
         var bag = lion.GetComponent<PlayerInventory>()!;
         Assert.Equal(150, bag.cash);
@@ -64,7 +64,7 @@ public class QuestLevelPlayThroughTests
         Assert.NotNull(Entity.Find("Trail Gate"));          // and the trail north opened
 
         // The chain moves on to the meerkat: the hyenas come; two are driven off.
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.True(store.CheckQuestSlot(2));
         h.RunSeconds(2.5f);
@@ -72,23 +72,23 @@ public class QuestLevelPlayThroughTests
         foreach (var hyena in new[] { "Hyena 1", "Hyena 2" }) Fight(h, hyena);
         Assert.Equal(2, store.Progress(2));
         WalkTo(h, new Vector3(0, 0, -1.5f));
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.Equal(400, bag.cash);
 
         // The lioness wants meat, again and again.
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         FinishTalk(h);
         WalkTo(h, Entity.Find("Meat 2")!.Transform.Position);
         WalkTo(h, new Vector3(0, 0, -1.5f));
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.Equal(460, bag.cash);
         Assert.Equal(0, store.Progress(3));                 // ready to be taken again
 
         // The vulture talks now that the herbs are in.
         WalkTo(h, new Vector3(-11, 0, -12.5f));
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.True(store.CheckQuestSlot(4));
 
@@ -131,7 +131,7 @@ public class QuestLevelPlayThroughTests
         h.RunFrames(3);
         WalkTo(h, new Vector3(-7, 0, 8));   // round the council rock
         WalkTo(h, new Vector3(-11, 0, -12.5f));
-        Press(h, Key.E);
+        Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.Equal(760, rebuilt.GetComponent<PlayerInventory>()!.cash);
         h.RunFrames(2);
@@ -180,7 +180,7 @@ public class QuestLevelPlayThroughTests
             var hyena = Entity.Find(name);
             if (hyena is null || hyena.IsDestroyed) return;
             WalkTo(h, hyena.Transform.Position, reach: 2f);
-            Press(h, Key.J);
+            Keys.Press(h, Key.J);
             h.RunFrames(20);
         }
         throw new InvalidOperationException(name + " was not driven off");
@@ -193,19 +193,12 @@ public class QuestLevelPlayThroughTests
         for (int i = 0; i < 200 && (window.ActiveSelf || ScriptedEvent.interacting); i++)
         {
             h.RunFrames(3);
-            Press(h, Key.E);
+            Keys.Press(h, Key.E);
         }
         Assert.False(ScriptedEvent.interacting, "the talk did not end");
         h.RunFrames(2);
     }
 
-    static void Press(HeadlessHost h, Key key)
-    {
-        h.Input.Hold(key);
-        h.RunFrame();
-        h.Input.Release(key);
-        h.RunFrame();
-    }
 
     static void Click(HeadlessHost h, Vector2 at)
     {

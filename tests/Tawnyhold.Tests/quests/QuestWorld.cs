@@ -90,11 +90,5 @@ internal sealed class QuestWorld
         PressE();
     }
 
-    public void PressE()
-    {
-        H.Input.Hold(Key.E);
-        H.RunFrame();
-        H.Input.Release(Key.E);
-        H.RunFrame();
-    }
+    public void PressE() => Keys.Press(H, Key.E);
 }

@@ -2,6 +2,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Tests.Quests;
 
 namespace Tawnyhold.Tests.Kits.Rpg;
 
@@ -60,26 +61,18 @@ public class QuestKitTests
         Assert.Equal("[E] Open", actions.Prompt);
         actions.RemoveActivator(gate.Entity);
         Assert.Equal("[E] Open", actions.Prompt);
-        Press(h);
+        Keys.Press(h, Key.E);
         Assert.Equal(1, door.Opened);
 
         actions.RegisterActivator(horse, "Dismount", "Get off");
         actions.RegisterActivator(gate.Entity, "Open", "Open");
         Assert.Equal("[E] Get off", actions.Prompt);
-        Press(h);
+        Keys.Press(h, Key.E);
         Assert.Equal(0, gate.Opened);
 
         actions.RemoveActivator(horse);
         Assert.Equal("", actions.Prompt);
-        Press(h);
+        Keys.Press(h, Key.E);
         Assert.Equal(1, door.Opened);
-    }
-
-    static void Press(HeadlessHost h)
-    {
-        h.Input.Hold(Key.E);
-        h.RunFrame();
-        h.Input.Release(Key.E);
-        h.RunFrame();
     }
 }
