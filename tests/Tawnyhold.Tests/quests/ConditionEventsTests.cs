@@ -4,6 +4,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Quests;
 using Tawnyhold.Tests.Combat;
@@ -182,5 +183,37 @@ public class ConditionEventsTests
         GlobalConditionC.freezeAll = false;
         status.FallingDamage(50);
         Assert.Equal(50, status.health);
+    }
+
+    [Fact]
+    public void H_toggles_the_tip_and_the_player_canvas_takes_over_the_talk_prompt()
+    {
+        using var h = new HeadlessHost();
+        ShowTip tip = null!;
+        PlayerActionController actions = null!;
+        Entity button = null!;
+        Text label = null!;
+        h.Load("Tips", scene =>
+        {
+            tip = scene.CreateEntity("Tips").AddComponent<ShowTip>();
+            var lion = scene.CreateEntity("Lion");
+            actions = lion.AddComponent<PlayerActionController>();
+            var hud = Entity.Create("HUD", lion.Transform);
+            var etc = hud.AddComponent<PlayerEtcCanvas>();
+            button = Entity.Create("Act", hud.Transform);
+            label = Entity.Create("Act Label", hud.Transform).AddComponent<Text>();
+            (etc.activatorButton, etc.activatorText, etc.aimIcon) = (button, label, Entity.Create("Aim", hud.Transform));
+        });
+        h.RunFrames(2);
+        Assert.True(tip.show);
+        Keys.Press(h, Key.H);
+        Assert.False(tip.show);
+
+        Assert.True(actions.canvasPrompt);
+        actions.RegisterActivator(tip.Entity, "Read", "Read");
+        Assert.Equal("[E] Read", label.text);
+        Assert.True(button.ActiveSelf);
+        actions.RemoveActivator(tip.Entity);
+        Assert.False(button.ActiveSelf);
     }
 }
