@@ -12,9 +12,10 @@ internal sealed class LitShader : IDisposable
     Material material;
     bool disposed;
 
-    public LitShader()
+    /// <summary>The lit material; a variant of the lit programs (same uniforms) may be given instead.</summary>
+    public LitShader(string vertex = ShaderSources.LitVertex, string fragment = ShaderSources.LitFragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("RENDER: the lit shader did not compile.");
         towardsSun = Raylib.GetShaderLocation(shader, "towardsSun");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ParticlePass particles = new();
+    readonly SkinnedBodies bodies = new();
     readonly List<CameraView> views = new();
     Scene? lastScene;
     Frustum frustum;
@@ -39,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = host.Scene;
             shadows.ForgetCasters();
+            bodies.Forget();
+            bodies.Use(host);
+            bodies.Prepare(world.Models);
         }
         var lighting = world.Lighting ?? defaultLighting;
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
@@ -62,6 +66,7 @@ internal sealed class SceneRenderer : IDisposable
         frustum = Frustum.From(view * projection);
         Begin3D(view, projection);
         lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
+        bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
         DrawShapes(world, transparent: false);
         DrawModels(world);
         if (camera.Atmosphere)
@@ -99,6 +104,7 @@ internal sealed class SceneRenderer : IDisposable
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
+            drawn += bodies.Draw(models[m], frustum);
             var parts = models[m].Parts;
             for (int i = 0; i < parts.Count; i++)
             {
@@ -118,7 +124,11 @@ internal sealed class SceneRenderer : IDisposable
             if (shapes[i].CastShadow) shadows.Draw(shapes[i]);
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
-            if (models[m].CastShadow) shadows.Draw(models[m]);
+            if (models[m].CastShadow)
+            {
+                shadows.Draw(models[m]);
+                bodies.DrawShadows(models[m], shadows);
+            }
     }
 
     #endregion
@@ -157,6 +167,7 @@ internal sealed class SceneRenderer : IDisposable
         if (disposed) return;
         disposed = true;
         particles.Dispose();
+        bodies.Dispose();
         shadows.Dispose();
         sky.Dispose();
         lit.Dispose();

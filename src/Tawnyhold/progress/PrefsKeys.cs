@@ -79,6 +79,24 @@ public static class PrefsKeys
 
     #endregion
 
+    #region Settings (the desktop game's own, beside the progress keys)
+
+    /// <summary>float each, 0 to 1: master, music and effects volume.</summary>
+    public const string MasterVolume = "SettingsMasterVolume";
+    public const string MusicVolume = "SettingsMusicVolume";
+    public const string EffectsVolume = "SettingsEffectsVolume";
+    /// <summary>int flag: fullscreen.</summary>
+    public const string Fullscreen = "SettingsFullscreen";
+    /// <summary>int each: the window size in pixels when not fullscreen.</summary>
+    public const string WindowWidth = "SettingsWindowWidth";
+    public const string WindowHeight = "SettingsWindowHeight";
+    /// <summary>int: frames per second at most; 0 for no cap.</summary>
+    public const string FrameCap = "SettingsFrameCap";
+    /// <summary>int flag: wait for the display's refresh.</summary>
+    public const string Vsync = "SettingsVsync";
+
+    #endregion
+
     #region Saved character
 
     /// <summary>float each: where the player character was last spawned or placed.</summary>

@@ -272,6 +272,8 @@ public class GameManagerTests
         string operation, string missing, bool nextHasContent, int reopened)
     {
         using var h = new HeadlessHost();
+        var resolve = h.Host.Scenes.Resolver;   // the scene may exist in content now; this test needs it missing
+        h.Host.Scenes.Resolver = name => name == missing ? null : resolve?.Invoke(name);
         Prefs.SetInt(PrefsKeys.OpenLevel, 4);
         var rig = LevelRig.Load(h, level: 3, extra: (_, scene) =>
         {

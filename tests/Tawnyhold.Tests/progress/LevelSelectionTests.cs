@@ -15,10 +15,11 @@ public class LevelSelectionTests
     {
         h.Host.Scenes.Register(SceneNames.Loading, _ => { });
         LevelSelection list = null!;
+        // The panel stays closed: opening it would unlock level 1 on a fresh store.
         h.Load(Menu, scene =>
         {
             var panel = scene.CreateEntity("Levels");
-            panel.SetActive(false);             // the list has not been opened yet
+            panel.SetActive(false);
             list = panel.AddComponent<LevelSelection>();
         });
         return list;

@@ -9,7 +9,7 @@ namespace Tawnyhold.Tests.Services;
 /// of the consent service included, gets there exactly once.</summary>
 public class ConsentStartUpTests
 {
-    const string MainMenuRefused = "SCENE: no scene named 'MainMenu'.";
+    const string MainMenuLoaded = "SCENE: loaded 'MainMenu'";
 
     [Theory]
     [InlineData("obtained", ConsentStatus.Obtained, false, true, false, false, false)]
@@ -32,7 +32,7 @@ public class ConsentStartUpTests
         rig.H.RunSeconds(3f);
 
         Assert.True(formShown == (consent.FormsShown == 1), $"{path}: form shown {consent.FormsShown} times");
-        Assert.Equal(1, rig.LogCount(MainMenuRefused));
+        Assert.Equal(1, rig.LogCount(MainMenuLoaded));
         Assert.Equal(initialised + 1, rig.Primary.InitializeCalls);
         Assert.True(rig.Secondary.IsInitialized);
         Assert.All(consent.HandlerThreads, id => Assert.Equal(consent.MainThread, id));
@@ -50,12 +50,12 @@ public class ConsentStartUpTests
         });
         h.Host.Start("Start");
         Assert.True(h.RunUntil(() => Entity.Find(ConsentFormView.EntityName) is not null, 120), "the consent form never showed: " + string.Join("\n", h.Host.MemoryLog.Snapshot().Select(l => l.Message)));
-        Assert.Equal(0, Count(h, MainMenuRefused));
+        Assert.Equal(0, Count(h, MainMenuLoaded));
 
         Entity.Find(ConsentFormView.EntityName)!.GetComponent<ConsentFormView>()!.ConsentButton.Click();
         h.RunSeconds(1f);
         Assert.Null(Entity.Find(ConsentFormView.EntityName));
-        Assert.Equal(1, Count(h, MainMenuRefused));
+        Assert.Equal(1, Count(h, MainMenuLoaded));
         Assert.Equal(ConsentStatus.Obtained, ServiceSdks.Consent.ConsentStatus);
         Assert.Same(h.Host.PersistentScene, AdManager.Instance!.Entity.Scene);
         Assert.Same(h.Host.PersistentScene, ManageConsent.instance!.Entity.Scene);
@@ -67,7 +67,7 @@ public class ConsentStartUpTests
         Assert.True(h.RunUntil(() => Entity.Find(ConsentFormView.EntityName) is not null, 120));
         Entity.Find(ConsentFormView.EntityName)!.GetComponent<ConsentFormView>()!.RefuseButton.Click();
         h.RunSeconds(1f);
-        Assert.Equal(1, Count(h, MainMenuRefused));
+        Assert.Equal(1, Count(h, MainMenuLoaded));
         Assert.Equal(1, ((SimulatedPrimaryNetwork)ServiceSdks.Primary).InitializeCalls);
     }
 

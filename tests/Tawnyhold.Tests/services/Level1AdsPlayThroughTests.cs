@@ -34,7 +34,7 @@ public class Level1AdsPlayThroughTests
         Prefs.SetInt(PrefsKeys.LevelKey, 1);
         Prefs.SetInt(PrefsKeys.Taturial, 1);
         h.Host.Start("Start");
-        Assert.True(h.RunUntil(() => Count(h, "SCENE: no scene named 'MainMenu'.") == 1, 120), "consent never ended in ad start-up");
+        Assert.True(h.RunUntil(() => Count(h, "SCENE: loaded 'MainMenu'") == 1, 120), "consent never ended in ad start-up");
         var viewer = Entity.Create("Viewer").AddComponent<AdViewer>();
         viewer.Entity.DontDestroyOnLoad();
         h.RunSeconds(1f);
@@ -88,7 +88,7 @@ public class Level1AdsPlayThroughTests
             h.RunFrames(2);
         }
         Assert.True(hud.LevelSkip!.ActiveInHierarchy);
-        int refused = Count(h, "SCENE: no scene named 'MainMenu'.");
+        int refused = Count(h, "SCENE: loaded 'MainMenu'");
         Tap(h, PopUp("LevelSkip/Card/Watch"));
         if (ads)
         {
@@ -106,9 +106,7 @@ public class Level1AdsPlayThroughTests
             Tap(h, PopUp("LevelSkip/Card/Home"));
         }
         h.RunFrames(3);
-        // A watched skip video loads the menu, which does not exist yet; home reopens the level until it does.
-        if (ads) Assert.Equal(refused + 1, Count(h, "SCENE: no scene named 'MainMenu'."));
-        else Assert.Equal(1, Count(h, LevelStrings.MissingSceneFallback("MainMenu", 1)));
+        Assert.Equal(refused + 1, Count(h, "SCENE: loaded 'MainMenu'"));
     }
 
     static bool BannerShown(AdSize size)

@@ -1,3 +1,4 @@
+using Tawnyhold.Frontend;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
@@ -42,8 +43,9 @@ public class RewardedVideoTests
         bool skipped = flags.StartsWith("skip", StringComparison.Ordinal);
         Assert.Equal(skipped ? 4 : 3, Prefs.GetInt(PrefsKeys.OpenLevel));
         Assert.Equal(skipped ? 0 : 2, Prefs.GetInt(PrefsKeys.FailCount));
-        Assert.Equal(skipped ? 1 : 0, Prefs.GetInt(PrefsKeys.LevelSel));
-        Assert.Equal(skipped ? 1 : 0, rig.LogCount("SCENE: no scene named 'MainMenu'."));
+        // A skip asks the menu to open on the level list; the menu, once loaded, does so and clears the request.
+        Assert.Equal(skipped, Prefs.GetInt(PrefsKeys.LevelSel) == 1 || MenuManager.Instance?.Current == "Levels");
+        Assert.Equal(skipped ? 1 : 0, rig.LogCount("SCENE: loaded 'MainMenu'"));
         Assert.Equal(left, Flags(network == Network.Primary ? rig.Ads : null, network == Network.Secondary ? rig.Videos : null));
         Assert.Equal("coins skip revive", Flags(network == Network.Primary ? null : rig.Ads, network == Network.Primary ? rig.Videos : null));
         Assert.Equal(1f, GameTime.TimeScale);
