@@ -41,12 +41,7 @@ public static class LevelRoutes
         .WaitFor(SuccessPanel);
 
     /// <summary>Level 2 lost: the lion walks in among the hyenas, does not fight, and turns the revive down.</summary>
-    public static readonly LevelRoute Level2Lost = new LevelRoute(2, "lost to the hyenas")
-        .Tap(Prompt)
-        .WalkTo(Level2Path + "Markers/Herd Marker")
-        .WaitFor(RevivePopUp)
-        .Tap(DeclineRevive)
-        .WaitFor(FailPanel);
+    public static readonly LevelRoute Level2Lost = KilledAt(2, "lost to the hyenas", Level2Path + "Markers/Herd Marker");
 
     const string Level3Path = "/Level3/";
 
@@ -78,13 +73,32 @@ public static class LevelRoutes
         .Fight(Level8Path + "Second Wave/Hyena 6")
         .WaitFor(SuccessPanel);
 
-    /// <summary>Level 8 lost: the lion stands still while the raid comes at him, and turns the revive down.</summary>
-    public static readonly LevelRoute Level8Lost = new LevelRoute(8, "lost to the raid")
+    /// <summary>Level 8 lost: the lion walks out to meet the raid, stands still while it bites, and turns the revive
+    /// down.</summary>
+    public static readonly LevelRoute Level8Lost = KilledAt(8, "lost to the raid", Level8Path + "Markers/Raid Marker");
+
+    const string Level10Path = "/Level10/Rival Pride/";
+
+    /// <summary>Level 10 won: the two lionesses one at a time on the way up, then the rival below his rock.</summary>
+    public static readonly LevelRoute Level10Won = new LevelRoute(10, "won")
         .Tap(Prompt)
+        .Fight(Level10Path + "Lioness 1")
+        .Fight(Level10Path + "Lioness 2")
+        .Fight(Level10Path + "Rival")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 10 lost: the lion walks up to the first lioness, lets her fight him, and turns the revive down.</summary>
+    public static readonly LevelRoute Level10Lost = KilledAt(10, "lost to the rival pride", "/Level10/Markers/Approach");
+
+    /// <summary>A level lost in a fight: the lion walks to <paramref name="place"/>, where the enemies find him, does
+    /// not fight back, and turns the revive offer down.</summary>
+    static LevelRoute KilledAt(int level, string name, string place) => new LevelRoute(level, name)
+        .Tap(Prompt)
+        .WalkTo(place)
         .WaitFor(RevivePopUp)
         .Tap(DeclineRevive)
         .WaitFor(FailPanel);
 
     public static IReadOnlyList<LevelRoute> All { get; } =
-        [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost, Level8Won, Level8Lost];
+        [Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost, Level8Won, Level8Lost, Level10Won, Level10Lost];
 }

@@ -16,7 +16,7 @@ namespace Tawnyhold.Combat;
 /// the target gets too far away, and wanders while idle. The attack, skill and knock-back run as timers beside the
 /// chase, so a fight of hundreds allocates nothing but the shots it spawns.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The flag and the message handler keep the names the level data and the kit's hits use.")]
-public partial class AiNavMesh : SceneComponent
+public partial class AiNavMesh : SceneComponent, IFlinchable
 {
     const float CrossFadeTime = 0.2f;
     const float KnockTime = 0.2f;
@@ -26,6 +26,9 @@ public partial class AiNavMesh : SceneComponent
     const float ComboKeepMargin = 0.55f;
     const float AimHeightGap = 0.3f;
     const int HurtLayer = 10;
+    // The agent stops this far inside the attack range: stopping exactly at it leaves the enemy a hair too far
+    // to ever start an attack.
+    const float StopInside = 0.15f;
     // The line of attack runs a little above the feet, so it does not graze the ground it stands on.
     const float SightHeight = 0.5f;
 
@@ -92,7 +95,7 @@ public partial class AiNavMesh : SceneComponent
         controller = GetComponent<CharacterController>();
         if (agent is not null)
         {
-            agent.StoppingDistance = approachDistance;
+            agent.StoppingDistance = MathF.Max(0f, approachDistance - StopInside);
             agent.Speed = speed;
         }
         attackPoint ??= Transform;

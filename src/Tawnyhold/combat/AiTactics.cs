@@ -2,12 +2,13 @@ using System.Numerics;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 
 /// <summary>What a cunning enemy does beside biting: every few seconds of a chase it asks its brain for the next of
 /// its skills, and a hit may make it raise its guard against the next ones.</summary>
-public class AiTactics : SceneComponent
+public class AiTactics : SceneComponent, IFlinchable
 {
     public AiSkill[] skills = [];
     /// <summary>Seconds between two skill requests while it has a target.</summary>

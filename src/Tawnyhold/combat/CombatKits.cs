@@ -3,11 +3,11 @@ using Tawnyhold.Quests;
 
 namespace Tawnyhold.Combat;
 
-/// <summary>The calls combat makes into other rooms (the global condition table, the guide arrow, the interstitial
-/// countdown), gathered in one place. The rooms not built yet leave their steps skipped.</summary>
+/// <summary>The calls combat makes into other rooms (the global condition table, the guide arrow), gathered in one
+/// place. The rooms not built yet leave their steps skipped.</summary>
 internal static class CombatKits
 {
-    /// <summary>A freezing scripted event or a kit menu is running: fall damage is ignored.</summary>
+    /// <summary>A freezing scripted event or a kit menu is running: fall damage is ignored and enemies idle.</summary>
     public static bool FreezeAll => GlobalConditionC.freezeAll;
 
     /// <summary>The player is held (on a mount, say): abnormal states are not applied.</summary>
@@ -20,5 +20,8 @@ internal static class CombatKits
     public static void PointArrowFrom(Entity killed) { }
 
     /// <summary>A kill lets the in-level interstitial countdown run again.</summary>
-    public static void ResumeInterstitialCountdown() { }
+    public static void ResumeInterstitialCountdown()
+    {
+        if (Services.InterstitalAdLoading.instance is { } countdown) countdown.stopTimer = false;
+    }
 }

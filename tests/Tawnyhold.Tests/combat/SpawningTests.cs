@@ -7,6 +7,7 @@ using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Services;
 using Tawnyhold.Tests.Host.SceneData;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 
@@ -101,6 +102,23 @@ public class SpawningTests
         hyena.OnDamage(1000, 0);
         h.RunFrames(2);
         Assert.Equal((2, 10), (lion.level, lion.exp));
+    }
+
+    [Fact]
+    public void A_kill_lets_a_paused_interstitial_countdown_run_again()
+    {
+        using var h = new HeadlessHost();
+        StatusC hyena = null!;
+        InterstitalAdLoading countdown = null!;
+        h.Load("Plains", scene =>
+        {
+            countdown = scene.CreateEntity("Countdown").AddComponent<InterstitalAdLoading>();
+            hyena = Fighters.Add(scene, "Hyena");
+        });
+        h.RunFrame();
+        countdown.StopTimeHidePopup();
+        hyena.OnDamage(1000, 0);
+        Assert.False(countdown.stopTimer);
     }
 
     [Fact]

@@ -35,6 +35,8 @@ public class LevelPlayThroughTests
         { "level 3 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 3, 1, ["Level3Start", "Level3Fail"] },
         { "level 8 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 9, 0, ["Level8Start", "Level8Success"] },
         { "level 8 lost to the raid", "LevelFail", "Level failed", CoinsBefore, 8, 1, ["Level8Start", "Level8Fail"] },
+        { "level 10 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 11, 0, ["Level10Start", "Level10Success"] },
+        { "level 10 lost to the rival pride", "LevelFail", "Level failed", CoinsBefore, 10, 1, ["Level10Start", "Level10Fail"] },
     };
 
     [Theory]
