@@ -1,5 +1,6 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
@@ -25,7 +26,8 @@ public class PlayerActivateEvent : SceneComponent
     protected internal override void OnStart()
     {
         player ??= QuestMessages.Root(Entity);
-        key = Enum.TryParse<Key>(triggerKey, ignoreCase: true, out var parsed) ? parsed : Key.E;
+        if (Enum.TryParse<Key>(triggerKey, ignoreCase: true, out var parsed)) key = parsed;
+        else Log.Warning($"PlayerActivateEvent: '{Entity.Name}' names the trigger key '{triggerKey}', which is no key; E is used.");
         label = "[" + triggerKey + QuestStrings.CheckSuffix;
     }
 
