@@ -92,6 +92,16 @@ public class QuestLevelPlayThroughTests
         FinishTalk(h);
         Assert.True(store.CheckQuestSlot(4));
 
+        // A marking stone by the trail tells its story to a lion that faces it.
+        WalkTo(h, new Vector3(-7, 0, 8));   // round the council rock
+        WalkTo(h, new Vector3(3, 0, 11));
+        WalkTo(h, new Vector3(3, 0, 14.6f));
+        Assert.True(lion.GetComponentInChildren<PlayerActivateEvent>()!.ShowingPrompt);
+        Keys.Press(h, Key.E);
+        h.RunFrames(3);
+        Assert.Equal("Marking Stone", Entity.Find("Dialogue")!.Transform.Find("Window/Speaker")!.Entity.GetComponent<Text>()!.text);
+        FinishTalk(h);
+
         // North to the watering hole.
         WalkTo(h, Entity.Find("Trail Gate")!.Transform.Position, until: () => SceneLoader.ActiveSceneName == "WateringHole");
         h.RunFrames(3);
