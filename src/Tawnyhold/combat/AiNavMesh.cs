@@ -187,7 +187,11 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
     public void Flinch(Vector3 dir)
     {
         if (stability) return;
-        if (hurtVoice.Length > 0 && status is { health: > 0 }) voice?.PlayOneShot(hurtVoice);
+        if (hurtVoice.Length > 0 && status is { health: > 0 } && voice is not null)
+        {
+            voice.Clip = hurtVoice;
+            voice.Play();
+        }
         cancelAttack = true;
         if (HasTarget) Face(followTarget!.Position);
         knock = -Transform.Forward;

@@ -176,7 +176,7 @@ public class GameManager : SceneComponent
 
     public void RestartQuest()
     {
-        Leave(LevelStrings.QuestLoadingScene, LevelSelection.GetLevel());
+        SceneLoader.Load(LevelStrings.QuestLoadingScene);
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -184,8 +184,7 @@ public class GameManager : SceneComponent
     public void OnNextLevel()
     {
         Prefs.SetInt(PrefsKeys.LevelSel, 1);
-        int next = LevelSelection.GetLevel() + 1;
-        Leave(LevelStrings.MainMenuScene, Levels.instance?.Has(next) == true ? next : LevelSelection.GetLevel());
+        SceneLoader.Load(LevelStrings.MainMenuScene);
         AdManager.Instance?.HideNativeBanner();
         AdManager.Instance?.ShowInterstitial();
         Click();
@@ -341,7 +340,7 @@ public class GameManager : SceneComponent
     {
         if (Gone) return;
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
-        Leave(LevelStrings.MainMenuScene, LevelSelection.GetLevel());
+        SceneLoader.Load(LevelStrings.MainMenuScene);
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -350,7 +349,7 @@ public class GameManager : SceneComponent
     {
         if (Gone) return;
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
-        Leave(SceneNames.Loading, LevelSelection.GetLevel());
+        SceneLoader.Load(SceneNames.Loading);
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -417,20 +416,6 @@ public class GameManager : SceneComponent
         if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
         else ShowNoAds();
         Click();
-    }
-
-    /// <summary>Loads <paramref name="scene"/>. Until the front end's scenes exist, a missing one reopens the level
-    /// scene on <paramref name="level"/> instead, so no button of a level is a dead end.</summary>
-    static void Leave(string scene, int level)
-    {
-        if (SceneLoader.Exists(scene))
-        {
-            SceneLoader.Load(scene);
-            return;
-        }
-        Log.Warning(LevelStrings.MissingSceneFallback(scene, level));
-        Prefs.SetInt(PrefsKeys.LevelKey, level);
-        SceneLoader.Load(SceneNames.Level);
     }
 
     #endregion

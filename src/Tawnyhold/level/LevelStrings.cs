@@ -30,9 +30,6 @@ public static class LevelStrings
     public const string MainMenuScene = "MainMenu";
     public const string QuestLoadingScene = "QuestLoading";
 
-    /// <summary>Logged when a level is left for a scene that does not exist yet and the level scene opens instead.</summary>
-    public static string MissingSceneFallback(string scene, int level) =>
-        $"Scene '{scene}' does not exist yet: reopening '{Progress.SceneNames.Level}' on level {level}";
 
     /// <summary>Story levels with analytics names: "Level1" to "Level10".</summary>
     public const int StoryLevelCount = 10;

@@ -125,6 +125,22 @@ public class AiNavMeshTests
     }
 
     [Fact]
+    public void A_lion_carrying_meat_is_not_found_but_one_already_chased_is_followed_on()
+    {
+        using var a = new Arena(new Vector3(8, 0, 0));
+        a.Lion.Entity.Tag = "Animal";
+        a.StepSeconds(0.5f);
+        Assert.Null(a.Ai.followTarget);
+
+        a.Lion.Entity.Tag = "Player";
+        a.StepSeconds(0.2f);
+        a.Lion.Entity.Tag = "Animal";
+        a.StepSeconds(0.5f);
+        Assert.Same(a.Lion.Transform, a.Ai.followTarget);
+        Assert.NotEqual(AIState.Idle, a.Ai.followState);
+    }
+
+    [Fact]
     public void A_wall_between_them_holds_the_bite_and_the_enemy_paths_toward_the_target()
     {
         using var a = new Arena(new Vector3(1.8f, 0, 0), extra: scene =>

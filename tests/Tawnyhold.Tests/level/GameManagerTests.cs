@@ -262,40 +262,6 @@ public class GameManagerTests
         Assert.Equal(levelSel, Prefs.GetInt(PrefsKeys.LevelSel));
     }
 
-    [Theory]
-    [InlineData("OnHome", "MainMenu", false, 3)]
-    [InlineData("OnRestart", "Loading", false, 3)]
-    [InlineData("OnNextLevel", "MainMenu", false, 3)]     // level 4 has no content yet: level 3 again
-    [InlineData("OnNextLevel", "MainMenu", true, 4)]
-    [InlineData("RestartQuest", "QuestLoading", false, 3)]
-    public void Leaving_for_a_scene_that_does_not_exist_yet_reopens_the_level_scene_on_the_right_level(
-        string operation, string missing, bool nextHasContent, int reopened)
-    {
-        using var h = new HeadlessHost();
-        var resolve = h.Host.Scenes.Resolver;   // the scene may exist in content now; this test needs it missing
-        h.Host.Scenes.Resolver = name => name == missing ? null : resolve?.Invoke(name);
-        Prefs.SetInt(PrefsKeys.OpenLevel, 4);
-        var rig = LevelRig.Load(h, level: 3, extra: (_, scene) =>
-        {
-            var roots = new Entity[4];
-            for (int i = 0; i < roots.Length; i++)
-            {
-                roots[i] = scene.CreateEntity($"Level{i + 1}");
-                roots[i].SetActive(false);
-                if (i < 3 || nextHasContent) Entity.Create("Content", roots[i].Transform);
-            }
-            scene.CreateEntity("Levels").AddComponent<Levels>().levels = roots;
-        });
-        rig.Tap();
-        var before = rig.Game;
-        Messages.Invoke(rig.Game, operation);
-        h.RunFrames(3);
-        Assert.Equal(LevelRig.SceneName, SceneLoader.ActiveSceneName);
-        Assert.NotSame(before, GameManager.instance);             // the scene was opened afresh
-        Assert.Equal(reopened, Prefs.GetInt(PrefsKeys.LevelKey));
-        Assert.Equal(1, h.Host.MemoryLog.Count($"Scene '{missing}' does not exist yet: reopening 'Level' on level {reopened}"));
-    }
-
     [Fact]
     public void Without_an_ad_network_the_revive_offer_falls_through_to_the_no_ads_notice()
     {
