@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Level;
 
 namespace Tawnyhold.Combat;
 
@@ -14,7 +15,7 @@ internal static class CombatKits
     public static bool FreezePlayer => false;
 
     /// <summary>A killed character that guides the player points the guide arrow at its next destination.</summary>
-    public static void PointArrowFrom(Entity killed) { }
+    public static void PointArrowFrom(Entity killed) => killed.GetComponent<ArrowNextDestination>()?.SetArrowDire();
 
     /// <summary>A kill lets the in-level interstitial countdown run again.</summary>
     public static void ResumeInterstitialCountdown() { }
