@@ -32,7 +32,7 @@ public class NoiseDeduction : SceneComponent
         SwitchBar(false);
         if (noiseImage is not null)
         {
-            noiseImage.FillAmount += HuntingStrings.NoisePerSecond * GameTime.DeltaTime;
+            noiseImage.FillAmount += HuntingStrings.NoisePerSecond * GameTime.FixedDeltaTime;
             if (noiseImage.FillAmount == 1f) PlayerHold.EndStalk(Stag, LevelCanvas, FailCutscene);
         }
         Trigger = true;
