@@ -95,6 +95,7 @@ internal static class GameWindow
             ScreenHeight = options.Window.Height,
         });
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
+        GameStartup.ReadConfig(options.ConfigPath);
         return host;
     }
 

@@ -3,6 +3,7 @@ using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
+using Tawnyhold.Services;
 
 namespace Tawnyhold.Startup;
 
@@ -47,6 +48,10 @@ public static class GameStartup
         choice = new StartChoice(first, level);
         return true;
     }
+
+    /// <summary>Reads the game configuration, from <paramref name="path"/> when given (--config), else the content's
+    /// own; a bad file is one log line and the game runs on the defaults.</summary>
+    public static void ReadConfig(string? path) => GameConfig.Load(path);
 
     /// <summary>Stores the chosen level as the selected one, then loads the first scene; a broken scene file throws
     /// <see cref="Host.Scenes.SceneDataException"/> before any frame runs.</summary>
