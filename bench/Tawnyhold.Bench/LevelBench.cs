@@ -1,62 +1,66 @@
 using System.Diagnostics;
-using System.Numerics;
+using Tawnyhold.Autopilot;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
-using Tawnyhold.Host.Render;
-using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Storage;
-using Tawnyhold.Host.UI;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Bench;
 
-/// <summary>Story level 1 on the headless host: how long the level scene takes from being asked for to its first frame
-/// with level 1's content (the first time, once another scene has run, and warm), then the cost of one frame and the bytes it
-/// allocates while a scripted player walks the level from the tap to the success panel.</summary>
+/// <summary>The story levels on the headless host: how long the level scene takes from being asked for to its first
+/// frame with the level built (the first time, once another scene has run, and warm), then the cost of one frame and
+/// the bytes it allocates while the autopilot plays each level's winning route. The short run measures the first
+/// load and one play of each route, for CI.</summary>
 public static class LevelBench
 {
     const string OtherScene = "Sandbox";
     const string Suite = "level";
     const string Scene = "Level";
     const int WarmLoads = 7;
-    const int MaxFrames = 60 * 150;
     const float Delta = HeadlessHost.DefaultDelta;
 
-    public static void Run()
+    public static void Run(bool quick)
     {
         // In the game the menu and loading scenes have warmed the engine up before the level is asked for; a
         // process that starts on the level pays that warm-up too.
-        BenchReport.Print(Suite, WarmUp() ? "load_first" : "load_first_cold_process", LoadMs(), "ms");
-        var loads = new double[WarmLoads];
-        for (int i = 0; i < WarmLoads; i++) loads[i] = LoadMs();
-        Array.Sort(loads);
-        BenchReport.Print(Suite, "load", loads[WarmLoads / 2], "ms");
+        BenchReport.Print(Suite, WarmUp() ? "load_first" : "load_first_cold_process", LoadMs(out int built), "ms");
+        BenchReport.Print(Suite, "roots_built", built, "of ten");
+        if (!quick)
+        {
+            var loads = new double[WarmLoads];
+            for (int i = 0; i < WarmLoads; i++) loads[i] = LoadMs(out _);
+            Array.Sort(loads);
+            BenchReport.Print(Suite, "load", loads[WarmLoads / 2], "ms");
+        }
 
-        Play(null);                        // the first walk warms every path up
-        var play = new PlayStats();
-        Play(play);
-        play.Times.Sort();
-        BenchReport.Print(Suite, "frame_median", play.Times[play.Times.Count / 2], "ms");
-        BenchReport.Print(Suite, "frame_p99", play.Times[(int)(play.Times.Count * 0.99)], "ms");
-        BenchReport.Print(Suite, "frame_max", play.Times[^1], "ms");
-        BenchReport.Print(Suite, "alloc_per_frame", play.Bytes / (double)play.Times.Count, "B");
-        // Texts that change (the countdown, once a second) and checkpoint hand-overs allocate; other frames should not.
-        BenchReport.Print(Suite, "allocating_frames", play.AllocatingFrames, "frames");
-        BenchReport.Print(Suite, "played_frames", play.Times.Count, "frames");
+        foreach (var route in LevelRoutes.All)
+        {
+            if (!quick) Play(route, null);        // the first play warms every path up
+            var play = new PlayStats();
+            Play(route, play);
+            play.Report($"level{route.Level}_{route.Name.Split(' ')[0]}");
+        }
     }
 
-    /// <summary>From asking for the scene to the end of its first frame with level 1's content active.</summary>
-    static double LoadMs()
+    /// <summary>From asking for the scene to the end of its first frame with the level's root built.</summary>
+    static double LoadMs(out int built)
     {
         using var host = NewHost();
         long start = Stopwatch.GetTimestamp();
         host.Start(Scene);
-        var content = Entity.Find("Levels")!.GetComponent<Levels>()!.levels[0];
+        var roots = Entity.Find("Levels")!.GetComponent<Levels>()!.levels;
+        var content = roots[0];
         for (int frame = 0; frame < 60 && !content.ActiveInHierarchy; frame++) host.RunFrame(Delta);
-        if (!content.ActiveInHierarchy) throw new InvalidOperationException("level 1's content never came on");
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (!content.ActiveInHierarchy) throw new InvalidOperationException("level 1's root never came on");
+        built = 0;
+        foreach (var root in roots)
+            if (root.GetComponent<BuildOnEnable>() is { Built: true } || root.Transform.ChildCount > 0) built++;
+        return ms;
     }
 
     static bool WarmUp()
@@ -68,117 +72,59 @@ public static class LevelBench
         return true;
     }
 
-    static GameHost NewHost()
+    static GameHost NewHost(int level = 1)
     {
         var host = new GameHost(new HostOptions { Input = new ScriptedInput() });
-        Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        Prefs.SetInt(PrefsKeys.LevelKey, level);
         return host;
     }
 
+    static void Play(LevelRoute route, PlayStats? stats)
+    {
+        using var host = NewHost(route.Level);
+        host.Start(Scene);
+        var autopilot = new LevelAutopilot(host, (ScriptedInput)host.Options.Input)
+        {
+            Delta = Delta,
+            Frame = stats is null ? static (h, d) => h.RunFrame(d) : stats.Frame,
+        };
+        autopilot.Play(route);
+    }
+
+    /// <summary>Frame times and allocations of the frames that run while play is on (prompt tapped, result not yet shown).</summary>
     sealed class PlayStats
     {
-        public readonly List<double> Times = new(MaxFrames);
-        public long Bytes;
-        public int AllocatingFrames;
-    }
+        readonly List<double> times = new(60 * 300);
+        long bytes;
+        int allocatingFrames;
+        bool sawPrompt;
 
-    /// <summary>Plays level 1 to its success panel as the play-through test does: tap the prompt, steer with the keys
-    /// at the current checkpoint, tap the action button where it shows.</summary>
-    static void Play(PlayStats? stats)
-    {
-        using var host = NewHost();
-        var input = (ScriptedInput)host.Options.Input;
-        host.Start(Scene);
-        var player = Entity.Find("Player")!;
-        host.RunFrame(Delta);
-        var hud = HudPopUpManager.instance!;
-        var path = Entity.Find("Story Path")!.Transform;
-        for (int i = 0; i < MaxFrames && !hud.TapToStart!.ActiveSelf; i++) host.RunFrame(Delta);
-        Tap(host, input, hud.TapToStart!.Transform.Find("Prompt")!.Entity);
-
-        for (int frame = 0; frame < MaxFrames && !hud.LevelSuccess!.ActiveInHierarchy; frame++)
+        public void Frame(GameHost host, float delta)
         {
-            bool acting = hud.Actionbutton!.Entity.ActiveInHierarchy && hud.ControlsCanvas!.Enabled;
-            if (acting)
-            {
-                Release(input);
-                Tap(host, input, hud.Actionbutton.Entity);
-                continue;
-            }
-            var checkpoint = Current(path);
-            if (player.ActiveInHierarchy && hud.ControlsCanvas!.Enabled && checkpoint is not null) Steer(input, player, checkpoint.Position);
-            else Release(input);
-            Frame(host, stats);
+            var hud = HudPopUpManager.instance;
+            sawPrompt |= hud?.TapToStart is { ActiveSelf: true };
+            bool playing = sawPrompt && GameTime.TimeScale > 0f && hud is { TapToStart.ActiveSelf: false }
+                           && hud.LevelSuccess is { ActiveSelf: false } && hud.LevelFail is { ActiveSelf: false };
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            host.RunFrame(delta);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (!playing) return;
+            times.Add(ms);
+            bytes += allocated;
+            if (allocated > 0) allocatingFrames++;
         }
-        if (!hud.LevelSuccess!.ActiveInHierarchy) throw new InvalidOperationException("level 1 was not won by the scripted walk");
-    }
 
-    static void Frame(GameHost host, PlayStats? stats)
-    {
-        if (stats is null)
+        public void Report(string play)
         {
-            host.RunFrame(Delta);
-            return;
+            times.Sort();
+            BenchReport.Print(Suite, play + ".frame_median", times[times.Count / 2], "ms");
+            BenchReport.Print(Suite, play + ".frame_p99", times[(int)(times.Count * 0.99)], "ms");
+            BenchReport.Print(Suite, play + ".frame_max", times[^1], "ms");
+            BenchReport.Print(Suite, play + ".alloc_per_frame", bytes / (double)times.Count, "B");
+            BenchReport.Print(Suite, play + ".allocating_frames", allocatingFrames, "frames");
+            BenchReport.Print(Suite, play + ".played_frames", times.Count, "frames");
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread();
-        long start = Stopwatch.GetTimestamp();
-        host.RunFrame(Delta);
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        stats.Bytes += allocated;
-        if (allocated > 0) stats.AllocatingFrames++;
-        stats.Times.Add(ms);
-    }
-
-    static Transform? Current(Transform path)
-    {
-        for (int i = 0; i < path.ChildCount; i++)
-        {
-            var child = path.GetChild(i);
-            if (child.Entity.ActiveSelf && !child.Entity.IsDestroyed) return child;
-        }
-        return null;
-    }
-
-    static void Tap(GameHost host, ScriptedInput input, Entity element)
-    {
-        host.RunFrame(Delta);               // laid out before it is pressed
-        input.MousePosition = element.GetComponent<UiRect>()!.ScreenRect.Center;
-        input.HoldMouse(0);
-        host.RunFrame(Delta);
-        input.ReleaseMouse(0);
-        host.RunFrame(Delta);
-    }
-
-    static void Steer(ScriptedInput input, Entity player, Vector3 target)
-    {
-        var to = target - player.Transform.Position;
-        to.Y = 0;
-        if (to.Length() < 0.5f)
-        {
-            Release(input);
-            return;
-        }
-        var forward = Vector3.Normalize(CameraView.Main!.Transform.Forward with { Y = 0 });
-        var right = new Vector3(forward.Z, 0, -forward.X);
-        int octant = (int)MathF.Round(MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward)) / (MathF.PI / 4));
-        Set(input, Key.W, octant is >= -1 and <= 1);
-        Set(input, Key.S, octant is >= 3 or <= -3);
-        Set(input, Key.D, octant is >= 1 and <= 3);
-        Set(input, Key.A, octant is <= -1 and >= -3);
-    }
-
-    static void Set(ScriptedInput input, Key key, bool held)
-    {
-        if (held) input.Hold(key);
-        else input.Release(key);
-    }
-
-    static void Release(ScriptedInput input)
-    {
-        input.Release(Key.W);
-        input.Release(Key.A);
-        input.Release(Key.S);
-        input.Release(Key.D);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
@@ -24,9 +25,6 @@ public class GameManager : SceneComponent
     static GameManager() => InstanceSlots.Register(() => instance = null);
 
     const int RestoredHealth = 100;
-    const int CubLevel = 7;
-    const int RaceLevel = 6;
-    const int TutorialLevel = 1;
 
     #region Level data
 
@@ -53,8 +51,12 @@ public class GameManager : SceneComponent
     #endregion
 
     int LevelSelected;
+    bool videoForSkip;      // the video asked for last is the skip offer's, so the no-ads notice leads back to it
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
+
+    /// <summary>The rules of the level being played; null for a level without any.</summary>
+    static LevelRules? Rules => LevelRules.instance is { Entity.IsDestroyed: false } rules ? rules : null;
 
     /// <summary>A quest level is one whose HUD has a quest text; several rules differ there.</summary>
     static bool IsQuestLevel => Hud?.questText is not null;
@@ -66,7 +68,7 @@ public class GameManager : SceneComponent
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
         LevelSelected = LevelSelection.GetLevel();
-        if (IsQuestLevel || LevelSelection.GetLevel() != CubLevel) return;
+        if (IsQuestLevel || Rules is not { CubSwap: true }) return;
         LionPlayer?.SetActive(false);
         Cub?.SetActive(true);
         CubCameraController?.SetActive(true);
@@ -120,6 +122,7 @@ public class GameManager : SceneComponent
     {
         if (AdManager.Instance is { } ads) ads.reviveVideo = true;
         if (VideoAdsManager.instance is { } videos) videos.reviveVideo = true;
+        videoForSkip = false;
         AdManager.Instance?.HideNativeBanner();
         Hud?.RevivePopUp?.SetActive(false);
         Hud?.loadingAdsPopup?.SetActive(true);
@@ -148,8 +151,18 @@ public class GameManager : SceneComponent
         Hud?.noadsPopUp?.SetActive(true);
     }
 
+    /// <summary>The no-ads notice's close button: after the revive offer the player dies, as declining would; after
+    /// the skip offer the level is already over, so the offer comes back.</summary>
     public void CloseAds()
     {
+        if (videoForSkip)
+        {
+            videoForSkip = false;
+            Hud?.loadingAdsPopup?.SetActive(false);
+            Hud?.noadsPopUp?.SetActive(false);
+            Hud?.LevelSkip?.SetActive(true);
+            return;
+        }
         GameTime.TimeScale = 1f;
         Hud?.loadingAdsPopup?.SetActive(false);
         Hud?.noadsPopUp?.SetActive(false);
@@ -169,7 +182,7 @@ public class GameManager : SceneComponent
 
     public void RestartQuest()
     {
-        SceneLoader.Load(LevelStrings.QuestLoadingScene);
+        Leave(LevelStrings.QuestLoadingScene, LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -177,7 +190,8 @@ public class GameManager : SceneComponent
     public void OnNextLevel()
     {
         Prefs.SetInt(PrefsKeys.LevelSel, 1);
-        SceneLoader.Load(LevelStrings.MainMenuScene);
+        int next = LevelSelection.GetLevel() + 1;
+        Leave(LevelStrings.MainMenuScene, Levels.instance?.Has(next) == true ? next : LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         AdManager.Instance?.ShowInterstitial();
         Click();
@@ -188,18 +202,18 @@ public class GameManager : SceneComponent
     {
         killcount++;
         if (IsQuestLevel) return;
-        int level = LevelSelection.GetLevel();
-        if (level >= 1 && level <= LevelKills.Length && LevelKills[level - 1] == killcount)
+        if (KillTarget() == killcount)
         {
             LevelManager.instance?.ObjectiveDone();
             return;
         }
-        if (OpensCheckpoint(level, killcount))
+        if (Rules is not { } rules) return;
+        if (rules.CheckpointKill == killcount)
         {
             if (CheckPointSystem.instance is { } checkpoint && !checkpoint.Entity.IsDestroyed) OpenCheckpoint(checkpoint.Entity);
             return;
         }
-        if (level == CubLevel && killcount == 1) Level7point?.SetActive(true);
+        if (rules.PointKill == killcount) (rules.KillPoint ?? Level7point)?.SetActive(true);
     }
 
     /// <summary>The meat button "eat": every piece in the level is taken, the eating animation plays with the
@@ -248,13 +262,12 @@ public class GameManager : SceneComponent
         if (LevelManager.instance is { } level) level.UseTimer = level.UseTimerTemp;
         if (!IsQuestLevel)
         {
-            int key = LevelSelection.GetLevel();
-            if (key == RaceLevel)
+            if (Rules is { RaceCanvas: true })
             {
                 Level6Canvas?.SetActive(true);
                 hud?.OnHideControlsCanvas();
             }
-            if (key == TutorialLevel && Prefs.GetInt(PrefsKeys.Taturial) != 1) hud?.TaturialPanel?.SetActive(true);
+            if (Rules is { Tutorial: true } && Prefs.GetInt(PrefsKeys.Taturial) != 1) hud?.TaturialPanel?.SetActive(true);
         }
         else
         {
@@ -351,8 +364,14 @@ public class GameManager : SceneComponent
         if (Gone) return;
         if (AdManager.Instance is { } ads) ads.skipvideo = true;
         if (VideoAdsManager.instance is { } videos) videos.skipvideo = true;
+        videoForSkip = true;
         AdManager.Instance?.HideNativeBanner();
-        AdManager.Instance?.ShowRewardBasedVideo();
+        // As with the revive offer: the loading notice takes the offer's place, and with no ad network no video can
+        // come, so the no-ads notice shows at once.
+        Hud?.LevelSkip?.SetActive(false);
+        Hud?.loadingAdsPopup?.SetActive(true);
+        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
+        else ShowNoAds();
         Click();
     }
 
@@ -360,7 +379,7 @@ public class GameManager : SceneComponent
     {
         if (Gone) return;
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
-        SceneLoader.Load(LevelStrings.MainMenuScene);
+        Leave(LevelStrings.MainMenuScene, LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -369,7 +388,7 @@ public class GameManager : SceneComponent
     {
         if (Gone) return;
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
-        SceneLoader.Load(SceneNames.Loading);
+        Leave(SceneNames.Loading, LevelSelection.GetLevel());
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -392,8 +411,13 @@ public class GameManager : SceneComponent
     // A queued operation that arrives after its scene has gone must not touch the next scene.
     bool Gone => Entity is null || Entity.IsDestroyed;
 
-    static bool OpensCheckpoint(int level, int kills) =>
-        (level, kills) is (2, 2) or (3, 4) or (4, 1) or (5, 3);
+    /// <summary>The kills that win this level: the level's rules, else its <see cref="LevelKills"/> entry; 0 for none.</summary>
+    int KillTarget()
+    {
+        if (Rules is { } rules) return rules.KillTarget;
+        int level = LevelSelection.GetLevel();
+        return level >= 1 && level <= LevelKills.Length ? LevelKills[level - 1] : 0;
+    }
 
     /// <summary>Kills have opened the checkpoint: its volume, marker, first child and guide arrow come on.</summary>
     static void OpenCheckpoint(Entity checkpoint)
@@ -431,6 +455,20 @@ public class GameManager : SceneComponent
     }
 
     void Click() => buttonClick?.Play();
+
+    /// <summary>Loads <paramref name="scene"/>. Until the front end's scenes exist, a missing one reopens the level
+    /// scene on <paramref name="level"/> instead, so no button of a level is a dead end.</summary>
+    static void Leave(string scene, int level)
+    {
+        if (SceneLoader.Exists(scene))
+        {
+            SceneLoader.Load(scene);
+            return;
+        }
+        Log.Warning(LevelStrings.MissingSceneFallback(scene, level));
+        Prefs.SetInt(PrefsKeys.LevelKey, level);
+        SceneLoader.Load(SceneNames.Level);
+    }
 
     #endregion
 }

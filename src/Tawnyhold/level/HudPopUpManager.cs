@@ -82,6 +82,13 @@ public class HudPopUpManager : SceneComponent
 
     public void EnableJoystick() => LockJoystick(false);
 
+    /// <summary>Takes any cover off the screen at once. A fade runs on scaled time, so one still showing when the
+    /// game freezes would stay over the frozen screen and keep the pointer from what is under it.</summary>
+    public void UncoverNow()
+    {
+        if (fader is { Coverage: > 0f } f) f.FadeOut(0f);
+    }
+
     public void HideButtons()
     {
         GrabMeat?.SetActive(false);

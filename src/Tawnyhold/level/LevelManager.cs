@@ -19,6 +19,10 @@ public class LevelManager : SceneComponent
     const float TypingStep = 0.01f;
     const float FailEndingWait = 3f;
 
+    // Every text the countdown can show, each made once per process and kept: a countdown shows each second once,
+    // so making them as they come would allocate a string every second of play.
+    static readonly string?[] countdownTexts = new string?[60 * 60];
+
     #region Level data
 
     public string LevelName = "";
@@ -130,6 +134,7 @@ public class LevelManager : SceneComponent
         var catalogue = ObjecttiveManager.instance;
         ObjectiveName = catalogue?.GetObjectiveName(CurrentObjectiveCount) ?? "";
         Objectivetimer = catalogue?.GetObjectiveTime(CurrentObjectiveCount) ?? 0f;
+        PrepareCountdownTexts(Objectivetimer);
         if (ActiveHudNavigation.instance is { } navigation)
         {
             if (CurrentObjectiveCount > 0) SwitchMarkers(navigation, CurrentObjectiveCount - 1, false);
@@ -171,8 +176,25 @@ public class LevelManager : SceneComponent
         ((int)(remaining / 60f) % 60, (int)(remaining % 60f));
 
     /// <summary>"0" + minutes + ":" + seconds, the seconds padded to two digits: 02:05, 00:59, 010:00.</summary>
-    internal static string CountdownText(int minute, int seconds) =>
+    internal static string CountdownText(int minute, int seconds)
+    {
+        if ((uint)minute >= 60 || (uint)seconds >= 60) return FormatCountdown(minute, seconds);
+        return countdownTexts[minute * 60 + seconds] ??= FormatCountdown(minute, seconds);
+    }
+
+    static string FormatCountdown(int minute, int seconds) =>
         "0" + minute.ToString(CultureInfo.InvariantCulture) + (seconds < 10 ? ":0" : ":") + seconds.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Makes the texts of a countdown from <paramref name="time"/> now, when the objective begins, not one
+    /// a second during play.</summary>
+    static void PrepareCountdownTexts(float time)
+    {
+        for (int whole = Math.Min((int)time, 60 * 60 - 1); whole >= 0; whole--)
+        {
+            var (m, s) = CountdownParts(whole);
+            CountdownText(m, s);
+        }
+    }
 
     #endregion
 
@@ -262,6 +284,7 @@ public class LevelManager : SceneComponent
             if (i > description.Length)
             {
                 hud?.TapToStart?.SetActive(true);
+                hud?.UncoverNow();
                 GameTime.TimeScale = 0f;
                 yield break;
             }

@@ -20,9 +20,18 @@ public static class LevelStrings
     public const string AnimalTag = "Animal";
     public const string SuccessCamTag = "SuccessCam";
 
+    // Warnings of calls into parts of the game that are not there yet.
+    public const string NoCameraScript = "LEVEL: no camera script yet: nothing to stop on the finish camera";
+    public const string NoStatusToRestore = "LEVEL: no player status yet: the revived player's health is not restored";
+    public const string NoStatusToKill = "LEVEL: no player status yet: the player does not play a death; the level ends through its failure ending";
+
     // Scenes a level leaves to.
     public const string MainMenuScene = "MainMenu";
     public const string QuestLoadingScene = "QuestLoading";
+
+    /// <summary>Logged when a level is left for a scene that does not exist yet and the level scene opens instead.</summary>
+    public static string MissingSceneFallback(string scene, int level) =>
+        $"Scene '{scene}' does not exist yet: reopening '{Progress.SceneNames.Level}' on level {level}";
 
     /// <summary>Story levels with analytics names: "Level1" to "Level10".</summary>
     public const int StoryLevelCount = 10;

@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Level;
@@ -7,15 +8,28 @@ namespace Tawnyhold.Level;
 /// when <see cref="useMyKey"/> is set. A number outside the list activates nothing.</summary>
 public class Levels : SceneComponent
 {
+    public static Levels? instance;
+
+    static Levels() => InstanceSlots.Register(() => instance = null);
+
     /// <summary>The content root of each story level; index = level number - 1.</summary>
     public Entity[] levels = [];
     public bool useMyKey;
     public int key;
+
+    protected internal override void OnCreate() => instance = this;
 
     protected internal override void OnStart()
     {
         int n = useMyKey ? key : LevelSelection.GetLevel();
         if (levels is null || n < 1 || n > levels.Length) return;
         levels[n - 1]?.SetActive(true);
+    }
+
+    /// <summary>True when story level <paramref name="level"/> has content here to play.</summary>
+    public bool Has(int level)
+    {
+        if (levels is null || level < 1 || level > levels.Length || levels[level - 1] is not { } root) return false;
+        return root.GetComponent<BuildOnEnable>() is not null || root.Transform.ChildCount > 0;
     }
 }

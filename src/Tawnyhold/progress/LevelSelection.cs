@@ -18,6 +18,31 @@ public class LevelSelection : SceneComponent
     /// <summary>Shown over the list until the tutorial is done.</summary>
     public Entity? TaturialPanel;
 
+    /// <summary>Each time the list opens: the tutorial card until the tutorial is done, the menu told to open normally
+    /// next time, the first level unlocked and chosen on a fresh store, and every button's icon or lock redrawn
+    /// from the unlocked level.</summary>
+    protected internal override void OnEnable()
+    {
+        if (Prefs.GetInt(PrefsKeys.Taturial) != 1) TaturialPanel?.SetActive(true);
+        Prefs.SetInt(PrefsKeys.LevelSel, 0);
+        if (!Prefs.HasKey(PrefsKeys.OpenLevel))
+        {
+            Prefs.SetInt(PrefsKeys.OpenLevel, 1);
+            Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        }
+        if (Contaier is null) return;
+        int open = Prefs.GetInt(PrefsKeys.OpenLevel);
+        var buttons = Contaier.Transform;
+        for (int i = 0; i < buttons.ChildCount; i++)
+        {
+            if (buttons.GetChild(i).Entity.GetComponent<Image>() is not { } image) continue;
+            var shown = i < open ? (i < LevelIcons.Length ? LevelIcons[i] : null) : LockImage;
+            if (shown is null) continue;
+            image.Sprite = shown.Sprite;
+            image.Color = shown.Color;
+        }
+    }
+
     /// <summary>The level to play; 0 if none was ever chosen.</summary>
     public static int GetLevel() => Prefs.GetInt(PrefsKeys.LevelKey);
 

@@ -16,8 +16,10 @@ public class ContentFilesTests
 
         foreach (var name in Names(Path.Combine(root, "scenes")))
             Check(failures, () => SceneFiles.Read(name).BuildDetached());
+        // Templates are built for the level scene, so their scene-rooted paths have something to name.
+        h.Host.Start("Level");
         foreach (var name in Names(Path.Combine(root, "templates")))
-            Check(failures, () => Assets.Load<EntityTemplate>(name).BuildDetached());
+            Check(failures, () => Assets.Load<EntityTemplate>(name).BuildDetached(h.Host.Scene));
 
         Assert.True(failures.Count == 0, $"{failures.Count} content file(s) failed:\n" + string.Join("\n", failures));
     }

@@ -116,28 +116,35 @@ public class GameManagerTests
 
     #region Level rules
 
-    public static TheoryData<int, int, bool, bool, bool, bool> StartCases => new()
+    public static TheoryData<string, int, bool, bool, bool, bool> StartCases => new()
     {
-        // level, "Taturial", quest level -> tutorial panel, level 6 canvas (controls hidden), cub swapped in
-        { 1, 0, false, true, false, false },
-        { 1, 1, false, false, false, false },
-        { 6, 0, false, false, true, false },
-        { 7, 0, false, false, false, true },
-        { 1, 0, true, false, false, false },
-        { 7, 0, true, false, false, false },
-        { 6, 0, true, false, false, false },
+        // level rules, "Taturial", quest level -> tutorial panel, race canvas (controls hidden), cub swapped in
+        { "Tutorial", 0, false, true, false, false },
+        { "Tutorial", 1, false, false, false, false },
+        { "RaceCanvas", 0, false, false, true, false },
+        { "CubSwap", 0, false, false, false, true },
+        { "", 0, false, false, false, false },
+        { "none", 0, false, false, false, false },
+        { "Tutorial", 0, true, false, false, false },
+        { "CubSwap", 0, true, false, false, false },
+        { "RaceCanvas", 0, true, false, false, false },
     };
 
     [Theory]
     [MemberData(nameof(StartCases))]
-    public void Story_levels_get_their_tutorial_race_canvas_and_cub_and_a_quest_level_none(
-        int level, int taturial, bool quest, bool tutorial, bool raceCanvas, bool cub)
+    public void Level_rules_give_the_tutorial_race_canvas_and_cub_and_a_quest_level_none(
+        string rule, int taturial, bool quest, bool tutorial, bool raceCanvas, bool cub)
     {
         using var h = new HeadlessHost();
         Prefs.SetInt(PrefsKeys.Taturial, taturial);
         Entity lion = null!, cubPlayer = null!, basicCam = null!, cubCam = null!, race = null!;
-        var rig = LevelRig.Load(h, level, questLevel: quest, extra: (r, scene) =>
+        var rig = LevelRig.Load(h, 3, questLevel: quest, extra: (r, scene) =>
         {
+            if (rule != "none")
+            {
+                var rules = scene.CreateEntity("Rules").AddComponent<LevelRules>();
+                (rules.Tutorial, rules.RaceCanvas, rules.CubSwap) = (rule == "Tutorial", rule == "RaceCanvas", rule == "CubSwap");
+            }
             lion = scene.CreateEntity("Lion");
             cubPlayer = scene.CreateEntity("Cub");
             cubPlayer.SetActive(false);
@@ -163,34 +170,33 @@ public class GameManagerTests
         Assert.Equal(quest, rig.Hud.questHeading?.ActiveSelf ?? false);
     }
 
-    public static TheoryData<int, int, bool, int, string> KillCases => new()
+    public static TheoryData<int, int, int, bool, int, string> KillCases => new()
     {
-        // level, kills needed to win (LevelKills entry), quest level, kills made -> what shows
-        { 2, 9, false, 1, "" },
-        { 2, 9, false, 2, "checkpoint" },
-        { 2, 2, false, 2, "won" },
-        { 3, 9, false, 4, "checkpoint" },
-        { 4, 9, false, 1, "checkpoint" },
-        { 5, 9, false, 3, "checkpoint" },
-        { 5, 9, false, 2, "" },
-        { 7, 9, false, 1, "level7point" },
-        { 8, 3, false, 3, "won" },
-        { 2, 9, true, 2, "" },
-        { 8, 3, true, 3, "" },
-        { 11, 3, false, 3, "" },          // no entry for the level: skipped
+        // rules: kill target, checkpoint kill, point kill; quest level, kills made -> what shows
+        { 9, 2, 0, false, 1, "" },
+        { 9, 2, 0, false, 2, "checkpoint" },
+        { 2, 2, 0, false, 2, "won" },              // winning comes before opening
+        { 9, 4, 0, false, 4, "checkpoint" },
+        { 9, 0, 1, false, 1, "point" },
+        { 3, 0, 0, false, 3, "won" },
+        { 0, 0, 0, false, 3, "" },                 // no kill target: kills never win
+        { 9, 2, 0, true, 2, "" },
+        { 3, 0, 0, true, 3, "" },
     };
 
     [Theory]
     [MemberData(nameof(KillCases))]
-    public void Kills_open_the_current_checkpoint_win_the_level_or_show_the_level7_point(
-        int level, int toWin, bool quest, int kills, string expected)
+    public void Kills_win_the_level_open_the_current_checkpoint_or_show_the_point_as_the_rules_say(
+        int toWin, int opening, int showing, bool quest, int kills, string expected)
     {
         using var h = new HeadlessHost();
         Entity glow = null!, point = null!;
         BoxCollider volume = null!;
         HudNavigationMarker marker = null!;
-        var rig = LevelRig.Load(h, level, questLevel: quest, extra: (r, scene) =>
+        var rig = LevelRig.Load(h, 4, questLevel: quest, extra: (r, scene) =>
         {
+            var rules = scene.CreateEntity("Rules").AddComponent<LevelRules>();
+            (rules.KillTarget, rules.CheckpointKill, rules.PointKill) = (toWin, opening, showing);
             var chain = scene.CreateEntity("Chain");
             var checkpoint = new Entity("Den");
             checkpoint.Transform.SetParent(chain.Transform, keepWorldPose: false);
@@ -203,18 +209,34 @@ public class GameManagerTests
             point = scene.CreateEntity("Level7point");
             point.SetActive(false);
             r.Game.Level7point = point;
+        });
+        rig.Tap();
+        for (int i = 0; i < kills; i++) rig.Game.Add();
+        h.RunFrame();
+
+        string shown = glow.ActiveSelf ? "checkpoint" : point.ActiveSelf ? "point" : rig.FinishCamera.ActiveSelf ? "won" : "";
+        Assert.Equal(expected, shown);
+        Assert.Equal(shown == "checkpoint", volume.Enabled);
+        Assert.Equal(shown == "checkpoint", marker.Enabled);
+        Assert.Equal(kills, rig.Game.killcount);
+    }
+
+    [Theory]
+    [InlineData(8, 3, 3, true)]
+    [InlineData(8, 3, 2, false)]
+    [InlineData(11, 3, 3, false)]        // no entry for the level: skipped
+    public void Without_rules_the_kill_target_is_the_levels_LevelKills_entry(int level, int toWin, int kills, bool won)
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h, level, extra: (r, _) =>
+        {
             r.Game.LevelKills = Enumerable.Repeat(99, 10).ToArray();
             if (level <= 10) r.Game.LevelKills[level - 1] = toWin;
         });
         rig.Tap();
         for (int i = 0; i < kills; i++) rig.Game.Add();
         h.RunFrame();
-
-        string shown = glow.ActiveSelf ? "checkpoint" : point.ActiveSelf ? "level7point" : rig.FinishCamera.ActiveSelf ? "won" : "";
-        Assert.Equal(expected, shown);
-        Assert.Equal(shown == "checkpoint", volume.Enabled);
-        Assert.Equal(shown == "checkpoint", marker.Enabled);
-        Assert.Equal(kills, rig.Game.killcount);
+        Assert.Equal(won, rig.FinishCamera.ActiveSelf);
     }
 
     #endregion
@@ -240,6 +262,38 @@ public class GameManagerTests
         Assert.Equal(levelSel, Prefs.GetInt(PrefsKeys.LevelSel));
     }
 
+    [Theory]
+    [InlineData("OnHome", "MainMenu", false, 3)]
+    [InlineData("OnRestart", "Loading", false, 3)]
+    [InlineData("OnNextLevel", "MainMenu", false, 3)]     // level 4 has no content yet: level 3 again
+    [InlineData("OnNextLevel", "MainMenu", true, 4)]
+    [InlineData("RestartQuest", "QuestLoading", false, 3)]
+    public void Leaving_for_a_scene_that_does_not_exist_yet_reopens_the_level_scene_on_the_right_level(
+        string operation, string missing, bool nextHasContent, int reopened)
+    {
+        using var h = new HeadlessHost();
+        Prefs.SetInt(PrefsKeys.OpenLevel, 4);
+        var rig = LevelRig.Load(h, level: 3, extra: (_, scene) =>
+        {
+            var roots = new Entity[4];
+            for (int i = 0; i < roots.Length; i++)
+            {
+                roots[i] = scene.CreateEntity($"Level{i + 1}");
+                roots[i].SetActive(false);
+                if (i < 3 || nextHasContent) Entity.Create("Content", roots[i].Transform);
+            }
+            scene.CreateEntity("Levels").AddComponent<Levels>().levels = roots;
+        });
+        rig.Tap();
+        var before = rig.Game;
+        Messages.Invoke(rig.Game, operation);
+        h.RunFrames(3);
+        Assert.Equal(LevelRig.SceneName, SceneLoader.ActiveSceneName);
+        Assert.NotSame(before, GameManager.instance);             // the scene was opened afresh
+        Assert.Equal(reopened, Prefs.GetInt(PrefsKeys.LevelKey));
+        Assert.Equal(1, h.Host.MemoryLog.Count($"Scene '{missing}' does not exist yet: reopening 'Level' on level {reopened}"));
+    }
+
     [Fact]
     public void Without_an_ad_network_the_revive_offer_falls_through_to_the_no_ads_notice()
     {
@@ -259,6 +313,72 @@ public class GameManagerTests
         rig.Game.CloseAds();
         Assert.False(rig.Hud.noadsPopUp.ActiveSelf);
         Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void Without_an_ad_network_the_skip_offer_shows_the_no_ads_notice_and_closing_it_brings_the_offer_back()
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h);
+        rig.Tap();
+        Prefs.SetInt(PrefsKeys.FailCount, 2);
+        rig.Game.OnFail();
+        h.RunFrame();
+        Assert.True(rig.Hud.LevelSkip!.ActiveSelf);
+
+        rig.Game.SKipLevel();
+        h.RunFrame();
+        Assert.False(rig.Hud.LevelSkip.ActiveSelf);
+        Assert.False(rig.Hud.loadingAdsPopup!.ActiveSelf);
+        Assert.True(rig.Hud.noadsPopUp!.ActiveSelf);
+
+        rig.Game.CloseAds();
+        h.RunSeconds(4);
+        Assert.False(rig.Hud.noadsPopUp.ActiveSelf);
+        Assert.True(rig.Hud.LevelSkip.ActiveSelf);
+        Assert.False(rig.Hud.LevelFail!.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(["Level1Start", "Level1Fail"], Analytics.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("NoThanks")]
+    [InlineData("CloseAds")]
+    public void Declining_the_revive_or_finding_no_video_ends_the_level_through_the_failure_ending(string decline)
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h);
+        rig.Tap();
+        rig.Game.onRevive();
+        if (decline == "CloseAds") rig.Game.ReviveButton();
+        Messages.Invoke(rig.Game, decline);
+        h.RunSeconds(2.5f);
+        Assert.False(rig.Hud.LevelFail!.ActiveSelf);          // the failure ending's three seconds first
+        h.RunSeconds(1f);
+        Assert.True(rig.Hud.LevelFail.ActiveSelf);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(1, Prefs.GetInt(PrefsKeys.FailCount));
+        Assert.Equal(1, h.Host.MemoryLog.Count(LevelStrings.NoStatusToKill));
+    }
+
+    [Theory]
+    [InlineData("win", LevelStrings.NoCameraScript)]
+    [InlineData("revive", LevelStrings.NoStatusToRestore)]
+    public void A_call_into_a_part_not_built_yet_logs_one_warning_naming_it(string play, string warning)
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h, level: 2, extra: (r, scene) =>
+        {
+            var rules = scene.CreateEntity("Rules").AddComponent<LevelRules>();
+            (rules.KillTarget, rules.CheckpointKill) = (play == "win" ? 1 : 0, play == "open" ? 1 : 0);
+            var chain = scene.CreateEntity("Chain");
+            Entity.Create("Den", chain.Transform).AddComponent<CheckPointSystem>();
+        });
+        rig.Tap();
+        if (play == "revive") rig.Game.RestorePlayer();
+        else rig.Game.Add();
+        h.RunSeconds(2f);
+        Assert.Equal(1, h.Host.MemoryLog.Count(warning));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
@@ -39,6 +41,27 @@ public class LevelManagerTests
         Assert.Equal(0f, GameTime.TimeScale);
         h.RunSeconds(2);                                   // frozen until the tap
         Assert.True(rig.Hud.TapToStart.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_prompt_takes_a_tap_although_the_opening_fade_had_not_finished_when_the_game_froze()
+    {
+        using var h = new HeadlessHost();
+        var rig = LevelRig.Load(h, extra: (r, _) =>
+        {
+            r.Hud.stripeScreen = Assets.Load<EntityTemplate>("StripeScreen");
+            r.Hud.TapToStart!.AddComponent(new UiRect { AnchorMin = new(0, 0), AnchorMax = new(1, 1), Size = new(0, 0) });
+            var prompt = r.Hud.TapToStart.AddComponent<Button>();
+            prompt.Clicked += r.Game.GameStart;
+        });
+        rig.RunToPrompt();
+        Assert.Equal(0f, GameTime.TimeScale);
+
+        h.RunFrame();
+        Tests.Host.UI.UiScene.Click(h, 640, 360);
+        h.RunFrames(2);
+        Assert.False(rig.Hud.TapToStart!.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
     }
 
     [Fact]

@@ -134,6 +134,7 @@ public class LevelTriggersTests
         CheckPointSystem checkpoint = null!;
         var rig = LevelRig.Load(h, 4, extra: (r, scene) =>
         {
+            Add(scene, "Level4").AddComponent<LevelRules>().CheckpointKill = 1;
             guide = Add(scene, "Guide Arrow").AddComponent<arrow>();
             guide.Entity.AddComponent<SetArrowDirection>().playerArrow = guide;
             hyena = Add(scene, "Guard Hyena", "Enemy");
@@ -161,7 +162,7 @@ public class LevelTriggersTests
         Assert.Equal(hyena.Transform, guide.target);
         Assert.Equal(1f, Vector3.Dot(guide.Transform.Forward, Vector3.UnitX), 3);
 
-        hyena.GetComponent<StatusC>()!.Death();   // the first kill of level 4 opens the checkpoint as well
+        hyena.GetComponent<StatusC>()!.Death();   // the first kill opens the checkpoint as well
         h.RunFrame();
         Assert.Equal(river.Transform, guide.target);
         Assert.Equal(-1f, Vector3.Dot(guide.Transform.Forward, Vector3.UnitX), 3);

@@ -1,4 +1,6 @@
 using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.UI;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Progress;
@@ -13,8 +15,52 @@ public class LevelSelectionTests
     {
         h.Host.Scenes.Register(SceneNames.Loading, _ => { });
         LevelSelection list = null!;
-        h.Load(Menu, scene => list = scene.CreateEntity("Levels").AddComponent<LevelSelection>());
+        h.Load(Menu, scene =>
+        {
+            var panel = scene.CreateEntity("Levels");
+            panel.SetActive(false);             // the list has not been opened yet
+            list = panel.AddComponent<LevelSelection>();
+        });
         return list;
+    }
+
+    [Theory]
+    [InlineData(null, 0, 1, true)]      // a fresh store: level 1 is unlocked and chosen, the tutorial shows
+    [InlineData(3, 1, 3, false)]
+    [InlineData(11, 1, 11, false)]      // every level won
+    public void Opening_the_list_unlocks_the_first_level_on_a_fresh_store_and_shows_icons_up_to_the_unlocked_level(
+        int? openLevel, int taturial, int unlocked, bool tutorial)
+    {
+        using var h = new HeadlessHost();
+        var list = OpenMenu(h);
+        if (openLevel is int open)
+        {
+            Prefs.SetInt(PrefsKeys.OpenLevel, open);
+            Prefs.SetInt(PrefsKeys.LevelKey, 2);
+        }
+        Prefs.SetInt(PrefsKeys.Taturial, taturial);
+        Prefs.SetInt(PrefsKeys.LevelSel, 1);
+        var buttons = new Image[10];
+        list.LevelIcons = new Image[10];
+        list.Contaier = Entity.Create("Buttons");
+        list.TaturialPanel = Entity.Create("Tutorial");
+        list.TaturialPanel.SetActive(false);
+        list.LockImage = Entity.Create("Lock").AddComponent<Image>();
+        list.LockImage.Sprite = "Lock";
+        for (int i = 0; i < 10; i++)
+        {
+            buttons[i] = Entity.Create($"Level {i + 1}", list.Contaier.Transform).AddComponent<Image>();
+            list.LevelIcons[i] = Entity.Create($"Icon {i + 1}").AddComponent<Image>();
+            list.LevelIcons[i].Sprite = $"Icon{i + 1}";
+        }
+
+        list.Entity.SetActive(true);
+
+        Assert.Equal(unlocked, Prefs.GetInt(PrefsKeys.OpenLevel));
+        Assert.Equal(openLevel is null ? 1 : 2, LevelSelection.GetLevel());
+        Assert.Equal(0, Prefs.GetInt(PrefsKeys.LevelSel));
+        Assert.Equal(tutorial, list.TaturialPanel.ActiveSelf);
+        Assert.Equal(Enumerable.Range(1, 10).Select(n => n <= unlocked ? $"Icon{n}" : "Lock"), buttons.Select(b => b.Sprite));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Tawnyhold.Autopilot;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
@@ -47,7 +48,7 @@ public class Level1AdsPlayThroughTests
         h.RunFrames(3);
         Assert.Equal(ads, FullScreenAdView.Showing is not null);
         Assert.Equal(ads ? 0f : 1f, GameTime.TimeScale);
-        new Level1PlayThroughTests.Walk(h, Entity.Find("Player")!, hud).ToSuccess();
+        new LevelAutopilot(h.Host, h.Input).Play(LevelRoutes.Level1Story);
         Assert.Equal(500, Prefs.GetInt(PrefsKeys.TotalScore));
         Assert.Equal(ads, BannerShown(AdSize.MediumRectangle));
         Assert.Equal(ads, BannerShown(AdSize.Smart));
@@ -105,7 +106,9 @@ public class Level1AdsPlayThroughTests
             Tap(h, PopUp("LevelSkip/Card/Home"));
         }
         h.RunFrames(3);
-        Assert.Equal(refused + 1, Count(h, "SCENE: no scene named 'MainMenu'."));
+        // A watched skip video loads the menu, which does not exist yet; home reopens the level until it does.
+        if (ads) Assert.Equal(refused + 1, Count(h, "SCENE: no scene named 'MainMenu'."));
+        else Assert.Equal(1, Count(h, LevelStrings.MissingSceneFallback("MainMenu", 1)));
     }
 
     static bool BannerShown(AdSize size)

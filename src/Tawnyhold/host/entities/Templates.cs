@@ -16,7 +16,7 @@ public static class Templates
     {
         ArgumentNullException.ThrowIfNull(template);
         var host = GameHost.Require();
-        return Attach(host, template.BuildDetached(), position, rotation, parent);
+        return Attach(host, template.BuildDetached(host.Scene), position, rotation, parent);
     }
 
     /// <summary>Copies a live entity with its children, components and their level data. References to entities

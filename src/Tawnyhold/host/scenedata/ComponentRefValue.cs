@@ -5,8 +5,13 @@ internal sealed class ComponentRefValue(string path, Type componentType) : RefVa
 {
     public Type ComponentType { get; } = componentType;
 
-    public override object? Build(SceneBuilder builder) => builder.EntityFor(RequireTarget()).GetComponent(ComponentType);
+    public override object? Build(SceneBuilder builder)
+    {
+        var entity = Entity(builder);
+        if (Target is not null) return entity.GetComponent(ComponentType);
+        return entity.GetComponent(ComponentType)
+               ?? throw new Scenes.SceneDataException($"{Where}: scene path '{Path}' has no {ComponentType.Name}");
+    }
 
-    public override ValueNode Remap(Dictionary<EntityNode, EntityNode> map) =>
-        new ComponentRefValue(Path, ComponentType) { Target = map[RequireTarget()] };
+    public override ValueNode Remap(Dictionary<EntityNode, EntityNode> map) => RemapInto(new ComponentRefValue(Path, ComponentType), map);
 }

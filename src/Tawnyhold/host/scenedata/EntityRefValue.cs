@@ -1,5 +1,3 @@
-using Tawnyhold.Host.Entities;
-
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>A field of type Entity or Transform.</summary>
@@ -9,10 +7,9 @@ internal sealed class EntityRefValue(string path, bool asTransform) : RefValue(p
 
     public override object? Build(SceneBuilder builder)
     {
-        var entity = builder.EntityFor(RequireTarget());
+        var entity = Entity(builder);
         return AsTransform ? entity.Transform : entity;
     }
 
-    public override ValueNode Remap(Dictionary<EntityNode, EntityNode> map) =>
-        new EntityRefValue(Path, AsTransform) { Target = map[RequireTarget()] };
+    public override ValueNode Remap(Dictionary<EntityNode, EntityNode> map) => RemapInto(new EntityRefValue(Path, AsTransform), map);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.SceneData;
 
@@ -27,12 +28,26 @@ public sealed class EntityTemplate
 
     public override string ToString() => Name;
 
-    /// <summary>A detached copy: no hooks run until it joins a loaded scene.</summary>
-    internal Entity BuildDetached()
+    /// <summary>A detached copy for <paramref name="scene"/>: no hooks run until it joins it. Scene-rooted paths
+    /// are found in that scene now.</summary>
+    internal Entity BuildDetached(Scene? scene = null)
     {
-        var builder = new SceneBuilder();
+        var builder = new SceneBuilder(scene);
         var entity = builder.Create(Root, null);
         builder.AssignValues();
         return entity;
+    }
+
+    /// <summary>Builds the template as <paramref name="into"/>, a live entity: the root's components join it and
+    /// the root's children become its children. The entity keeps its own name and pose. Every value is set before
+    /// anything joins, so a fault leaves the entity as it was.</summary>
+    internal void BuildInto(Entity into)
+    {
+        var builder = new SceneBuilder(into.Scene);
+        var holder = new Entity(Root.Name);
+        var components = builder.CreateAs(Root, into, holder.Transform);
+        builder.AssignValues();
+        foreach (var component in components) into.AddComponent(component);
+        while (holder.Transform.ChildCount > 0) holder.Transform.GetChild(0).SetParent(into.Transform, keepWorldPose: false);
     }
 }

@@ -20,7 +20,7 @@ internal sealed class ParsedScene(string name, string fileName, List<EntityNode>
 
     public List<Entity> BuildDetached()
     {
-        var builder = new SceneBuilder();
+        var builder = new SceneBuilder(Roots);
         var built = new List<Entity>(Roots.Count);
         foreach (var root in Roots) built.Add(builder.Create(root, null));
         builder.AssignValues();

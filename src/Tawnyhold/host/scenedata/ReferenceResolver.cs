@@ -15,6 +15,12 @@ internal static class ReferenceResolver
     {
         foreach (var (value, at) in refs)
         {
+            if (value.SceneRooted)
+            {
+                value.Where = $"{fileName}: {at}";
+                if (!CheckSceneRooted(value.Path, out var bad)) throw Error(fileName, at.ToString(), bad);
+                if (inTemplate) continue;   // found when the copy joins a scene
+            }
             var target = Find(roots, inTemplate, value.Path, out var fault)
                          ?? throw Error(fileName, at.ToString(), $"dangling reference: {fault}");
             if (value is ComponentRefValue c && target.FirstComponent(c.ComponentType) is null)
@@ -51,9 +57,17 @@ internal static class ReferenceResolver
 
     static EntityNode? Find(List<EntityNode> roots, bool inTemplate, string path, out string fault)
     {
+        if (path[0] == '/') return Walk(null, roots, path[1..], out fault);
         if (!inTemplate) return Walk(null, roots, path, out fault);
         if (path == ".") { fault = ""; return roots[0]; }
         return Walk(roots[0], roots[0].Children, path, out fault);
+    }
+
+    static bool CheckSceneRooted(string path, out string fault)
+    {
+        fault = path.Length > 1 && !path.Contains("//", StringComparison.Ordinal) && path[^1] != '/'
+            ? "" : $"'{path}' is not a scene path: write \"/Root/Child\"";
+        return fault.Length == 0;
     }
 
     static string WalkFault(string path, string name, List<EntityNode> level, EntityNode? current, int count)
@@ -67,7 +81,9 @@ internal static class ReferenceResolver
     /// <summary>A click runs the operation through the component's class name, so both must exist now.</summary>
     static void CheckBinding(string fileName, ObjectValue binding, string at)
     {
-        var target = (binding.ValueOf("Target") as EntityRefValue)?.Target
+        var targetRef = binding.ValueOf("Target") as EntityRefValue;
+        if (targetRef is { SceneRooted: true, Target: null }) return;   // checked when it is clicked
+        var target = targetRef?.Target
                      ?? throw Error(fileName, at, "a click binding needs a \"Target\" entity path");
         var componentName = (binding.ValueOf("Component") as ConstantValue)?.Value as string;
         if (string.IsNullOrEmpty(componentName)) throw Error(fileName, at, "a click binding needs a \"Component\"");

@@ -1,0 +1,277 @@
+using System.Numerics;
+using Tawnyhold.Autopilot;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Level;
+using Tawnyhold.Progress;
+using Tawnyhold.Services;
+using Tawnyhold.Tests.Host.UI;
+
+namespace Tawnyhold.Tests.Level;
+
+/// <summary>Every story level on the real level scene, played by the autopilot from its routes as a player would,
+/// and checked by what the player is shown at the end.</summary>
+public class LevelPlayThroughTests
+{
+    const string Scene = "Level";
+    const int CoinsBefore = 120;
+
+    public static TheoryData<string, string, string, int, int, int, string[]> Routes => new()
+    {
+        // route -> panel shown, its title, coins, "openlevel", "FailCount", level events in order
+        { "level 1 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 2, 0,
+            ["Level1Start", "Quest_Value2", "Quest_Value3", "Quest_Value4", "Level1Success"] },
+        { "level 1 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 1, 1,
+            ["Level1Start", "Quest_Value2", "Level1Fail"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void A_route_plays_its_level_to_the_result_the_player_is_shown(
+        string routeName, string panel, string title, int coins, int openLevel, int fails, string[] events)
+    {
+        var route = LevelRoutes.All.Single(r => r.ToString() == routeName);
+        using var h = Start(route.Level);
+        new LevelAutopilot(h.Host, h.Input).Play(route);
+        h.RunFrames(2);
+
+        var popups = Entity.Find("PopUpCanvas")!.Transform;
+        foreach (var result in new[] { "LevelSuccess", "LevelFail", "LevelSkip" })
+            Assert.Equal(result == panel, popups.Find(result)!.Entity.ActiveInHierarchy);
+        Assert.Equal(title, popups.Find(panel + "/Card/Title")!.Entity.GetComponent<Text>()!.text);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.False(HudPopUpManager.instance!.HudCanvas!.Enabled);
+        Assert.Equal(coins, Prefs.GetInt(PrefsKeys.TotalScore));
+        Assert.Equal(openLevel, Prefs.GetInt(PrefsKeys.OpenLevel));
+        Assert.Equal(fails, Prefs.GetInt(PrefsKeys.FailCount));
+        Assert.Equal(events, Analytics.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal) || e.StartsWith("Quest_Value", StringComparison.Ordinal)));
+        if (panel == "LevelSuccess")
+            Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), popups.Find("LevelSuccess/Card/Total/Coins")!.Entity.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void Level_1_shows_a_new_player_its_opening_brief_tutorial_cutscenes_and_fade_on_the_way()
+    {
+        using var h = Start(1);
+        var player = Entity.Find("Player")!;
+        h.RunFrame();
+        var hud = HudPopUpManager.instance!;
+        var level = LevelManager.instance!;
+        var catalogue = ObjecttiveManager.instance!;
+
+        // The opening: the player waits off stage while the fly-over camera travels.
+        Assert.Equal("Flyover Camera", CameraView.Active!.Entity.Name);
+        Assert.False(player.ActiveSelf);
+        var flyStart = CameraView.Active.Transform.Position;
+        h.RunSeconds(3f);
+        Assert.True(Vector3.Distance(flyStart, CameraView.Active!.Transform.Position) > 3f, "the fly-over camera did not move");
+
+        // The brief is typed, then the game freezes behind the prompt.
+        bool sawPartial = false;
+        Assert.True(h.RunUntil(() =>
+        {
+            int typed = hud.LDText!.text.Length;
+            sawPartial |= typed > 0 && typed < level.LevelDescription.Length;
+            return hud.TapToStart!.ActiveSelf;
+        }, 60 * 20), "the tap-to-start prompt never showed");
+        Assert.True(sawPartial, "the description appeared at once instead of being typed");
+        Assert.Equal(level.LevelDescription, hud.LDText!.text);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.False(hud.HudCanvas!.Enabled);
+        Assert.True(player.ActiveSelf);
+
+        var seen = new Seen(hud, player);
+        var autopilot = new LevelAutopilot(h.Host, h.Input) { Observe = seen.Look };
+        autopilot.Play(new LevelRoute(1, "to the first objective").Tap(LevelRoutes.Prompt));
+        h.RunFrame();
+        Assert.True(hud.TaturialPanel!.ActiveInHierarchy, "a new player should see the tutorial card");
+        Assert.True(hud.ControlsCanvas!.Enabled);
+        Assert.Equal(catalogue.GetObjectiveDescription(0), ReadObjective(h, hud));
+
+        autopilot.Play(LevelRoutes.Level1Story);
+        Assert.False(seen.CountdownOnTheWayToTheRock, "level 1's countdown should wait for the mother's cutscene");
+        Assert.True(seen.TutorialGoneAtTheRock, "the tutorial card should go once the rock is reached");
+        Assert.True(seen.CutsceneCamera, "the mother's cutscene never showed");
+        Assert.True(seen.Drinking, "drinking at the water hole played no animation");
+        // The cover turns back a frame before it is complete, which still hides the screen.
+        Assert.True(seen.MostCover > 0.9f, $"the screen never faded on the way to the sleeping place (most cover {seen.MostCover})");
+        Assert.True(seen.SuccessCamera, "the finish camera never showed");
+    }
+
+    [Theory]
+    [InlineData("PauseButton", "Pause", "Pause/Card/Resume")]
+    [InlineData("ObjectiveButton", "InfoPanel", "InfoPanel/Card/Close")]
+    public void A_HUD_button_freezes_play_behind_its_panel_and_the_panel_gives_play_back(string open, string panel, string close)
+    {
+        using var h = Start(1);
+        Prefs.SetInt(PrefsKeys.Taturial, 1);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(1, "to the tap").Tap(LevelRoutes.Prompt));
+        var hud = HudPopUpManager.instance!;
+        h.RunFrames(2);
+        Assert.False(hud.TaturialPanel!.ActiveSelf);
+
+        Tap(h, Entity.Find(open)!);
+        h.RunFrames(2);
+        var shown = Entity.Find(panel)!;
+        Assert.True(shown.ActiveInHierarchy);
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.False(hud.HudCanvas!.Enabled);
+        Assert.False(hud.ControlsCanvas!.Enabled);
+
+        Tap(h, PopUp(close));
+        h.RunFrames(2);
+        Assert.False(shown.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(hud.HudCanvas.Enabled);
+        Assert.True(hud.ControlsCanvas.Enabled);
+    }
+
+    [Fact]
+    public void Escape_pauses_and_escape_again_resumes()
+    {
+        using var h = Start(1);
+        Prefs.SetInt(PrefsKeys.Taturial, 1);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(1, "to the tap").Tap(LevelRoutes.Prompt));
+        h.RunFrames(2);
+        var hud = HudPopUpManager.instance!;
+        for (int press = 0; press < 4; press++)
+        {
+            Press(h, Key.Escape);
+            h.RunFrames(2);
+            bool paused = press % 2 == 0;
+            Assert.Equal(paused, hud.Pause!.ActiveInHierarchy);
+            Assert.Equal(paused ? 0f : 1f, GameTime.TimeScale);
+            Assert.Equal(!paused, hud.HudCanvas!.Enabled);
+        }
+    }
+
+    [Fact]
+    public void The_tutorial_card_names_the_buttons_by_the_labels_they_show_in_and_out_of_a_ring()
+    {
+        using var h = Start(1);
+        const string path = "/Level1/Checkpoints/Story Path/";
+        var autopilot = new LevelAutopilot(h.Host, h.Input);
+        autopilot.Play(new LevelRoute(1, "to the tap").Tap(LevelRoutes.Prompt));
+        h.RunFrames(2);
+        var hud = HudPopUpManager.instance!;
+        string hint = hud.TaturialPanel!.Transform.Find("Body")!.Entity.GetComponent<Text>()!.text;
+        var corner = VisibleCornerLabel(hud);
+        Assert.Equal("Attack", corner);
+        Assert.Contains(corner, hint);
+
+        autopilot.Play(new LevelRoute(1, "into the first ring").WalkTo(path + "CP Rock").WalkTo(path + "CP Drink"));
+        h.RunFrames(2);
+        var inRing = VisibleCornerLabel(hud);
+        Assert.NotEqual("Attack", inRing);
+        Assert.Contains(inRing, hint);
+    }
+
+    /// <summary>The label of the big button in the controls' corner that the player can see now.</summary>
+    static string VisibleCornerLabel(HudPopUpManager hud)
+    {
+        var controls = hud.ControlsCanvas!.Entity.Transform;
+        var shown = new[] { controls.Find("ActionButton")!, controls.Find("PlayerControls/AttackButton")! }
+            .Where(b => b.Entity.ActiveInHierarchy).ToList();
+        Assert.Single(shown);
+        return shown[0].Entity.GetComponentInChildren<Text>()!.text;
+    }
+
+    [Fact]
+    public void The_countdown_stands_still_while_the_objective_panel_is_open()
+    {
+        using var h = Start(1);
+        const string path = "/Level1/Checkpoints/Story Path/";
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(1, "to the countdown")
+            .Tap(LevelRoutes.Prompt).WalkTo(path + "CP Rock").WaitFor(path + "CP Drink").Wait(2f));
+        var hud = HudPopUpManager.instance!;
+        Assert.True(hud.Timer!.ActiveInHierarchy && hud.HudCanvas!.Enabled, "the countdown should be running");
+
+        Tap(h, Entity.Find("ObjectiveButton")!);
+        h.RunFrames(2);
+        var shown = hud.Timertext!.text;
+        Assert.True(hud.InfoPanel!.ActiveInHierarchy);
+        h.RunSeconds(8f);
+        Assert.Equal(shown, hud.Timertext.text);
+
+        Tap(h, PopUp("InfoPanel/Card/Close"));
+        h.RunSeconds(2f);
+        Assert.NotEqual(shown, hud.Timertext.text);
+    }
+
+    static void Press(HeadlessHost h, Key key)
+    {
+        h.Input.Hold(key);
+        h.RunFrame();
+        h.Input.Release(key);
+    }
+
+    static HeadlessHost Start(int level)
+    {
+        var h = new HeadlessHost();
+        Prefs.SetInt(PrefsKeys.LevelKey, level);
+        Prefs.SetInt(PrefsKeys.OpenLevel, level);
+        Prefs.SetInt(PrefsKeys.TotalScore, CoinsBefore);
+        h.Host.Start(Scene);
+        return h;
+    }
+
+    static Entity PopUp(string path) => Entity.Find("PopUpCanvas")!.Transform.Find(path)!.Entity;
+
+    /// <summary>A finger on the middle of an element: press there, release there.</summary>
+    static void Tap(HeadlessHost h, Entity element)
+    {
+        var at = element.GetComponent<UiRect>()!.ScreenRect.Center;
+        UiScene.Click(h, at.X, at.Y);
+    }
+
+    /// <summary>Taps the objective button and reads the objective the info panel shows, then closes it.</summary>
+    static string ReadObjective(HeadlessHost h, HudPopUpManager hud)
+    {
+        Tap(h, Entity.Find("ObjectiveButton")!);
+        h.RunFrames(2);
+        Assert.True(hud.InfoPanel!.ActiveInHierarchy);
+        string shown = hud.InfoPanel.GetComponentInChildren<Text>()!.text;
+        Tap(h, PopUp("InfoPanel/Card/Close"));
+        h.RunFrames(2);
+        Assert.False(hud.InfoPanel.ActiveSelf);
+        return shown;
+    }
+
+    /// <summary>What the player met on the way through level 1.</summary>
+    sealed class Seen(HudPopUpManager hud, Entity player)
+    {
+        readonly Transform path = Entity.Find("Story Path")!.Transform;
+        readonly Animator animator = player.GetComponent<Animator>()!;
+
+        public bool CountdownOnTheWayToTheRock, TutorialGoneAtTheRock, CutsceneCamera, Drinking, SuccessCamera;
+        public float MostCover;
+
+        public void Look()
+        {
+            var camera = CameraView.Active?.Entity.Name;
+            CutsceneCamera |= camera == "Cutscene Camera";
+            SuccessCamera |= camera == "SuccessCam";
+            Drinking |= animator.GetCurrentStateName() == "Eating";
+            MostCover = MathF.Max(MostCover, hud.fader?.Coverage ?? 0f);
+            var at = Current()?.Entity.Name;
+            CountdownOnTheWayToTheRock |= at == "CP Rock" && hud.Timer!.ActiveInHierarchy;
+            TutorialGoneAtTheRock |= !hud.TaturialPanel!.ActiveSelf && at == "CP Face Mother";
+        }
+
+        Transform? Current()
+        {
+            for (int i = 0; i < path.ChildCount; i++)
+            {
+                var child = path.GetChild(i);
+                if (child.Entity.ActiveSelf && !child.Entity.IsDestroyed) return child;
+            }
+            return null;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Tawnyhold.Autopilot;
+
+/// <summary>The routes of every story level that exists: at least one that wins it and one that loses it.
+/// A new level adds its routes here; the play-through test and the level benchmark pick them up.</summary>
+public static class LevelRoutes
+{
+    public const string Prompt = "/UI/PopUpCanvas/TapToStart/Prompt";
+    public const string SuccessPanel = "/UI/PopUpCanvas/LevelSuccess";
+    public const string FailPanel = "/UI/PopUpCanvas/LevelFail";
+
+    const string Level1Path = "/Level1/Checkpoints/Story Path/";
+
+    /// <summary>Level 1's story path once play has started: the rock (the mother's scene plays), the water hole
+    /// (stay while drinking), the meat (stay while the fireflies come out), then their way to the sleeping place.</summary>
+    public static readonly LevelRoute Level1Story = new LevelRoute(1, "story path")
+        .WalkTo(Level1Path + "CP Rock")
+        .WalkTo(Level1Path + "CP Drink").Act().WaitFor(Level1Path + "CP Drink Done")
+        .WalkTo(Level1Path + "CP Meat").Act().WaitFor(Level1Path + "CP Den")
+        .WalkTo(Level1Path + "CP Den")
+        .WaitFor(SuccessPanel);
+
+    public static readonly LevelRoute Level1Won = new LevelRoute(1, "won").Tap(Prompt).Then(Level1Story);
+
+    /// <summary>Level 1 lost: the rock is reached, which starts the countdown, and the player then idles until it
+    /// runs out.</summary>
+    public static readonly LevelRoute Level1Lost = new LevelRoute(1, "lost by the countdown")
+        .Tap(Prompt)
+        .WalkTo(Level1Path + "CP Rock")
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost];
+}
