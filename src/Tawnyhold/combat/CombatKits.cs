@@ -4,7 +4,7 @@ using Tawnyhold.Level;
 namespace Tawnyhold.Combat;
 
 /// <summary>The calls combat makes into rooms that are not built yet (the global condition table, the guide arrow,
-/// the interstitial countdown), gathered in one place so each is one line to wire when its side arrives. Until then
+/// the interstitial countdown, the main player), gathered in one place so each is one line to wire when its side arrives. Until then
 /// nothing is frozen and the steps that need them are skipped.</summary>
 internal static class CombatKits
 {
@@ -13,6 +13,10 @@ internal static class CombatKits
 
     /// <summary>The player is held (on a mount, say): abnormal states are not applied.</summary>
     public static bool FreezePlayer => false;
+
+    /// <summary>The main player entity of the global condition table; until that table is built, the entity tagged
+    /// "Player".</summary>
+    public static Entity? MainPlayer => Entity.FindWithTag(Kits.Rpg.CombatSides.Player);
 
     /// <summary>A killed character that guides the player points the guide arrow at its next destination.</summary>
     public static void PointArrowFrom(Entity killed) => killed.GetComponent<ArrowNextDestination>()?.SetArrowDire();

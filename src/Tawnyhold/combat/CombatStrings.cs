@@ -13,5 +13,11 @@ public static class CombatStrings
     public const string AssignModelLog = "Please assign the model";
 
     public const string StunParameter = "stun";
+    public const string HurtParameter = "hurt";
+    public const string RunParameter = "run";
+
+    public const string WallTag = "Wall";
+    public const string SpawnPointTag = "SpawnPoint";
+
     public const string StruggleParameter = "struggle";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 
@@ -44,6 +45,12 @@ public class PlayerActionController : SceneComponent
     /// <summary>The companion a summoning skill brought, if any.</summary>
     public Entity? pet;
 
+    /// <summary>The camera that follows the player, taken by the first controller to start; a spawner keeps it and
+    /// removes the main cameras a new scene brings along.</summary>
+    public static Entity? mainCam;
+
+    static PlayerActionController() => InstanceSlots.Register(() => mainCam = null);
+
     ICombatant? combatant;
     SkillBook? skills;
     PlayerMovement? movement;
@@ -69,6 +76,7 @@ public class PlayerActionController : SceneComponent
 
     protected internal override void OnStart()
     {
+        if (mainCam is null || mainCam.IsDestroyed) mainCam = Entity.FindWithTag(CameraView.MainCameraTag);
         combatant = GetComponent<ICombatant>();
         skills = GetComponent<SkillBook>();
         movement = GetComponent<PlayerMovement>();

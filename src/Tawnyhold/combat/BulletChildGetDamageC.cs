@@ -1,0 +1,17 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Kits.Rpg;
+
+namespace Tawnyhold.Combat;
+
+/// <summary>A piece a shot splits into: it hits as hard as, and for the same side as, the shot it came from.</summary>
+public class BulletChildGetDamageC : SceneComponent
+{
+    public Entity? master;
+
+    protected internal override void OnStart()
+    {
+        if (master?.GetComponent<ProjectileDamage>() is not { } parent || GetComponent<ProjectileDamage>() is not { } own) return;
+        own.totalDamage = parent.totalDamage;
+        own.shooterTag = parent.shooterTag;
+    }
+}

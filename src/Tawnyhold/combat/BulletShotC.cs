@@ -1,0 +1,35 @@
+using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
+
+namespace Tawnyhold.Combat;
+
+/// <summary>A shot that flies straight at a fixed speed for a fixed time and ends at the first wall.</summary>
+public class BulletShotC : SceneComponent
+{
+    public float Speed = 20f;
+    public Vector3 relativeDirection = Vector3.UnitZ;
+    public float duration = 1f;
+    public string shooterTag = CombatSides.Player;
+
+    EntityTemplate? hitEffect;
+    ProjectileDamage? damage;
+
+    protected internal override void OnStart()
+    {
+        damage = ShotWalls.Damage(this);
+        hitEffect = damage.hitEffect;
+        ShotWalls.MakeKinematic(this);
+        Entity.Destroy(duration);
+    }
+
+    protected internal override void OnUpdate() =>
+        Transform.Position += Vector3.Transform(relativeDirection, Transform.Rotation) * Speed * GameTime.DeltaTime;
+
+    protected internal override void OnTriggerEnter(Entity other)
+    {
+        if (ShotWalls.IsWall(other)) ShotWalls.End(this, hitEffect, damage, explode: true);
+    }
+}

@@ -1,0 +1,16 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Kits.Rpg;
+
+namespace Tawnyhold.Combat;
+
+/// <summary>Ground that hurts the player on stepping in (thorns, a trap): one hit through defence per entry.</summary>
+public class DamageAreaC : SceneComponent
+{
+    public int damage = 50;
+
+    protected internal override void OnTriggerEnter(Entity other)
+    {
+        if (!other.CompareTag(CombatSides.Player)) return;
+        other.GetComponent<StatusC>()?.OnDamage(damage, 0);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
+
+namespace Tawnyhold.Combat;
+
+/// <summary>A shot that hangs where it was cast for a moment, then flies straight; a wall ends it either way.</summary>
+public class DelayBulletMove : SceneComponent
+{
+    public float delay = 1f;
+    public float speed = 20f;
+    public Vector3 relativeDirection = Vector3.UnitZ;
+    /// <summary>Seconds of flight, counted from the end of the delay.</summary>
+    public float duration = 1f;
+    public string shooterTag = CombatSides.Player;
+
+    EntityTemplate? hitEffect;
+    ProjectileDamage? damage;
+    bool moving;
+    float wait;
+
+    public bool IsMoving => moving;
+
+    protected internal override void OnStart()
+    {
+        damage = ShotWalls.Damage(this);
+        hitEffect = damage.hitEffect;
+        ShotWalls.MakeKinematic(this);
+        wait = delay;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        float dt = GameTime.DeltaTime;
+        if (!moving)
+        {
+            if (dt <= 0) return;
+            wait -= dt;
+            if (wait > 0) return;
+            moving = true;
+            Entity.Destroy(duration);
+            return;
+        }
+        Transform.Position += Vector3.Transform(relativeDirection, Transform.Rotation) * speed * dt;
+    }
+
+    protected internal override void OnTriggerEnter(Entity other)
+    {
+        if (ShotWalls.IsWall(other)) ShotWalls.End(this, hitEffect, damage, explode: true);
+    }
+}

@@ -1,0 +1,18 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Kits.Rpg;
+
+namespace Tawnyhold.Combat;
+
+/// <summary>Left behind by a defeated enemy: the player gains its experience.</summary>
+public class GainEXPC : SceneComponent
+{
+    public int expGain = 20;
+
+    Entity? player;
+
+    protected internal override void OnStart()
+    {
+        player = Entity.FindWithTag(CombatSides.Player);
+        player?.GetComponent<StatusC>()?.gainEXP(expGain);
+    }
+}

@@ -1,0 +1,37 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.SceneData;
+using Tawnyhold.Kits.Rpg;
+
+namespace Tawnyhold.Combat;
+
+/// <summary>What the shot movers share: the damage component a shot must carry, its hit effect, a kinematic body,
+/// and the end of a shot at a wall.</summary>
+internal static class ShotWalls
+{
+    /// <summary>The shot's damage component; a shot without one, or without a body, is a data error.</summary>
+    public static ProjectileDamage Damage(SceneComponent mover)
+    {
+        var damage = mover.GetComponent<ProjectileDamage>()
+            ?? throw new InvalidOperationException($"'{mover.Entity.Name}': a {mover.GetType().Name} needs a {nameof(ProjectileDamage)} on its entity.");
+        return damage;
+    }
+
+    public static void MakeKinematic(SceneComponent mover)
+    {
+        var body = mover.GetComponent<Rigidbody>()
+            ?? throw new InvalidOperationException($"'{mover.Entity.Name}': a {mover.GetType().Name} needs a {nameof(Rigidbody)} on its entity.");
+        body.IsKinematic = true;
+    }
+
+    public static bool IsWall(Entity other) => other.CompareTag(CombatStrings.WallTag);
+
+    /// <summary>The hit effect at the shot, its explosion when it has one, and the shot is gone.</summary>
+    public static void End(SceneComponent mover, EntityTemplate? hitEffect, ProjectileDamage? damage, bool explode)
+    {
+        var at = mover.Transform;
+        if (hitEffect is not null) Templates.Spawn(hitEffect, at.Position, at.Rotation);
+        if (explode && damage is { bombHit.enable: true }) damage.Explode();
+        mover.Entity.Destroy();
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Tawnyhold.Combat;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Navigation;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Tests.Host.SceneData;
+using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
+
+namespace Tawnyhold.Tests.Combat;
+
+/// <summary>A hyena and a lion on open ground. The hyena's bite is a short straight shot tagged "Shot", so the
+/// test can see each one appear.</summary>
+public class AiNavMeshTests
+{
+    const string BiteJson = """
+        { "entity": { "name": "Bite", "tag": "Shot", "components": [
+            {"type": "SphereCollider", "Radius": 0.3, "IsTrigger": true},
+            {"type": "Rigidbody", "UseGravity": false},
+            {"type": "ProjectileDamage", "variance": 0, "hitRadius": 1.0},
+            {"type": "BulletShotC", "Speed": 10, "duration": 0.4}
+        ] } }
+        """;
+
+    sealed class Arena : IDisposable
+    {
+        public readonly TestContent Content = TestContent.With(("templates/AiBite.json", BiteJson));
+        public readonly HeadlessHost H = new();
+        public AiNavMesh Ai = null!;
+        public StatusC Hyena = null!, Lion = null!;
+        readonly HashSet<Entity> seen = new();
+        public readonly List<float> ShotTimes = new();
+
+        public Arena(Vector3 lionAt, Action<AiNavMesh>? set = null, Action<Scene>? extra = null)
+        {
+            H.Load("Arena", scene =>
+            {
+                Ground(scene, 300);
+                extra?.Invoke(scene);
+                var lion = Character(scene, "Lion", lionAt);
+                Lion = lion.AddComponent<StatusC>();
+                Lion.maxHealth = Lion.health = 1000;
+                var hyena = Character(scene, "Hyena", Vector3.Zero, "Enemy");
+                Hyena = hyena.AddComponent<StatusC>();
+                Hyena.atk = 30;
+                hyena.AddComponent(new NavAgent());
+                Ai = hyena.AddComponent<AiNavMesh>();
+                Ai.bulletTemplate = Assets.Load<EntityTemplate>("AiBite");
+                set?.Invoke(Ai);
+            });
+        }
+
+        /// <summary>Runs a frame and notes the time of every shot that appeared in it.</summary>
+        public void Step()
+        {
+            H.RunFrame();
+            foreach (var shot in Entity.FindAllWithTag("Shot"))
+                if (seen.Add(shot)) ShotTimes.Add(GameTime.Time);
+        }
+
+        public void StepSeconds(float seconds)
+        {
+            for (float t = 0; t < seconds; t += H.FrameDelta) Step();
+        }
+
+        public void Dispose()
+        {
+            H.Dispose();
+            Content.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_chasing_enemy_stops_in_range_and_bites_after_the_wind_up()
+    {
+        using var a = new Arena(new Vector3(10, 0, 0), ai => ai.approachDistance = 2f);
+        Assert.True(a.H.RunUntil(() => a.Ai.followState == AIState.Pausing, 600), "the hyena never reached the lion");
+        float reached = GameTime.Time;
+        Assert.True(a.Ai.Distance <= 2f);
+        Assert.Empty(a.ShotTimes);
+
+        a.StepSeconds(0.5f);
+
+        Assert.NotEmpty(a.ShotTimes);
+        Assert.InRange(a.ShotTimes[0] - reached, 0.3f - 0.02f, 0.3f + 0.04f);
+        Assert.True(a.Lion.health < 1000, "the bite reached the lion");
+    }
+
+    [Fact]
+    public void A_three_step_combo_pauses_combo_delay_twice_then_attack_delay_and_starts_over()
+    {
+        using var a = new Arena(new Vector3(1.5f, 0, 0), ai =>
+        {
+            ai.attackAnimation = [null, null, null];
+            ai.comboDelay = 0.3f;
+            ai.attackDelay = 0.9f;
+        });
+        a.StepSeconds(3.5f);
+
+        Assert.True(a.ShotTimes.Count >= 5, $"only {a.ShotTimes.Count} bites");
+        float[] gaps = [a.ShotTimes[1] - a.ShotTimes[0], a.ShotTimes[2] - a.ShotTimes[1], a.ShotTimes[3] - a.ShotTimes[2], a.ShotTimes[4] - a.ShotTimes[3]];
+        float[] expected = [0.6f, 0.6f, 1.2f, 0.6f];   // each pause plus the next wind-up of 0.3
+        for (int i = 0; i < gaps.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.04f, expected[i] + 0.04f);
+    }
+
+    [Theory]
+    [InlineData(100, AIState.Idle)]
+    [InlineData(60, AIState.Moving)]
+    public void A_target_far_above_is_chased_only_once_the_enemy_is_hurt(int hyenaHealth, AIState expected)
+    {
+        using var a = new Arena(new Vector3(0, 0, -30));
+        var above = Fighters.Standing(Entity.Create("Lioness"), "Ally", new Vector3(10, 6, 0));
+        a.Lion.Entity.Destroy();
+        a.Hyena.maxHealth = 100;
+        a.Hyena.health = hyenaHealth;
+        a.StepSeconds(0.3f);
+
+        Assert.Same(above.Transform, a.Ai.followTarget);
+        Assert.Equal(expected, a.Ai.followState);
+    }
+
+    [Fact]
+    public void A_wall_between_them_holds_the_bite_and_the_enemy_paths_toward_the_target()
+    {
+        using var a = new Arena(new Vector3(1.8f, 0, 0), extra: scene =>
+            Box(scene, "Fence", new Vector3(0.9f, 1, 0), new Vector3(0.1f, 3, 6), "Wall"));
+        a.StepSeconds(1.5f);
+
+        Assert.Empty(a.ShotTimes);
+        Assert.False(a.Ai.IsAttacking);
+        Assert.Equal(1000, a.Lion.health);
+    }
+
+    [Fact]
+    public void A_target_beyond_lost_sight_is_given_up_with_a_full_heal()
+    {
+        using var a = new Arena(new Vector3(110, 0, 0));
+        a.Hyena.maxHealth = 100;
+        a.Hyena.health = 40;   // hurt: it searches far and chases
+        a.StepSeconds(0.2f);
+
+        Assert.Equal(100, a.Hyena.health);
+        Assert.Equal(AIState.Idle, a.Ai.followState);
+        a.StepSeconds(1f);
+        Assert.Equal(AIState.Idle, a.Ai.followState);
+    }
+
+    [Theory]
+    [InlineData(false, 0, true)]
+    [InlineData(true, 1, false)]
+    public void A_hit_during_the_wind_up_cancels_the_bite_and_pushes_back_unless_the_enemy_is_stable(bool stability, int bites, bool pushed)
+    {
+        using var a = new Arena(new Vector3(1.5f, 0, 0), ai => { ai.stability = stability; ai.attackDelay = 5f; });
+        Assert.True(a.H.RunUntil(() => a.Ai.IsAttacking, 120));
+        var before = a.Hyena.Transform.Position;
+        a.Hyena.Entity.SendMessage("Flinch", Vector3.UnitX);
+        a.StepSeconds(0.6f);
+
+        Assert.Equal(bites, a.ShotTimes.Count);
+        Assert.Equal(pushed, Vector3.Distance(before, a.Hyena.Transform.Position) > 0.8f);
+        if (!stability) Assert.Equal(0, a.Ai.c);
+    }
+
+    [Fact]
+    public void Without_a_target_a_patrolling_enemy_stands_then_walks_a_random_heading()
+    {
+        using var a = new Arena(new Vector3(200, 0, 0), ai => ai.patrolSetting.enable = true);
+        var start = a.Hyena.Transform.Position;
+        a.StepSeconds(1.4f);
+        Assert.True(Vector3.Distance(start, a.Hyena.Transform.Position) < 0.05f, "it stands for the idle time first");
+
+        a.StepSeconds(1.6f);
+        var walked = a.Hyena.Transform.Position - start;
+        walked.Y = 0;
+        Assert.InRange(walked.Length(), 5f, 6.5f);   // 1.5 s at 4 units a second
+    }
+}
