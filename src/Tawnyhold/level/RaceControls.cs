@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Kits.Touch;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
