@@ -6,18 +6,17 @@ using Tawnyhold.Kits.Touch;
 namespace Tawnyhold.Level;
 
 /// <summary>On the race panel: while it shows, the player steers with its joystick instead of the controls
-/// canvas's, and the rival sets off: it waits for the start like the player.</summary>
+/// canvas's, and the rival (the last path follower started) sets off: it waits for the start like the player.</summary>
 public class RaceControls : SceneComponent
 {
     public TouchJoystick? joystick;
     public PlayerMovement? player;
-    public FollowAi? rival;
 
     TouchJoystick? usual;
 
     protected internal override void OnEnable()
     {
-        if (rival is not null) rival.Yes = true;
+        if (FollowAi.instance is { } rival) rival.Yes = true;
         if (player is null || joystick is null) return;
         usual = player.joystick;
         player.joystick = joystick;
