@@ -28,5 +28,16 @@ public static class LevelRoutes
         .WalkTo(Level1Path + "CP Rock")
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost];
+    /// <summary>Level 6 won: straight down the track to the baobab, ahead of the lioness on her longer path.</summary>
+    public static readonly LevelRoute Level6Won = new LevelRoute(6, "won")
+        .Tap(Prompt)
+        .WalkTo("/Level6/Finish")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 6 lost: the lion stays at the start and the lioness reaches the baobab first.</summary>
+    public static readonly LevelRoute Level6Lost = new LevelRoute(6, "lost to the lioness")
+        .Tap(Prompt)
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level6Won, Level6Lost];
 }
