@@ -39,5 +39,18 @@ public static class LevelRoutes
         .Tap(Prompt)
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level6Won, Level6Lost];
+    /// <summary>Level 7 won: the cub runs the hare down in the grass, and the way to the mother shows.</summary>
+    public static readonly LevelRoute Level7Won = new LevelRoute(7, "won")
+        .Tap(Prompt)
+        .Fight("/Level7/Hare")
+        .WaitFor("/Level7/Checkpoints/Mother Path")
+        .WalkTo("/Level7/Checkpoints/Mother Path/CP Mother")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 7 lost: the cub dawdles until the hunt's countdown runs out.</summary>
+    public static readonly LevelRoute Level7Lost = new LevelRoute(7, "lost by the countdown")
+        .Tap(Prompt)
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level6Won, Level6Lost, Level7Won, Level7Lost];
 }

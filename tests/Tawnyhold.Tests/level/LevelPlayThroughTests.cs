@@ -31,6 +31,8 @@ public class LevelPlayThroughTests
             ["Level1Start", "Quest_Value2", "Level1Fail"] },
         { "level 6 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 7, 0, ["Level6Start", "Level6Success"] },
         { "level 6 lost to the lioness", "LevelFail", "Level failed", CoinsBefore, 6, 1, ["Level6Start", "Level6Fail"] },
+        { "level 7 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 8, 0, ["Level7Start", "Quest_Value2", "Level7Success"] },
+        { "level 7 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 7, 1, ["Level7Start", "Level7Fail"] },
     };
 
     [Theory]
