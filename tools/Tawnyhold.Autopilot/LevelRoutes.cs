@@ -52,5 +52,18 @@ public static class LevelRoutes
         .Tap(Prompt)
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level6Won, Level6Lost, Level7Won, Level7Lost];
+    /// <summary>Level 9 won: up the lane of long grass, quickly over the open ground, and on to the stag unheard. Closing
+    /// in is a fight step, which ends when the stag leaves play: the hunt's cutscene takes it.</summary>
+    public static readonly LevelRoute Level9Won = new LevelRoute(9, "won")
+        .Tap(Prompt)
+        .Fight("/Level9/Stag")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 9 lost: the lion lingers on the open ground until the stag hears it and bolts.</summary>
+    public static readonly LevelRoute Level9Lost = new LevelRoute(9, "lost by noise")
+        .Tap(Prompt)
+        .WalkTo("/Level9/Noise Zones/Open Ground")
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level6Won, Level6Lost, Level7Won, Level7Lost, Level9Won, Level9Lost];
 }

@@ -33,6 +33,8 @@ public class LevelPlayThroughTests
         { "level 6 lost to the lioness", "LevelFail", "Level failed", CoinsBefore, 6, 1, ["Level6Start", "Level6Fail"] },
         { "level 7 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 8, 0, ["Level7Start", "Quest_Value2", "Level7Success"] },
         { "level 7 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 7, 1, ["Level7Start", "Level7Fail"] },
+        { "level 9 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 10, 0, ["Level9Start", "Level9Success"] },
+        { "level 9 lost by noise", "LevelFail", "Level failed", CoinsBefore, 9, 1, ["Level9Start", "Level9Fail"] },
     };
 
     [Theory]
