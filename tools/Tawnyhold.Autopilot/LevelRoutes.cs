@@ -65,5 +65,33 @@ public static class LevelRoutes
         .WalkTo("/Level9/Noise Zones/Open Ground")
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } = [Level1Won, Level1Lost, Level6Won, Level6Lost, Level7Won, Level7Lost, Level9Won, Level9Lost];
+    public const string GrabMeat = "/UI/ControlsCanvas/PlayerControls/GrabMeat";
+    public const string PutMeat = "/UI/ControlsCanvas/PlayerControls/PutMeat";
+
+    /// <summary>The meat a hunted animal leaves: walk to it, grab it, and wait until it is in the mouth.</summary>
+    public static readonly LevelRoute TakeMeat = new LevelRoute(0, "take the meat")
+        .WaitFor("/Meat Piece")
+        .WalkTo("/Meat Piece")
+        .Tap(GrabMeat)
+        .WaitFor(PutMeat);
+
+    /// <summary>Level 4 won: the hyena by the ford first (that kill opens the den), then the wildebeest; its meat is
+    /// carried over the ford, which takes only a lion that carries meat, to the cubs.</summary>
+    public static readonly LevelRoute Level4Won = new LevelRoute(4, "won")
+        .Tap(Prompt)
+        .Fight("/Level4/Guard Hyena")
+        .Fight("/Level4/Wildebeest")
+        .Then(TakeMeat)
+        .WalkTo("/Level4/River/Ford Approach")
+        .WalkTo("/Level4/River/Far Bank")
+        .WalkTo("/Level4/Checkpoints/Carry Path/CP Cubs")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 4 lost: the lion never hunts and the countdown runs out.</summary>
+    public static readonly LevelRoute Level4Lost = new LevelRoute(4, "lost by the countdown")
+        .Tap(Prompt)
+        .WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } =
+        [Level1Won, Level1Lost, Level4Won, Level4Lost, Level6Won, Level6Lost, Level7Won, Level7Lost, Level9Won, Level9Lost];
 }

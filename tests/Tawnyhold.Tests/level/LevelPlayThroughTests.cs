@@ -29,6 +29,8 @@ public class LevelPlayThroughTests
             ["Level1Start", "Quest_Value2", "Quest_Value3", "Quest_Value4", "Level1Success"] },
         { "level 1 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 1, 1,
             ["Level1Start", "Quest_Value2", "Level1Fail"] },
+        { "level 4 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 5, 0, ["Level4Start", "Quest_Value2", "Level4Success"] },
+        { "level 4 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 4, 1, ["Level4Start", "Level4Fail"] },
         { "level 6 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 7, 0, ["Level6Start", "Level6Success"] },
         { "level 6 lost to the lioness", "LevelFail", "Level failed", CoinsBefore, 6, 1, ["Level6Start", "Level6Fail"] },
         { "level 7 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 8, 0, ["Level7Start", "Quest_Value2", "Level7Success"] },
