@@ -92,6 +92,25 @@ public static class LevelRoutes
         .Tap(Prompt)
         .WaitFor(FailPanel);
 
+    /// <summary>Level 5 won: the wildebeest, then the scavengers until the third kill opens the lionesses' place, then
+    /// the meat carried to them.</summary>
+    public static readonly LevelRoute Level5Won = new LevelRoute(5, "won")
+        .Tap(Prompt)
+        .Fight("/Level5/Wildebeest")
+        .Fight("/Level5/Scavengers/Scavenger 1")
+        .Fight("/Level5/Scavengers/Scavenger 3")
+        .Then(TakeMeat)
+        .WalkTo("/Level5/Checkpoints/Carry Path/CP Lionesses")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 5 lost: the lion waits at the edge of the pan until the hunt's countdown runs out.</summary>
+    public static readonly LevelRoute Level5Lost = new LevelRoute(5, "lost by the countdown")
+        .Tap(Prompt)
+        .WaitFor(FailPanel);
+
     public static IReadOnlyList<LevelRoute> All { get; } =
-        [Level1Won, Level1Lost, Level4Won, Level4Lost, Level6Won, Level6Lost, Level7Won, Level7Lost, Level9Won, Level9Lost];
+    [
+        Level1Won, Level1Lost, Level4Won, Level4Lost, Level5Won, Level5Lost,
+        Level6Won, Level6Lost, Level7Won, Level7Lost, Level9Won, Level9Lost,
+    ];
 }

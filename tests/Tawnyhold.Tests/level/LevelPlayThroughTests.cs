@@ -31,6 +31,8 @@ public class LevelPlayThroughTests
             ["Level1Start", "Quest_Value2", "Level1Fail"] },
         { "level 4 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 5, 0, ["Level4Start", "Quest_Value2", "Level4Success"] },
         { "level 4 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 4, 1, ["Level4Start", "Level4Fail"] },
+        { "level 5 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 6, 0, ["Level5Start", "Quest_Value2", "Level5Success"] },
+        { "level 5 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 5, 1, ["Level5Start", "Level5Fail"] },
         { "level 6 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 7, 0, ["Level6Start", "Level6Success"] },
         { "level 6 lost to the lioness", "LevelFail", "Level failed", CoinsBefore, 6, 1, ["Level6Start", "Level6Fail"] },
         { "level 7 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 8, 0, ["Level7Start", "Quest_Value2", "Level7Success"] },
