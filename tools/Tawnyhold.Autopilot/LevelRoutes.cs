@@ -28,43 +28,6 @@ public static class LevelRoutes
         .WalkTo(Level1Path + "CP Rock")
         .WaitFor(FailPanel);
 
-    /// <summary>Level 6 won: straight down the track to the baobab, ahead of the lioness on her longer path.</summary>
-    public static readonly LevelRoute Level6Won = new LevelRoute(6, "won")
-        .Tap(Prompt)
-        .WalkTo("/Level6/Finish")
-        .WaitFor(SuccessPanel);
-
-    /// <summary>Level 6 lost: the lion stays at the start and the lioness reaches the baobab first.</summary>
-    public static readonly LevelRoute Level6Lost = new LevelRoute(6, "lost to the lioness")
-        .Tap(Prompt)
-        .WaitFor(FailPanel);
-
-    /// <summary>Level 7 won: the cub runs the hare down in the grass, and the way to the mother shows.</summary>
-    public static readonly LevelRoute Level7Won = new LevelRoute(7, "won")
-        .Tap(Prompt)
-        .Fight("/Level7/Hare")
-        .WaitFor("/Level7/Checkpoints/Mother Path")
-        .WalkTo("/Level7/Checkpoints/Mother Path/CP Mother")
-        .WaitFor(SuccessPanel);
-
-    /// <summary>Level 7 lost: the cub dawdles until the hunt's countdown runs out.</summary>
-    public static readonly LevelRoute Level7Lost = new LevelRoute(7, "lost by the countdown")
-        .Tap(Prompt)
-        .WaitFor(FailPanel);
-
-    /// <summary>Level 9 won: up the lane of long grass, quickly over the open ground, and on to the stag unheard. Closing
-    /// in is a fight step, which ends when the stag leaves play: the hunt's cutscene takes it.</summary>
-    public static readonly LevelRoute Level9Won = new LevelRoute(9, "won")
-        .Tap(Prompt)
-        .Fight("/Level9/Stag")
-        .WaitFor(SuccessPanel);
-
-    /// <summary>Level 9 lost: the lion lingers on the open ground until the stag hears it and bolts.</summary>
-    public static readonly LevelRoute Level9Lost = new LevelRoute(9, "lost by noise")
-        .Tap(Prompt)
-        .WalkTo("/Level9/Noise Zones/Open Ground")
-        .WaitFor(FailPanel);
-
     public const string GrabMeat = "/UI/ControlsCanvas/PlayerControls/GrabMeat";
     public const string PutMeat = "/UI/ControlsCanvas/PlayerControls/PutMeat";
 
@@ -88,9 +51,7 @@ public static class LevelRoutes
         .WaitFor(SuccessPanel);
 
     /// <summary>Level 4 lost: the lion never hunts and the countdown runs out.</summary>
-    public static readonly LevelRoute Level4Lost = new LevelRoute(4, "lost by the countdown")
-        .Tap(Prompt)
-        .WaitFor(FailPanel);
+    public static readonly LevelRoute Level4Lost = StandStill(4, "lost by the countdown");
 
     /// <summary>Level 5 won: the wildebeest, then the scavengers until the third kill opens the lionesses' place, then
     /// the meat carried to them.</summary>
@@ -104,8 +65,39 @@ public static class LevelRoutes
         .WaitFor(SuccessPanel);
 
     /// <summary>Level 5 lost: the lion waits at the edge of the pan until the hunt's countdown runs out.</summary>
-    public static readonly LevelRoute Level5Lost = new LevelRoute(5, "lost by the countdown")
+    public static readonly LevelRoute Level5Lost = StandStill(5, "lost by the countdown");
+
+    /// <summary>Level 6 won: straight down the track to the baobab, ahead of the lioness on her longer path.</summary>
+    public static readonly LevelRoute Level6Won = new LevelRoute(6, "won")
         .Tap(Prompt)
+        .WalkTo("/Level6/Finish")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 6 lost: the lion stays at the start and the lioness reaches the baobab first.</summary>
+    public static readonly LevelRoute Level6Lost = StandStill(6, "lost to the lioness");
+
+    /// <summary>Level 7 won: the cub runs the hare down in the grass, and the way to the mother shows.</summary>
+    public static readonly LevelRoute Level7Won = new LevelRoute(7, "won")
+        .Tap(Prompt)
+        .Fight("/Level7/Hare")
+        .WaitFor("/Level7/Checkpoints/Mother Path")
+        .WalkTo("/Level7/Checkpoints/Mother Path/CP Mother")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 7 lost: the cub dawdles until the hunt's countdown runs out.</summary>
+    public static readonly LevelRoute Level7Lost = StandStill(7, "lost by the countdown");
+
+    /// <summary>Level 9 won: up the lane of long grass, quickly over the open ground, and on to the stag unheard. Closing
+    /// in is a fight step, which ends when the stag leaves play: the hunt's cutscene takes it.</summary>
+    public static readonly LevelRoute Level9Won = new LevelRoute(9, "won")
+        .Tap(Prompt)
+        .Fight("/Level9/Stag")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 9 lost: the lion lingers on the open ground until the stag hears it and bolts.</summary>
+    public static readonly LevelRoute Level9Lost = new LevelRoute(9, "lost by noise")
+        .Tap(Prompt)
+        .WalkTo("/Level9/Noise Zones/Open Ground")
         .WaitFor(FailPanel);
 
     public static IReadOnlyList<LevelRoute> All { get; } =
@@ -113,4 +105,7 @@ public static class LevelRoutes
         Level1Won, Level1Lost, Level4Won, Level4Lost, Level5Won, Level5Lost,
         Level6Won, Level6Lost, Level7Won, Level7Lost, Level9Won, Level9Lost,
     ];
+
+    /// <summary>Starts play and keeps the hands off until the level is lost.</summary>
+    static LevelRoute StandStill(int level, string name) => new LevelRoute(level, name).Tap(Prompt).WaitFor(FailPanel);
 }
