@@ -8,14 +8,9 @@ public class BoundryAnalytic : SceneComponent
 {
     public string level = "";
 
-    string eventName = "";
-
-    protected internal override void OnStart() => eventName = level + HuntingStrings.OutOfBoundSuffix;
-
     protected internal override void OnTriggerExit(Entity other)
     {
         if (!other.CompareTag(LevelStrings.PlayerTag) && !other.CompareTag(LevelStrings.AnimalTag)) return;
-        if (eventName.Length == 0) eventName = level + HuntingStrings.OutOfBoundSuffix;
-        Analytics.LogEvent(eventName);
+        Analytics.LogEvent(level + HuntingStrings.OutOfBoundSuffix);
     }
 }
