@@ -8,7 +8,8 @@ using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Bench;
 
-/// <summary>A big fight: a thousand characters each taking a physical hit every frame, each hit showing its pop-up.</summary>
+/// <summary>A big fight: a thousand characters each taking a physical hit every frame, each hit showing its pop-up;
+/// then a battle of hyenas against lionesses with their real brains.</summary>
 public static class CombatBench
 {
     const int Characters = 1_000;
@@ -57,6 +58,36 @@ public static class CombatBench
         BenchReport.Print(Suite, "popup_text_draws", TextDraws(h), "per_frame");
         BenchReport.Print(Suite, "frame_1k_hits_with_popups", BenchReport.MedianMs(h.RunFrame, 2000, 300), "ms");
         BenchReport.Print(Suite, "alloc_per_frame", BenchReport.BytesPerRun(h.RunFrame, 1000), "bytes");
+        h.Dispose();
+        Battle();
+    }
+
+    /// <summary>200 hyenas against 50 lionesses, then twice both on twice the ground; the allocation is measured on
+    /// the same fight with the bites' shots left out, since every spawned shot is a new entity.</summary>
+    static void Battle()
+    {
+        double small, large;
+        using (var h = ArenaBench.Build(200, 50, shots: true))
+        {
+            h.RunFrames(240);   // into the thick of it
+            small = BenchReport.MedianMs(h.RunFrame, 600, 60);
+            BenchReport.Print(Suite, "frame_200_vs_50", small, "ms");
+            BenchReport.Print(Suite, "hyenas_at_a_target_200_vs_50", ArenaBench.Engaged(h), "of 200");
+        }
+        using (var h = ArenaBench.Build(200, 50, shots: false))
+        {
+            // Lists and text caches reach their working size in the first seconds of a fight; after that a frame
+            // allocates nothing.
+            h.RunFrames(1500);
+            BenchReport.Print(Suite, "alloc_per_frame_200_vs_50_without_shots", BenchReport.BytesPerRun(h.RunFrame, 1200), "bytes");
+        }
+        using (var h = ArenaBench.Build(400, 100, shots: true))
+        {
+            h.RunFrames(240);
+            large = BenchReport.MedianMs(h.RunFrame, 600, 60);
+            BenchReport.Print(Suite, "frame_400_vs_100_twice_the_area", large, "ms");
+        }
+        BenchReport.Print(Suite, "scaling_400_over_200", large / small, "x");
     }
 
     /// <summary>The pop-up texts drawn in the last frame, to show the measured frames really draw them.</summary>

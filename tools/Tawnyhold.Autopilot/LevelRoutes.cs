@@ -7,6 +7,8 @@ public static class LevelRoutes
     public const string Prompt = "/UI/PopUpCanvas/TapToStart/Prompt";
     public const string SuccessPanel = "/UI/PopUpCanvas/LevelSuccess";
     public const string FailPanel = "/UI/PopUpCanvas/LevelFail";
+    public const string RevivePopUp = "/UI/PopUpCanvas/RevivePopUp";
+    public const string DeclineRevive = RevivePopUp + "/Card/NoThanks";
 
     const string Level1Path = "/Level1/Checkpoints/Story Path/";
 
@@ -27,6 +29,34 @@ public static class LevelRoutes
         .Tap(Prompt)
         .WalkTo(Level1Path + "CP Rock")
         .WaitFor(FailPanel);
+
+    const string Level2Path = "/Level2/";
+
+    /// <summary>Level 2 won: both hyenas by the herd are fought off, which opens the lookout, and the lion goes up.</summary>
+    public static readonly LevelRoute Level2Won = new LevelRoute(2, "won")
+        .Tap(Prompt)
+        .Fight(Level2Path + "Hyenas/Hyena 1")
+        .Fight(Level2Path + "Hyenas/Hyena 2")
+        .WalkTo(Level2Path + "Checkpoints/Lookout Path/CP Lookout")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 2 lost: the lion walks in among the hyenas, does not fight, and turns the revive down.</summary>
+    public static readonly LevelRoute Level2Lost = KilledAt(2, "lost to the hyenas", Level2Path + "Markers/Herd Marker");
+
+    const string Level3Path = "/Level3/";
+
+    /// <summary>Level 3 won: the four hyenas of the riverbed, nearest first, then the den the fourth kill opens.</summary>
+    public static readonly LevelRoute Level3Won = new LevelRoute(3, "won")
+        .Tap(Prompt)
+        .Fight(Level3Path + "Hyenas/Hyena 1")
+        .Fight(Level3Path + "Hyenas/Hyena 2")
+        .Fight(Level3Path + "Hyenas/Hyena 3")
+        .Fight(Level3Path + "Hyenas/Hyena 4")
+        .WalkTo(Level3Path + "Checkpoints/Den Path/CP Den")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 3 lost: the lion stays at the foot of the riverbed until the countdown runs out.</summary>
+    public static readonly LevelRoute Level3Lost = StandStill(3, "lost by the countdown");
 
     public const string GrabMeat = "/UI/ControlsCanvas/PlayerControls/GrabMeat";
     public const string PutMeat = "/UI/ControlsCanvas/PlayerControls/PutMeat";
@@ -87,6 +117,23 @@ public static class LevelRoutes
     /// <summary>Level 7 lost: the cub dawdles until the hunt's countdown runs out.</summary>
     public static readonly LevelRoute Level7Lost = StandStill(7, "lost by the countdown");
 
+    const string Level8Path = "/Level8/";
+
+    /// <summary>Level 8 won: the first wave in front of the den, then the second wave its third kill calls up.</summary>
+    public static readonly LevelRoute Level8Won = new LevelRoute(8, "won")
+        .Tap(Prompt)
+        .Fight(Level8Path + "First Wave/Hyena 1")
+        .Fight(Level8Path + "First Wave/Hyena 2")
+        .Fight(Level8Path + "First Wave/Hyena 3")
+        .Fight(Level8Path + "Second Wave/Hyena 4")
+        .Fight(Level8Path + "Second Wave/Hyena 5")
+        .Fight(Level8Path + "Second Wave/Hyena 6")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 8 lost: the lion walks out to meet the raid, stands still while it bites, and turns the revive
+    /// down.</summary>
+    public static readonly LevelRoute Level8Lost = KilledAt(8, "lost to the raid", Level8Path + "Markers/Raid Marker");
+
     /// <summary>Level 9 won: up the lane of long grass, quickly over the open ground, and on to the stag unheard. Closing
     /// in is a fight step, which ends when the stag leaves play: the hunt's cutscene takes it.</summary>
     public static readonly LevelRoute Level9Won = new LevelRoute(9, "won")
@@ -100,12 +147,34 @@ public static class LevelRoutes
         .WalkTo("/Level9/Noise Zones/Open Ground")
         .WaitFor(FailPanel);
 
-    public static IReadOnlyList<LevelRoute> All { get; } =
-    [
-        Level1Won, Level1Lost, Level4Won, Level4Lost, Level5Won, Level5Lost,
-        Level6Won, Level6Lost, Level7Won, Level7Lost, Level9Won, Level9Lost,
-    ];
+    const string Level10Path = "/Level10/Rival Pride/";
+
+    /// <summary>Level 10 won: the two lionesses one at a time on the way up, then the rival below his rock.</summary>
+    public static readonly LevelRoute Level10Won = new LevelRoute(10, "won")
+        .Tap(Prompt)
+        .Fight(Level10Path + "Lioness 1")
+        .Fight(Level10Path + "Lioness 2")
+        .Fight(Level10Path + "Rival")
+        .WaitFor(SuccessPanel);
+
+    /// <summary>Level 10 lost: the lion walks up to the first lioness, lets her fight him, and turns the revive down.</summary>
+    public static readonly LevelRoute Level10Lost = KilledAt(10, "lost to the rival pride", "/Level10/Markers/Approach");
+
+    /// <summary>A level lost in a fight: the lion walks to <paramref name="place"/>, where the enemies find him, does
+    /// not fight back, and turns the revive offer down.</summary>
+    static LevelRoute KilledAt(int level, string name, string place) => new LevelRoute(level, name)
+        .Tap(Prompt)
+        .WalkTo(place)
+        .WaitFor(RevivePopUp)
+        .Tap(DeclineRevive)
+        .WaitFor(FailPanel);
 
     /// <summary>Starts play and keeps the hands off until the level is lost.</summary>
     static LevelRoute StandStill(int level, string name) => new LevelRoute(level, name).Tap(Prompt).WaitFor(FailPanel);
+
+    public static IReadOnlyList<LevelRoute> All { get; } =
+    [
+        Level1Won, Level1Lost, Level2Won, Level2Lost, Level3Won, Level3Lost, Level4Won, Level4Lost, Level5Won, Level5Lost,
+        Level6Won, Level6Lost, Level7Won, Level7Lost, Level8Won, Level8Lost, Level9Won, Level9Lost, Level10Won, Level10Lost,
+    ];
 }

@@ -16,7 +16,7 @@ namespace Tawnyhold.Combat;
 /// the target gets too far away, and wanders while idle. The attack, skill and knock-back run as timers beside the
 /// chase, so a fight of hundreds allocates nothing but the shots it spawns.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "The flag and the message handler keep the names the level data and the kit's hits use.")]
-public partial class AiNavMesh : SceneComponent
+public partial class AiNavMesh : SceneComponent, IFlinchable
 {
     const float CrossFadeTime = 0.2f;
     const float KnockTime = 0.2f;
@@ -26,6 +26,9 @@ public partial class AiNavMesh : SceneComponent
     const float ComboKeepMargin = 0.55f;
     const float AimHeightGap = 0.3f;
     const int HurtLayer = 10;
+    // The agent stops this far inside the attack range: stopping exactly at it leaves the enemy a hair too far
+    // to ever start an attack.
+    const float StopInside = 0.15f;
     // The line of attack runs a little above the feet, so it does not graze the ground it stands on.
     const float SightHeight = 0.5f;
 
@@ -92,7 +95,7 @@ public partial class AiNavMesh : SceneComponent
         controller = GetComponent<CharacterController>();
         if (agent is not null)
         {
-            agent.StoppingDistance = approachDistance;
+            agent.StoppingDistance = MathF.Max(0f, approachDistance - StopInside);
             agent.Speed = speed;
         }
         attackPoint ??= Transform;
@@ -117,7 +120,12 @@ public partial class AiNavMesh : SceneComponent
         TickSequences(dt);
         if (status is { IsDead: true }) return;
         FindTarget();
-        if (useAnimator) animator?.SetBool(CombatStrings.HurtParameter, flinch);
+        if (useAnimator && animator is not null)
+        {
+            animator.SetBool(CombatStrings.HurtParameter, flinch);
+            // The graph picks walk or run by pace.
+            if (agent is not null && dt > 0) animator.SetFloat(CombatStrings.SpeedParameter, agent.Velocity.Length() / MathF.Max(speed, 0.01f), 0.1f, dt);
+        }
         if (flinch)
         {
             Halt();
@@ -179,7 +187,11 @@ public partial class AiNavMesh : SceneComponent
     public void Flinch(Vector3 dir)
     {
         if (stability) return;
-        if (hurtVoice.Length > 0 && status is { health: > 0 }) voice?.PlayOneShot(hurtVoice);
+        if (hurtVoice.Length > 0 && status is { health: > 0 } && voice is not null)
+        {
+            voice.Clip = hurtVoice;
+            voice.Play();
+        }
         cancelAttack = true;
         if (HasTarget) Face(followTarget!.Position);
         knock = -Transform.Forward;

@@ -10,7 +10,9 @@ public class AutoCalculateStatus : SceneComponent
     public StatusParam minStatus = new();
     public StatusParam maxStatus = new();
 
-    protected internal override void OnStart()
+    // Done on creation, before any start hook, so a brain that copies the sheet's attack when it starts gets the
+    // levelled one whatever the order of the components.
+    protected internal override void OnCreate()
     {
         if (GetComponent<StatusC>() is not { } status) return;
         currentLv = status.level;

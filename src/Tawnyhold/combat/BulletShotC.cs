@@ -25,11 +25,7 @@ public class BulletShotC : SceneComponent
         Entity.Destroy(duration);
     }
 
-    protected internal override void OnUpdate() =>
-        Transform.Position += Vector3.Transform(relativeDirection, Transform.Rotation) * Speed * GameTime.DeltaTime;
+    protected internal override void OnUpdate() => ShotWalls.Fly(Transform, relativeDirection, Speed, GameTime.DeltaTime);
 
-    protected internal override void OnTriggerEnter(Entity other)
-    {
-        if (ShotWalls.IsWall(other)) ShotWalls.End(this, hitEffect, damage, explode: true);
-    }
+    protected internal override void OnTriggerEnter(Entity other) => ShotWalls.EndAtWall(this, other, hitEffect, damage);
 }

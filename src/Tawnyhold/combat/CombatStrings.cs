@@ -15,6 +15,7 @@ public static class CombatStrings
     public const string StunParameter = "stun";
     public const string HurtParameter = "hurt";
     public const string RunParameter = "run";
+    public const string SpeedParameter = "Speed";
 
     public const string WallTag = "Wall";
     public const string SpawnPointTag = "SpawnPoint";

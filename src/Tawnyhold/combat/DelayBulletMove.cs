@@ -43,11 +43,8 @@ public class DelayBulletMove : SceneComponent
             Entity.Destroy(duration);
             return;
         }
-        Transform.Position += Vector3.Transform(relativeDirection, Transform.Rotation) * speed * dt;
+        ShotWalls.Fly(Transform, relativeDirection, speed, dt);
     }
 
-    protected internal override void OnTriggerEnter(Entity other)
-    {
-        if (ShotWalls.IsWall(other)) ShotWalls.End(this, hitEffect, damage, explode: true);
-    }
+    protected internal override void OnTriggerEnter(Entity other) => ShotWalls.EndAtWall(this, other, hitEffect, damage);
 }

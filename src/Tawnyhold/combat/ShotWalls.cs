@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.SceneData;
@@ -22,6 +23,16 @@ internal static class ShotWalls
         var body = mover.GetComponent<Rigidbody>()
             ?? throw new InvalidOperationException($"'{mover.Entity.Name}': a {mover.GetType().Name} needs a {nameof(Rigidbody)} on its entity.");
         body.IsKinematic = true;
+    }
+
+    /// <summary>Moves the shot straight along its own <paramref name="direction"/> for one frame.</summary>
+    public static void Fly(Transform shot, Vector3 direction, float speed, float dt) =>
+        shot.Position += Vector3.Transform(direction, shot.Rotation) * speed * dt;
+
+    /// <summary>A wall ends the shot: its hit effect, its explosion when it has one.</summary>
+    public static void EndAtWall(SceneComponent mover, Entity other, EntityTemplate? hitEffect, ProjectileDamage? damage)
+    {
+        if (IsWall(other)) End(mover, hitEffect, damage, explode: true);
     }
 
     public static bool IsWall(Entity other) => other.CompareTag(CombatStrings.WallTag);

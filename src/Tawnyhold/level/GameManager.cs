@@ -116,19 +116,13 @@ public class GameManager : SceneComponent
         Hud?.RevivePopUp?.SetActive(true);
     }
 
-    /// <summary>The revive offer's watch button. The offer gives way to the loading notice here, so the level's
-    /// buttons need not do it; without an ad network no video can come, so the no-ads notice shows at once.</summary>
+    /// <summary>The revive offer's watch button.</summary>
     public void ReviveButton()
     {
         if (AdManager.Instance is { } ads) ads.reviveVideo = true;
         if (VideoAdsManager.instance is { } videos) videos.reviveVideo = true;
         videoForSkip = false;
-        AdManager.Instance?.HideNativeBanner();
-        Hud?.RevivePopUp?.SetActive(false);
-        Hud?.loadingAdsPopup?.SetActive(true);
-        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
-        else ShowNoAds();
-        Click();
+        RequestVideo(Hud?.RevivePopUp);
     }
 
     public void RestorePlayer()
@@ -365,14 +359,7 @@ public class GameManager : SceneComponent
         if (AdManager.Instance is { } ads) ads.skipvideo = true;
         if (VideoAdsManager.instance is { } videos) videos.skipvideo = true;
         videoForSkip = true;
-        AdManager.Instance?.HideNativeBanner();
-        // As with the revive offer: the loading notice takes the offer's place, and with no ad network no video can
-        // come, so the no-ads notice shows at once.
-        Hud?.LevelSkip?.SetActive(false);
-        Hud?.loadingAdsPopup?.SetActive(true);
-        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
-        else ShowNoAds();
-        Click();
+        RequestVideo(Hud?.LevelSkip);
     }
 
     void ThreadHome()
@@ -455,6 +442,18 @@ public class GameManager : SceneComponent
     }
 
     void Click() => buttonClick?.Play();
+
+    /// <summary>A rewarded video for an offer's watch button: the loading notice takes the offer's place, and with no
+    /// ad network no video can come, so the no-ads notice shows at once.</summary>
+    void RequestVideo(Entity? offer)
+    {
+        AdManager.Instance?.HideNativeBanner();
+        offer?.SetActive(false);
+        Hud?.loadingAdsPopup?.SetActive(true);
+        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
+        else ShowNoAds();
+        Click();
+    }
 
     /// <summary>Loads <paramref name="scene"/>. Until the front end's scenes exist, a missing one reopens the level
     /// scene on <paramref name="level"/> instead, so no button of a level is a dead end.</summary>

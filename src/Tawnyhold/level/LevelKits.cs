@@ -14,7 +14,7 @@ internal static class LevelKits
         if (finishCamera?.GetComponent<HideArrow>() is { } hider) hider.Enabled = true;
     }
 
-    public static void StopCameraScript(Entity? finishCamera) => Log.Warning(LevelStrings.NoCameraScript);
+    public static void StopCameraScript(Entity? finishCamera) => Tawnyhold.Controls.CameraScript.StopAll(finishCamera);
 
     /// <summary>A checkpoint that kills have opened points the guide arrow at its next point.</summary>
     public static void PointArrowFrom(Entity checkpoint)

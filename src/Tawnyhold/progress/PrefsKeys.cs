@@ -66,6 +66,19 @@ public static class PrefsKeys
 
     #endregion
 
+    #region Controls
+
+    /// <summary>string each: the key the player chose for an action's slot, by the key's name ("Key.Act.0" = "F");
+    /// absent keeps the default.</summary>
+    public const string KeyBindingPrefix = "Key.";
+    /// <summary>float: how far a mouse drag turns the camera; absent is 1.</summary>
+    public const string DragSensitivity = "DragSensitivity";
+
+    public static string KeyBinding(string action, int slot) =>
+        KeyBindingPrefix + action + "." + slot.ToString(CultureInfo.InvariantCulture);
+
+    #endregion
+
     #region Saved character
 
     /// <summary>float each: where the player character was last spawned or placed.</summary>

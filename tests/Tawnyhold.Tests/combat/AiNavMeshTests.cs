@@ -1,11 +1,13 @@
 using System.Numerics;
 using Tawnyhold.Combat;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Tests.Host.SceneData;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 
@@ -38,6 +40,7 @@ public class AiNavMeshTests
             H.Load("Arena", scene =>
             {
                 Ground(scene, 300);
+                scene.CreateEntity("Navigation").AddComponent(new NavGridSettings { CellSize = 1, BoundsMin = new Vector3(-40, 0, -40), BoundsMax = new Vector3(40, 0, 40) });
                 extra?.Invoke(scene);
                 var lion = Character(scene, "Lion", lionAt);
                 Lion = lion.AddComponent<StatusC>();
@@ -75,10 +78,10 @@ public class AiNavMeshTests
     [Fact]
     public void A_chasing_enemy_stops_in_range_and_bites_after_the_wind_up()
     {
-        using var a = new Arena(new Vector3(10, 0, 0), ai => ai.approachDistance = 2f);
+        using var a = new Arena(new Vector3(9.3f, 0, 4.7f), ai => ai.approachDistance = 2.1f);
         Assert.True(a.H.RunUntil(() => a.Ai.followState == AIState.Pausing, 600), "the hyena never reached the lion");
         float reached = GameTime.Time;
-        Assert.True(a.Ai.Distance <= 2f);
+        Assert.True(a.Ai.Distance <= 2.1f);
         Assert.Empty(a.ShotTimes);
 
         a.StepSeconds(0.5f);
@@ -122,6 +125,22 @@ public class AiNavMeshTests
     }
 
     [Fact]
+    public void A_lion_carrying_meat_is_not_found_but_one_already_chased_is_followed_on()
+    {
+        using var a = new Arena(new Vector3(8, 0, 0));
+        a.Lion.Entity.Tag = "Animal";
+        a.StepSeconds(0.5f);
+        Assert.Null(a.Ai.followTarget);
+
+        a.Lion.Entity.Tag = "Player";
+        a.StepSeconds(0.2f);
+        a.Lion.Entity.Tag = "Animal";
+        a.StepSeconds(0.5f);
+        Assert.Same(a.Lion.Transform, a.Ai.followTarget);
+        Assert.NotEqual(AIState.Idle, a.Ai.followState);
+    }
+
+    [Fact]
     public void A_wall_between_them_holds_the_bite_and_the_enemy_paths_toward_the_target()
     {
         using var a = new Arena(new Vector3(1.8f, 0, 0), extra: scene =>
@@ -155,7 +174,10 @@ public class AiNavMeshTests
         using var a = new Arena(new Vector3(1.5f, 0, 0), ai => { ai.stability = stability; ai.attackDelay = 5f; });
         Assert.True(a.H.RunUntil(() => a.Ai.IsAttacking, 120));
         var before = a.Hyena.Transform.Position;
-        a.Hyena.Entity.SendMessage("Flinch", Vector3.UnitX);
+        var claw = Entity.Create("Claw");   // the lion's swipe lands on the hyena
+        claw.Transform.Position = a.Hyena.Transform.Position;
+        var swipe = claw.AddComponent<ProjectileDamage>();
+        swipe.SetupShot(5, 0, "Player", a.Lion.Entity);
         a.StepSeconds(0.6f);
 
         Assert.Equal(bites, a.ShotTimes.Count);
@@ -175,5 +197,38 @@ public class AiNavMeshTests
         var walked = a.Hyena.Transform.Position - start;
         walked.Y = 0;
         Assert.InRange(walked.Length(), 5f, 6.5f);   // 1.5 s at 4 units a second
+    }
+
+    [Fact]
+    public void Without_an_animator_the_enemy_plays_its_idle_run_and_hurt_clips()
+    {
+        using var h = new HeadlessHost();
+        AiNavMesh ai = null!;
+        ClipPlayer clips = null!;
+        h.Load("Arena", scene =>
+        {
+            Ground(scene, 100);
+            Character(scene, "Lion", new Vector3(30, 0, 0));
+            var hyena = Character(scene, "Hyena", Vector3.Zero, "Enemy");
+            hyena.AddComponent<StatusC>();
+            hyena.AddComponent(new NavAgent());
+            clips = hyena.AddComponent<ClipPlayer>();
+            ai = hyena.AddComponent<AiNavMesh>();
+            ai.idleAnimation = Assets.Load<AnimationClip>("HyenaIdle");
+            ai.movingAnimation = Assets.Load<AnimationClip>("HyenaRun");
+            ai.hurtAnimation = Assets.Load<AnimationClip>("HyenaHurt");
+            ai.detectRange = 15;
+        });
+        h.RunFrames(2);
+        Assert.True(clips.IsPlaying("HyenaIdle"));
+        Assert.Equal(10, clips["HyenaHurt"]!.Layer);
+
+        Entity.Find("Lion")!.Transform.Position = new Vector3(10, 1.02f, 0);
+        h.RunSeconds(0.5f);
+        Assert.True(clips.IsPlaying("HyenaRun"));
+
+        ai.Flinch(Vector3.UnitX);
+        h.RunFrame();
+        Assert.True(clips.IsPlaying("HyenaHurt"));
     }
 }

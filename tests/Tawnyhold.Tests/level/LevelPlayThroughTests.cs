@@ -29,6 +29,10 @@ public class LevelPlayThroughTests
             ["Level1Start", "Quest_Value2", "Quest_Value3", "Quest_Value4", "Level1Success"] },
         { "level 1 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 1, 1,
             ["Level1Start", "Quest_Value2", "Level1Fail"] },
+        { "level 2 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 3, 0, ["Level2Start", "Level2Success"] },
+        { "level 2 lost to the hyenas", "LevelFail", "Level failed", CoinsBefore, 2, 1, ["Level2Start", "Level2Fail"] },
+        { "level 3 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 4, 0, ["Level3Start", "Level3Success"] },
+        { "level 3 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 3, 1, ["Level3Start", "Level3Fail"] },
         { "level 4 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 5, 0, ["Level4Start", "Quest_Value2", "Level4Success"] },
         { "level 4 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 4, 1, ["Level4Start", "Level4Fail"] },
         { "level 5 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 6, 0, ["Level5Start", "Quest_Value2", "Level5Success"] },
@@ -37,8 +41,12 @@ public class LevelPlayThroughTests
         { "level 6 lost to the lioness", "LevelFail", "Level failed", CoinsBefore, 6, 1, ["Level6Start", "Level6Fail"] },
         { "level 7 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 8, 0, ["Level7Start", "Quest_Value2", "Level7Success"] },
         { "level 7 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 7, 1, ["Level7Start", "Level7Fail"] },
+        { "level 8 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 9, 0, ["Level8Start", "Level8Success"] },
+        { "level 8 lost to the raid", "LevelFail", "Level failed", CoinsBefore, 8, 1, ["Level8Start", "Level8Fail"] },
         { "level 9 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 10, 0, ["Level9Start", "Level9Success"] },
         { "level 9 lost by noise", "LevelFail", "Level failed", CoinsBefore, 9, 1, ["Level9Start", "Level9Fail"] },
+        { "level 10 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 11, 0, ["Level10Start", "Level10Success"] },
+        { "level 10 lost to the rival pride", "LevelFail", "Level failed", CoinsBefore, 10, 1, ["Level10Start", "Level10Fail"] },
     };
 
     [Theory]

@@ -30,9 +30,21 @@ internal static class Strikes
         {
             var away = target.Transform.Position - from;
             away.Y = 0;
-            target.SendMessage(CombatSides.FlinchMessage, away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.Zero);
+            SendFlinch(target, away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.Zero);
         }
         return text;
+    }
+
+    /// <summary>The "Flinch" message to every component of the target that has the operation.</summary>
+    public static void SendFlinch(Entity target, Vector3 dir)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is IFlinchable flinching) flinching.Flinch(dir);
+            else if (Messages.HasOperation(c.GetType(), CombatSides.FlinchMessage)) Messages.Invoke(c, CombatSides.FlinchMessage, dir);
+        }
     }
 
     /// <summary>The opponents of <paramref name="attackerTag"/> within the sphere, each once, never the attacker.
