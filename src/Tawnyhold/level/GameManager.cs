@@ -212,10 +212,7 @@ public class GameManager : SceneComponent
 
     /// <summary>The meat button "eat": every piece in the level is taken, the eating animation plays with the
     /// controls away, and its end heals the player.</summary>
-    public void EatMeat()
-    {
-        TakeMeat(LevelStrings.PlayerTag, HuntingStrings.EatingState);
-    }
+    public void EatMeat() => TakeMeat(LevelStrings.PlayerTag, HuntingStrings.EatingState);
 
     /// <summary>The meat button "grab": every piece in the level is taken into the mouth; the player carries it
     /// (tagged "Animal") until it is put down.</summary>
