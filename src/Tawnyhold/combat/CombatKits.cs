@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Level;
 using Tawnyhold.Quests;
 
 namespace Tawnyhold.Combat;
@@ -17,7 +18,7 @@ internal static class CombatKits
     public static Entity? MainPlayer => GlobalConditionC.mainPlayer is { IsDestroyed: false } main ? main : Entity.FindWithTag(Kits.Rpg.CombatSides.Player);
 
     /// <summary>A killed character that guides the player points the guide arrow at its next destination.</summary>
-    public static void PointArrowFrom(Entity killed) { }
+    public static void PointArrowFrom(Entity killed) => killed.GetComponent<ArrowNextDestination>()?.SetArrowDire();
 
     /// <summary>A kill lets the in-level interstitial countdown run again.</summary>
     public static void ResumeInterstitialCountdown()
