@@ -10,6 +10,8 @@ public sealed class ShapeRenderer : SceneComponent, IRenderListed
     public Color Color = Color.White;
     public bool CastShadow = true;
     public Vector3 Size = Vector3.One;
+    /// <summary>Gives off its own light: drawn at full colour, unshaded, with a soft additive glow (fireflies, embers).</summary>
+    public bool Emissive;
 
     int IRenderListed.RenderIndex { get; set; } = -1;
 
