@@ -34,6 +34,9 @@ public sealed class Scatter : SceneComponent
     /// <summary>A multiplier on the copy's X scale only, for stretched shapes such as ground patches.</summary>
     public Vector2 StretchRange = Vector2.One;
     public Vector2 YawRange = new(0f, 360f);
+    /// <summary>Adds to each copy's yaw the heading from the area's centre, so its Z axis points outwards (hills
+    /// round a horizon lie along it).</summary>
+    public bool FaceOutwards;
     public Vector2 HeightRange = Vector2.Zero;
     /// <summary>Multiplies the copies' colours, so a field of one model does not look stamped.</summary>
     public Vector2 ShadeRange = Vector2.One;
@@ -100,12 +103,16 @@ public sealed class Scatter : SceneComponent
     {
         var result = new List<(Vector2, float)>(KeepClear.Length);
         Matrix4x4.Invert(Transform.WorldMatrix, out var toLocal);
-        foreach (var c in KeepClear)
-        {
-            var local = Vector3.Transform(c.Entity!.Transform.Position, toLocal);
-            result.Add((new Vector2(local.X, local.Z), c.Radius));
-        }
+        foreach (var c in KeepClear) AddClearing(result, c.Entity!.Transform, c.Radius, toLocal);
         return result;
+    }
+
+    // A clearing around a group (a trail of segments) clears around each of its members too.
+    static void AddClearing(List<(Vector2, float)> result, Transform around, float radius, in Matrix4x4 toLocal)
+    {
+        var local = Vector3.Transform(around.Position, toLocal);
+        result.Add((new Vector2(local.X, local.Z), radius));
+        foreach (var child in around.Children) AddClearing(result, child, radius, toLocal);
     }
 
     void Check()

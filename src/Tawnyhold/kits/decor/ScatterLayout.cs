@@ -22,6 +22,7 @@ internal static class ScatterLayout
                 var spot = Throw(s, random);
                 if (Crowds(spot, placed, spacingSquared) || InClearing(spot, clearings)) continue;
                 float yaw = random.Range(s.YawRange.X, s.YawRange.Y);
+                if (s.FaceOutwards) yaw += MathF.Atan2(spot.X - s.Center.X, spot.Y - s.Center.Z) * (180f / MathF.PI);
                 float scale = random.Range(s.ScaleRange.X, s.ScaleRange.Y);
                 float height = random.Range(s.HeightRange.X, s.HeightRange.Y);
                 float stretch = random.Range(s.StretchRange.X, s.StretchRange.Y);

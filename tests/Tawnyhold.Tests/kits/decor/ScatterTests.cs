@@ -59,6 +59,9 @@ public class ScatterTests
         {
             trail = scene.CreateEntity("Trail");
             trail.Transform.Position = new Vector3(5, 0, -3);
+            var bend = new Entity("Bend");
+            bend.Transform.Position = new Vector3(13, 0, -10);   // below the trail: its clearing covers it too
+            bend.Transform.SetParent(trail.Transform, keepWorldPose: false);
             start = scene.CreateEntity("Start");
             start.Transform.Position = new Vector3(15, 0, 4);
             s = Rocks(scene, 3, r =>
@@ -85,6 +88,7 @@ public class ScatterTests
             }
             else Assert.InRange(Vector2.Distance(flat, centre), 6f, 16f);
             Assert.True(Vector2.Distance(flat, centre) >= 8f, $"copy {i} at {flat} is on the trail");
+            Assert.True(Vector2.Distance(flat, new Vector2(18, -13)) >= 8f, $"copy {i} at {flat} is on the trail's bend");
             Assert.True(Vector2.Distance(flat, new Vector2(15, 4)) >= 4f, $"copy {i} at {flat} is on the start");
             for (int j = 0; j < i; j++)
                 Assert.True(Vector2.Distance(flat, new Vector2(spots[j].X, spots[j].Z)) >= 3f, $"copies {j} and {i} touch");
