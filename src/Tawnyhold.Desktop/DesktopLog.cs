@@ -30,5 +30,8 @@ internal static class DesktopLog
 
     public static string CrashReport(string path) => $"{Tag}: crash report written to {path}";
 
+    public static string FirstFrame(double milliseconds) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Tag}: first frame shown {milliseconds:0} ms after the process started");
+
     public static string Stopped(long frames) => $"{Tag}: stopped after {frames} frames";
 }

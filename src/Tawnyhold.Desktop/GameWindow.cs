@@ -10,6 +10,7 @@ using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
+using Tawnyhold.Startup;
 
 namespace Tawnyhold.Desktop;
 
@@ -48,11 +49,13 @@ internal static class GameWindow
         {
             var platform = new DesktopPlatform();
             host = CreateHost(options, folder, fileLog, platform, audio);
-            if (!host.Scenes.Contains(options.Scene))
+            if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
-                error.WriteLine($"{Prefix}--scene names '{options.Scene}', but there is no such scene.");
+                Log.Error(problem);
+                error.WriteLine(Prefix + problem);
                 return LaunchCommand.BadUsage;
             }
+            Log.Info(DesktopLog.Started(choice.Scene, folder, options.Window.ToString()));
             if (!HasDisplay())
             {
                 Log.Error(DesktopLog.NoDisplay);
@@ -62,7 +65,7 @@ internal static class GameWindow
             OpenWindow(options);
             windowOpen = true;
             audio.Open();   // no sound device is fine: the game runs silent
-            return Play(host, platform, options, error);
+            return Play(host, platform, options, choice, error);
         }
         catch (Exception e)
         {
@@ -91,19 +94,17 @@ internal static class GameWindow
             ScreenWidth = options.Window.Width,
             ScreenHeight = options.Window.Height,
         });
-        Log.Info(DesktopLog.Started(options.Scene, folder, options.Window.ToString()));
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
         return host;
     }
 
-    static int Play(GameHost host, DesktopPlatform platform, LaunchOptions options, TextWriter error)
+    static int Play(GameHost host, DesktopPlatform platform, LaunchOptions options, StartChoice choice, TextWriter error)
     {
         host.ScreenWidth = Raylib.GetScreenWidth();
         host.ScreenHeight = Raylib.GetScreenHeight();
         try
         {
-            if (options.Level is { } level) Prefs.SetInt(Tawnyhold.Progress.PrefsKeys.LevelKey, level);
-            host.Start(StartScene(host, options));
+            GameStartup.Start(host, choice);
         }
         catch (SceneDataException e)
         {
@@ -116,12 +117,6 @@ internal static class GameWindow
         Log.Info(DesktopLog.Stopped(frames));
         return 0;
     }
-
-    // --level goes through the loading screen where there is one, as choosing a level in the menu does.
-    static string StartScene(GameHost host, LaunchOptions options) =>
-        options.Level is not null && options.Scene == LaunchOptions.LevelScene && host.Scenes.Contains(Tawnyhold.Progress.SceneNames.Loading)
-            ? Tawnyhold.Progress.SceneNames.Loading
-            : options.Scene;
 
     // Without a display raylib does not fail cleanly: it crashes the process. So look first.
     static bool HasDisplay() =>
@@ -161,16 +156,23 @@ internal static class GameWindow
             frame++;
             if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
             Raylib.EndDrawing();
+            if (frame == 1) Log.Info(DesktopLog.FirstFrame(SinceProcessStart()));
         }
         return frame;
+    }
+
+    static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     static int Crash(Exception e, string folder, GameHost? host, ILoggerProvider fileLog, TextWriter error)
     {
         var logger = host?.Logger ?? fileLog.CreateLogger("Tawnyhold");
-        logger.LogCritical(e, "{Line}", DesktopLog.Crashed(e.Message));
+        Log.To(logger, LogLevel.Critical, DesktopLog.Crashed(e.Message), e);
         string? report = CrashReport.Write(folder, e, host?.MemoryLog);
-        if (report is not null) logger.LogInformation("{Line}", DesktopLog.CrashReport(report));
+        if (report is not null) Log.To(logger, LogLevel.Information, DesktopLog.CrashReport(report));
         error.WriteLine($"{Prefix}crashed: {e.Message}" + (report is null ? "" : $" (report: {report})"));
         return 1;
     }

@@ -41,7 +41,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return true;
     }
 
-    public int Play(string clip, float volume, float pitch, bool loop)
+    public int Play(string clip, float volume, float pitch, bool looping)
     {
         if (!ready) return 0;
         int c = Find(clip);
@@ -58,7 +58,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         return handle;
     }
 
-    public void Stop(int voice)
+    public void StopVoice(int voice)
     {
         if (Resolve(voice) is not { } s) return;
         Raylib.StopSound(s.Voices.Slots[s.Slot]);

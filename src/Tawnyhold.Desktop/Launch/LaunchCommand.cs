@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Desktop.Launch;
 
@@ -15,7 +14,7 @@ internal static class LaunchCommand
     static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep the store, log and analytics in this folder", HelpName = "DIR" };
     static readonly Option<string?> config = new("--config") { Description = "Read the game configuration from this file", HelpName = "FILE" };
     static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene (content/scenes/NAME.json)", HelpName = "NAME" };
-    static readonly Option<int?> level = new("--level") { Description = "Play this story level (1 to 10)", HelpName = "N", CustomParser = ParseLevel };
+    static readonly Option<int?> level = new("--level") { Description = "Play this story level", HelpName = "N", CustomParser = ParseLevel };
     static readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit 0", HelpName = "N", CustomParser = ParseFrames };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG (with --frames)", HelpName = "FILE" };
     static readonly Option<WindowSize?> window = new("--window") { Description = "Window size, default 1280x720", HelpName = "WxH", CustomParser = ParseWindow };
@@ -78,7 +77,7 @@ internal static class LaunchCommand
         {
             DataDirectory = dataPath,
             ConfigPath = configPath is null ? null : Path.GetFullPath(configPath),
-            Scene = sceneName ?? (levelNumber is null ? LaunchOptions.DefaultScene : LaunchOptions.LevelScene),
+            Scene = sceneName,
             Level = levelNumber,
             Frames = frameCount,
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
@@ -103,9 +102,10 @@ internal static class LaunchCommand
     static int? ParseLevel(ArgumentResult result)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > LaunchOptions.StoryLevels)
+        // Which levels exist is the game's to say; here only the number is checked.
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
         {
-            result.AddError($"--level must be a story level from 1 to {LaunchOptions.StoryLevels}, but is '{text}'.");
+            result.AddError($"--level must be a story level number of at least 1, but is '{text}'.");
             return null;
         }
         return n;

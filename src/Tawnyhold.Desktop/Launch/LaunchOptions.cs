@@ -1,21 +1,14 @@
-using Tawnyhold.Host.Scenes;
-
 namespace Tawnyhold.Desktop.Launch;
 
 /// <summary>What the command line asked for, already checked.</summary>
 internal sealed record LaunchOptions
 {
-    public const string DefaultScene = "Showcase";
-    public const int StoryLevels = Tawnyhold.Level.LevelStrings.StoryLevelCount;
-
-    /// <summary>Where <c>--level</c> starts: the loading screen once the front end has one, else the level scene.</summary>
-    public const string LevelScene = Tawnyhold.Progress.SceneNames.Level;
-
     public string? DataDirectory { get; init; }
     public string? ConfigPath { get; init; }
-    public string Scene { get; init; } = DefaultScene;
+    /// <summary>The scene to start in; null lets the game choose.</summary>
+    public string? Scene { get; init; }
 
-    /// <summary>Play this story level (1 to 10): it is stored as the selected level before the first scene opens.</summary>
+    /// <summary>Play this story level: the game checks it and stores it as the selected level before the first scene opens.</summary>
     public int? Level { get; init; }
 
     /// <summary>Run this many frames and exit; null runs until the window closes.</summary>

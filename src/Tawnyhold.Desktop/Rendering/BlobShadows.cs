@@ -20,6 +20,7 @@ internal sealed class BlobShadows : IDisposable
 
     readonly GroundProbe ground;
     readonly Dictionary<ModelRenderer, (int Version, float Ground)> modelGround = new();
+    readonly Dictionary<ShapeRenderer, (int Version, float Ground)> shapeGround = new();
     readonly Texture2D soft;
     Vector2 awayFromSun = Vector2.UnitX;
     Vector3 eye;
@@ -70,20 +71,24 @@ internal sealed class BlobShadows : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Drops what was remembered about models, when the scene they lived in is gone.</summary>
-    public void ForgetModels() => modelGround.Clear();
+    /// <summary>Drops what was remembered about casters, when the scene they lived in is gone.</summary>
+    public void ForgetCasters()
+    {
+        modelGround.Clear();
+        shapeGround.Clear();
+    }
 
     /// <summary>A shape's shadow; the ground under it is looked up again only when the entity has moved.</summary>
     public void Draw(ShapeRenderer shape)
     {
         var world = shape.WorldMatrix;
         var t = shape.Transform;
-        if (shape.ShadowVersion != t.Version)
+        if (!shapeGround.TryGetValue(shape, out var known) || known.Version != t.Version)
         {
-            shape.ShadowVersion = t.Version;
-            shape.ShadowGroundY = ground.HeightBelow(world.Translation, shape.Entity);
+            known = (t.Version, ground.HeightBelow(world.Translation, shape.Entity));
+            shapeGround[shape] = known;
         }
-        Draw(world, shape.ShadowGroundY);
+        Draw(world, known.Ground);
     }
 
     /// <summary>The shadows of a model's parts, on the ground under the model's origin.</summary>

@@ -4,12 +4,13 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
-using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Desktop.Rendering;
 
-/// <summary>Draws what the active camera sees: the sky, every enabled shape and model part lit by the scene's sun,
-/// ambient light and fog, their blob shadows, then the particles. Everything it needs is made once, up front.</summary>
+/// <summary>Draws what the cameras see, by depth: the topmost camera that fills the window, then any smaller viewports
+/// above it (a map). A view has every enabled shape and model part lit by the scene's sun and ambient light and,
+/// where the camera asks for atmosphere, the sky, fog, blob shadows and particles. Everything it needs is made once,
+/// up front.</summary>
 internal sealed class SceneRenderer : IDisposable
 {
     const int CullFront = 0, CullBack = 1;   // rlgl's face names
@@ -21,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ParticlePass particles = new();
+    readonly List<CameraView> views = new();
     Scene? lastScene;
     Frustum frustum;
     bool disposed;
@@ -36,48 +38,43 @@ internal sealed class SceneRenderer : IDisposable
         if (host.Scene != lastScene)
         {
             lastScene = host.Scene;
-            shadows.ForgetModels();
+            shadows.ForgetCasters();
         }
         var lighting = world.Lighting ?? defaultLighting;
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
-        DrawnPrimitives = drawn = 0;
-        if (world.ActiveCamera is not { } camera) return;
+        DrawnPrimitives = 0;
+        world.CamerasToDraw(views);
+        for (int i = 0; i < views.Count; i++)
+        {
+            drawn = 0;
+            DrawView(world, lighting, views[i]);
+            if (views[i].FillsWindow) DrawnPrimitives = drawn;
+        }
+    }
 
+    void DrawView(RenderWorld world, SceneLighting lighting, CameraView camera)
+    {
         var view = camera.ViewMatrix;
         var projection = camera.ProjectionMatrix;
         var eye = camera.Transform.Position;
+        bool inset = !camera.FillsWindow;
+        if (inset) ViewportPass.Begin(camera, RaylibColor.From(camera.Atmosphere ? lighting.SkyBottom : lighting.Ambient));
         frustum = Frustum.From(view * projection);
         Begin3D(view, projection);
-        lit.SetFrame(lighting, eye);
+        lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
         DrawShapes(world, transparent: false);
         DrawModels(world);
-        sky.Draw(view * projection, lighting);
-
-        shadows.Begin(lighting, eye, frustum);
-        DrawShadows(world);
-        shadows.End();
-
+        if (camera.Atmosphere)
+        {
+            sky.Draw(view * projection, lighting);
+            shadows.Begin(lighting, eye, frustum);
+            DrawShadows(world);
+            shadows.End();
+        }
         DrawShapes(world, transparent: true);
-        particles.Draw(world, camera);
+        if (camera.Atmosphere) particles.Draw(world, camera);
         End3D();
-        DrawnPrimitives = drawn;
-
-        DrawMinimap(world, lighting);
-    }
-
-    // The top-down map sees the same shapes, without fog, sky, shadows or particles.
-    void DrawMinimap(RenderWorld world, SceneLighting lighting)
-    {
-        if (MinimapCamera.Shown is not { IsActiveAndEnabled: true } map) return;
-        frustum = Frustum.From(map.ViewMatrix * map.ProjectionMatrix);
-        MinimapPass.Begin(map, RaylibColor.From(lighting.Ambient));
-        Begin3D(map.ViewMatrix, map.ProjectionMatrix);
-        lit.SetFrame(lighting, map.Transform.Position, fogDensity: 0f);
-        DrawShapes(world, transparent: false);
-        DrawModels(world);
-        DrawShapes(world, transparent: true);
-        End3D();
-        MinimapPass.End(map);
+        if (inset) ViewportPass.End(camera);
     }
 
     #region Passes

@@ -61,7 +61,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         {
             string path = Path.Combine(folder, file);
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, LoadSize, Codepoints, Codepoints.Length);
+            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
             Raylib.GenTextureMipmaps(ref font.Texture);
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
@@ -77,7 +77,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     }
 
     // Printable ASCII and Latin-1, plus the punctuation that texts tend to carry.
-    static readonly int[] Codepoints = BuildCodepoints();
+    static readonly int[] codepoints = BuildCodepoints();
 
     static int[] BuildCodepoints()
     {

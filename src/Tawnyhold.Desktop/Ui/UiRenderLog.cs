@@ -1,10 +1,6 @@
-using Microsoft.Extensions.Logging;
-
 namespace Tawnyhold.Desktop.Ui;
 
 internal static class UiRenderLog
 {
     public const string FontFallback = "UI: DejaVu Sans was not found; texts use raylib's pixel font";
-
-    public static void LogUiFontFallback(this ILogger logger) => logger.LogWarning(FontFallback);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
@@ -29,7 +30,7 @@ public sealed class UiRenderer : IDisposable
         host = gameHost;
         fonts = new UiFonts();
         gameHost.Ui.TextMeasurer = fonts;
-        if (!fonts.Smooth) gameHost.Logger.LogUiFontFallback();
+        if (!fonts.Smooth) Log.Warning(UiRenderLog.FontFallback);
     }
 
     public void Draw(GameHost gameHost)

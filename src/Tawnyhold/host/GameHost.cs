@@ -2,8 +2,10 @@ using Microsoft.Extensions.Logging;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
@@ -54,6 +56,8 @@ public sealed class GameHost : IDisposable
         Prefs = PrefsStore.Open(this.options.DataDirectory, Logger);
         Random = new SeededRandom(this.options.Seed);
         Physics = new PhysicsWorld(this);
+        Render = new RenderWorld();
+        Navigation = new NavigationWorld(this);
         Gui = new Gui();
         Ui = new UI.UiSystem(this);
         persistent = new Scene(this, "DontDestroyOnLoad") { IsLoaded = true };
@@ -75,6 +79,8 @@ public sealed class GameHost : IDisposable
     public ILogger Logger { get; }
     public PrefsStore Prefs { get; }
     public PhysicsWorld Physics { get; }
+    internal RenderWorld Render { get; }
+    internal NavigationWorld Navigation { get; }
     public SeededRandom Random { get; }
     public Gui Gui { get; }
     public UI.UiSystem Ui { get; }
@@ -314,7 +320,7 @@ public sealed class GameHost : IDisposable
     internal void HookFailed(SceneComponent? c, string hook, Exception e)
     {
         string who = c is null ? "" : $" of {c.GetType().Name} on '{c.Entity?.Name}'";
-        Logger.LogError(e, "{Hook}{Who} failed: {Message}", hook, who, e.Message);
+        HostLogMessages.HookFailed(Logger, e, hook, who, e.Message);
         if (options.RethrowHookErrors)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
     }
@@ -338,7 +344,7 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = $"SCENE: no scene named '{name}'.";
             operation.IsDone = true;
-            Logger.LogError("{Error}", operation.Error);
+            HostLogMessages.SceneMissing(Logger, operation.Error);
             return operation;
         }
         if (async) operation.Preparation = Task.Run(() => preparer());
@@ -368,7 +374,7 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = e.Message;
             operation.IsDone = true;
-            Logger.LogError(e, "SCENE: '{Name}' was not loaded: {Message}", operation.SceneName, e.Message);
+            HostLogMessages.SceneNotLoaded(Logger, e, operation.SceneName, e.Message);
             if (options.RethrowHookErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
             return;
         }
@@ -393,7 +399,7 @@ public sealed class GameHost : IDisposable
         scene.IsLoaded = true;
         var roots = scene.Roots;
         for (int i = 0; i < roots.Count; i++) roots[i].RefreshHierarchyActive();
-        Logger.LogInformation("SCENE: loaded '{Name}'", name);
+        HostLogMessages.SceneLoaded(Logger, name);
     }
 
     void UnloadScene(Scene scene)

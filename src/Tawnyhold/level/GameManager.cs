@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tawnyhold.Combat;
 using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
@@ -41,6 +42,7 @@ public class GameManager : SceneComponent
     public Entity? CubCameraController;
     public Entity? Cub;
     public Entity? LionPlayer;
+    public StatusC? lionStatus;
     public Entity? Level7point;
     public AudioSource? buttonClick;
     public Transform? respawnPoint;

@@ -15,8 +15,12 @@ internal static class LevelKits
     public static void PointArrowFrom(Entity checkpoint) { }
 
     /// <summary>The revived player: health and maximum health both <paramref name="health"/>.</summary>
-    public static void RestoreHealth(GameManager game, int health) { }
+    public static void RestoreHealth(GameManager game, int health) => game.lionStatus?.Restore(health);
 
     /// <summary>The player dies, which starts the failure ending.</summary>
-    public static void KillPlayer(GameManager game) { }
+    public static void KillPlayer(GameManager game)
+    {
+        if (game.lionStatus is { } status) status.Death();   // a second death is ignored
+        else LevelManager.instance?.ObjectiveFail();         // no status to kill: the level still ends
+    }
 }

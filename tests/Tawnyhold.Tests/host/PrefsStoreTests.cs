@@ -165,7 +165,7 @@ public sealed class PrefsStoreTests : IDisposable
             store.SetInt("new", 1);
         }
 
-        string aside = Assert.Single(Directory.GetFiles(dir, DataFolder.PrefsFileName + ".damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        string aside = Assert.Single(Directory.GetFiles(dir, DataFolder.PrefsFileName + ".damaged-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Matches(@"\.damaged-\d{8}-\d{6}$", aside);
         // The -shm index is rebuilt by any reader, so only its move is checked.
         foreach (string side in sides)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Tawnyhold.Host.Content;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 
@@ -22,19 +23,22 @@ public static class AnimationAssets
     public static Model LoadModel(string name)
     {
         string path = PathOf(Model.Folder, name, AnimationLog.ModelTag, "model");
-        return Model.Parse(name, Read(path, AnimationLog.ModelTag), ContentPaths.Relative(path));
+        using var doc = ContentJson.Read(path);
+        return Model.Read(name, doc);
     }
 
     public static AnimationClip LoadClip(string name)
     {
         string path = PathOf(AnimationClip.Folder, name, AnimationLog.ClipTag, "clip");
-        return AnimationClip.Parse(name, Read(path, AnimationLog.ClipTag), ContentPaths.Relative(path));
+        using var doc = ContentJson.Read(path);
+        return AnimationClip.Read(name, doc);
     }
 
     public static AnimatorController LoadController(string name)
     {
         string path = PathOf(AnimatorController.Folder, name, AnimationLog.AnimTag, "animator controller");
-        return AnimatorController.Parse(name, Read(path, AnimationLog.AnimTag), Assets.Load<AnimationClip>, ContentPaths.Relative(path));
+        using var doc = ContentJson.Read(path);
+        return AnimatorController.Read(name, doc, Assets.Load<AnimationClip>);
     }
 
     /// <summary>The names of every asset in one of the folders (<see cref="Model.Folder"/>, <see cref="AnimationClip.Folder"/>,
@@ -56,11 +60,5 @@ public static class AnimationAssets
         string path = Path.Combine(ContentPaths.Root, folder, name + ".json");
         if (!File.Exists(path)) throw new SceneDataException($"{tag}: there is no {kind} '{name}' ({folder}/{name}.json)");
         return path;
-    }
-
-    static string Read(string path, string tag)
-    {
-        try { return File.ReadAllText(path); }
-        catch (IOException e) { throw new SceneDataException($"{tag}: [{ContentPaths.Relative(path)}] cannot be read: {e.Message}", e); }
     }
 }

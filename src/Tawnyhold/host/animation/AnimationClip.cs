@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Tawnyhold.Host.Content;
 
 namespace Tawnyhold.Host.Animation;
 
@@ -48,22 +49,27 @@ public sealed class AnimationClip
     ///   "events"?: [ { "time": s, "operation": "Name", "argument"?: "text" } ] }.</summary>
     public static AnimationClip Parse(string name, string json, string? file = null)
     {
-        var r = new ContentJson(AnimationLog.ClipTag, file ?? name + ".json");
-        using var doc = r.Parse(json);
-        var root = r.Object(doc.RootElement, "$");
+        using var doc = ContentJson.Parse(json, file ?? $"{Folder}/{name}.json");
+        return Read(name, doc);
+    }
+
+    internal static AnimationClip Read(string name, ContentDocument doc)
+    {
+        var r = new ContentReader(doc.FileName);
+        var root = r.Object(doc.Root, "$");
         r.RejectUnknownKeys(root, "$", rootKeys);
 
-        if (!ContentJson.TryGet(root, "length", out var lengthElement)) throw r.Fail("$", "has no \"length\"");
+        if (!ContentReader.TryGet(root, "length", out var lengthElement)) throw r.Fail("$", "has no \"length\"");
         float length = r.Float(lengthElement, "$.length");
         if (length <= 0) throw r.Fail("$.length", $"must be above 0, but is {length}");
-        bool loop = ContentJson.TryGet(root, "loop", out var l) && r.Bool(l, "$.loop");
-        bool hold = ContentJson.TryGet(root, "hold", out var h) && r.Bool(h, "$.hold");
+        bool loop = ContentReader.TryGet(root, "loop", out var l) && r.Bool(l, "$.loop");
+        bool hold = ContentReader.TryGet(root, "hold", out var h) && r.Bool(h, "$.hold");
         if (loop && hold) throw r.Fail("$.hold", "a looping clip never ends, so it cannot hold its last frame");
-        var interpolation = ContentJson.TryGet(root, "interpolation", out var i)
+        var interpolation = ContentReader.TryGet(root, "interpolation", out var i)
             ? r.Enum<Interpolation>(i, "$.interpolation") : Interpolation.Smooth;
 
         var curves = new List<ClipCurve>();
-        if (ContentJson.TryGet(root, "bones", out var bones))
+        if (ContentReader.TryGet(root, "bones", out var bones))
         {
             r.Object(bones, "$.bones");
             foreach (var bone in bones.EnumerateObject())
@@ -71,34 +77,34 @@ public sealed class AnimationClip
         }
 
         var events = new List<ClipEvent>();
-        if (ContentJson.TryGet(root, "events", out var eventArray))
+        if (ContentReader.TryGet(root, "events", out var eventArray))
         {
             int n = 0;
             foreach (var e in r.Array(eventArray, "$.events").EnumerateArray())
-                events.Add(ReadEvent(r, e, ContentJson.Key("$.events", n++), length));
+                events.Add(ReadEvent(r, e, ContentReader.Key("$.events", n++), length));
         }
         events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         return new AnimationClip(name, length, loop, hold, curves.ToArray(), events.ToArray());
     }
 
-    static ClipCurve ReadBone(ContentJson r, string bone, JsonElement e, string path, float length, Interpolation fallback)
+    static ClipCurve ReadBone(ContentReader r, string bone, JsonElement e, string path, float length, Interpolation fallback)
     {
         r.Object(e, path);
         r.RejectUnknownKeys(e, path, boneKeys);
-        var interpolation = ContentJson.TryGet(e, "interpolation", out var i) ? r.Enum<Interpolation>(i, path + ".interpolation") : fallback;
+        var interpolation = ContentReader.TryGet(e, "interpolation", out var i) ? r.Enum<Interpolation>(i, path + ".interpolation") : fallback;
         var curve = new ClipCurve
         {
             Bone = bone,
-            Position = ContentJson.TryGet(e, "position", out var p) ? ReadKeys(r, p, path + ".position", length, interpolation) : null,
-            Rotation = ContentJson.TryGet(e, "rotation", out var q) ? ReadKeys(r, q, path + ".rotation", length, interpolation) : null,
-            Scale = ContentJson.TryGet(e, "scale", out var s) ? ReadKeys(r, s, path + ".scale", length, interpolation) : null,
+            Position = ContentReader.TryGet(e, "position", out var p) ? ReadKeys(r, p, path + ".position", length, interpolation) : null,
+            Rotation = ContentReader.TryGet(e, "rotation", out var q) ? ReadKeys(r, q, path + ".rotation", length, interpolation) : null,
+            Scale = ContentReader.TryGet(e, "scale", out var s) ? ReadKeys(r, s, path + ".scale", length, interpolation) : null,
         };
         if (curve.Position is null && curve.Rotation is null && curve.Scale is null)
             throw r.Fail(path, "animates nothing; give it \"position\", \"rotation\" or \"scale\" keys");
         return curve;
     }
 
-    static VectorCurve ReadKeys(ContentJson r, JsonElement e, string path, float length, Interpolation interpolation)
+    static VectorCurve ReadKeys(ContentReader r, JsonElement e, string path, float length, Interpolation interpolation)
     {
         r.Array(e, path);
         int count = e.GetArrayLength();
@@ -107,7 +113,7 @@ public sealed class AnimationClip
         var values = new Vector3[count];
         for (int k = 0; k < count; k++)
         {
-            string kp = ContentJson.Key(path, k);
+            string kp = ContentReader.Key(path, k);
             var key = e[k];
             if (key.ValueKind != JsonValueKind.Array || key.GetArrayLength() != 4)
                 throw r.Fail(kp, "a key is [time, x, y, z]");
@@ -120,17 +126,17 @@ public sealed class AnimationClip
         return new VectorCurve(times, values, interpolation);
     }
 
-    static ClipEvent ReadEvent(ContentJson r, JsonElement e, string path, float length)
+    static ClipEvent ReadEvent(ContentReader r, JsonElement e, string path, float length)
     {
         r.Object(e, path);
         r.RejectUnknownKeys(e, path, eventKeys);
-        if (!ContentJson.TryGet(e, "time", out var t)) throw r.Fail(path, "has no \"time\"");
-        if (!ContentJson.TryGet(e, "operation", out var o)) throw r.Fail(path, "has no \"operation\"");
+        if (!ContentReader.TryGet(e, "time", out var t)) throw r.Fail(path, "has no \"time\"");
+        if (!ContentReader.TryGet(e, "operation", out var o)) throw r.Fail(path, "has no \"operation\"");
         float time = r.Float(t, path + ".time");
         if (time < 0 || time > length) throw r.Fail(path + ".time", $"{time} lies outside the clip (0 to {length})");
         string operation = r.String(o, path + ".operation");
         if (operation.Length == 0) throw r.Fail(path + ".operation", "must not be empty");
-        string? argument = ContentJson.TryGet(e, "argument", out var a) && a.ValueKind != JsonValueKind.Null
+        string? argument = ContentReader.TryGet(e, "argument", out var a) && a.ValueKind != JsonValueKind.Null
             ? (a.ValueKind == JsonValueKind.String ? a.GetString() : a.GetRawText()) : null;
         return new ClipEvent(time, operation, argument);
     }

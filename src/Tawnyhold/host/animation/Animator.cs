@@ -13,16 +13,16 @@ public class Animator : SceneComponent
     public const int AnyLayer = -1;
 
     /// <summary>A shared state graph, used when <see cref="States"/> is left empty.</summary>
-    public AnimatorController? Controller;
-    public List<AnimatorState> States = new();
-    public List<AnimatorTransition> Transitions = new();
+    public AnimatorController? Controller { get; set; }
+    public List<AnimatorState> States { get; set; } = new();
+    public List<AnimatorTransition> Transitions { get; set; } = new();
     /// <summary>Layer settings by index; a layer a state names without an entry here has weight 1 and no mask.</summary>
-    public List<AnimatorLayer> Layers = new();
+    public List<AnimatorLayer> Layers { get; set; } = new();
     /// <summary>The base layer's first state; empty: the first state listed on layer 0.</summary>
-    public string DefaultState = "";
+    public string DefaultState { get; set; } = "";
     /// <summary>Moves the entity by the root bone's keyed travel instead of showing it on the model.</summary>
-    public bool ApplyRootMotion;
-    public float Speed = 1f;
+    public bool ApplyRootMotion { get; set; }
+    public float Speed { get; set; } = 1f;
 
     readonly Dictionary<string, AnimatorParameter> parameters = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> stateIndex = new(StringComparer.Ordinal);

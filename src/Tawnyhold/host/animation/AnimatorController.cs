@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Content;
 
 namespace Tawnyhold.Host.Animation;
 
@@ -32,18 +33,23 @@ public sealed class AnimatorController
     ///                       "conditions"?: [ [parameter, "If"|"IfNot"] or [parameter, "Greater"|"Less", threshold] ] } ] }</summary>
     public static AnimatorController Parse(string name, string json, Func<string, AnimationClip> clips, string? file = null)
     {
-        var r = new ContentJson(AnimationLog.AnimTag, file ?? name + ".json");
-        using var doc = r.Parse(json);
-        var root = r.Object(doc.RootElement, "$");
+        using var doc = ContentJson.Parse(json, file ?? $"{Folder}/{name}.json");
+        return Read(name, doc, clips);
+    }
+
+    internal static AnimatorController Read(string name, ContentDocument doc, Func<string, AnimationClip> clips)
+    {
+        var r = new ContentReader(doc.FileName);
+        var root = r.Object(doc.Root, "$");
         r.RejectUnknownKeys(root, "$", rootKeys);
 
         var layers = new List<AnimatorLayer>();
-        if (ContentJson.TryGet(root, "layers", out var layerArray))
+        if (ContentReader.TryGet(root, "layers", out var layerArray))
             ForEach(r, layerArray, "$.layers", (e, p) => layers.Add(ReadLayer(r, e, p)));
 
         var states = new List<AnimatorState>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        if (!ContentJson.TryGet(root, "states", out var stateArray)) throw r.Fail("$", "has no \"states\"");
+        if (!ContentReader.TryGet(root, "states", out var stateArray)) throw r.Fail("$", "has no \"states\"");
         ForEach(r, stateArray, "$.states", (e, p) =>
         {
             var state = ReadState(r, e, p, clips);
@@ -52,43 +58,43 @@ public sealed class AnimatorController
         });
 
         var transitions = new List<AnimatorTransition>();
-        if (ContentJson.TryGet(root, "transitions", out var transitionArray))
+        if (ContentReader.TryGet(root, "transitions", out var transitionArray))
             ForEach(r, transitionArray, "$.transitions", (e, p) => transitions.Add(ReadTransition(r, e, p, names)));
 
-        string defaultState = ContentJson.TryGet(root, "defaultState", out var d) ? r.String(d, "$.defaultState") : "";
+        string defaultState = ContentReader.TryGet(root, "defaultState", out var d) ? r.String(d, "$.defaultState") : "";
         if (defaultState.Length > 0 && !names.Contains(defaultState))
             throw r.Fail("$.defaultState", $"there is no state '{defaultState}'");
         return new AnimatorController(name) { DefaultState = defaultState, Layers = layers, States = states, Transitions = transitions };
     }
 
-    static void ForEach(ContentJson r, JsonElement array, string path, Action<JsonElement, string> read)
+    static void ForEach(ContentReader r, JsonElement array, string path, Action<JsonElement, string> read)
     {
         int i = 0;
         foreach (var e in r.Array(array, path).EnumerateArray())
         {
-            string p = ContentJson.Key(path, i++);
+            string p = ContentReader.Key(path, i++);
             read(r.Object(e, p), p);
         }
     }
 
-    static AnimatorLayer ReadLayer(ContentJson r, JsonElement e, string p)
+    static AnimatorLayer ReadLayer(ContentReader r, JsonElement e, string p)
     {
         r.RejectUnknownKeys(e, p, layerKeys);
         return new AnimatorLayer
         {
-            Name = ContentJson.TryGet(e, "name", out var n) ? r.String(n, p + ".name") : "",
-            Weight = ContentJson.TryGet(e, "weight", out var w) ? r.Float(w, p + ".weight") : 1f,
-            Mask = ContentJson.TryGet(e, "mask", out var m) ? r.String(m, p + ".mask") : "",
-            DefaultState = ContentJson.TryGet(e, "defaultState", out var s) ? r.String(s, p + ".defaultState") : "",
+            Name = ContentReader.TryGet(e, "name", out var n) ? r.String(n, p + ".name") : "",
+            Weight = ContentReader.TryGet(e, "weight", out var w) ? r.Float(w, p + ".weight") : 1f,
+            Mask = ContentReader.TryGet(e, "mask", out var m) ? r.String(m, p + ".mask") : "",
+            DefaultState = ContentReader.TryGet(e, "defaultState", out var s) ? r.String(s, p + ".defaultState") : "",
         };
     }
 
-    static AnimatorState ReadState(ContentJson r, JsonElement e, string p, Func<string, AnimationClip> clips)
+    static AnimatorState ReadState(ContentReader r, JsonElement e, string p, Func<string, AnimationClip> clips)
     {
         r.RejectUnknownKeys(e, p, stateKeys);
-        if (!ContentJson.TryGet(e, "name", out var n)) throw r.Fail(p, "has no \"name\"");
+        if (!ContentReader.TryGet(e, "name", out var n)) throw r.Fail(p, "has no \"name\"");
         AnimationClip? clip = null;
-        if (ContentJson.TryGet(e, "clip", out var c))
+        if (ContentReader.TryGet(e, "clip", out var c))
         {
             string clipName = r.String(c, p + ".clip");
             try { clip = clips(clipName); }
@@ -98,16 +104,16 @@ public sealed class AnimatorController
         {
             Name = r.String(n, p + ".name"),
             Clip = clip,
-            Speed = ContentJson.TryGet(e, "speed", out var s) ? r.Float(s, p + ".speed") : 1f,
-            Layer = ContentJson.TryGet(e, "layer", out var l) ? (int)r.Float(l, p + ".layer") : 0,
+            Speed = ContentReader.TryGet(e, "speed", out var s) ? r.Float(s, p + ".speed") : 1f,
+            Layer = ContentReader.TryGet(e, "layer", out var l) ? (int)r.Float(l, p + ".layer") : 0,
         };
     }
 
-    static AnimatorTransition ReadTransition(ContentJson r, JsonElement e, string p, HashSet<string> states)
+    static AnimatorTransition ReadTransition(ContentReader r, JsonElement e, string p, HashSet<string> states)
     {
         r.RejectUnknownKeys(e, p, transitionKeys);
-        string from = ContentJson.TryGet(e, "from", out var f) ? r.String(f, p + ".from") : "";
-        if (!ContentJson.TryGet(e, "to", out var t)) throw r.Fail(p, "has no \"to\"");
+        string from = ContentReader.TryGet(e, "from", out var f) ? r.String(f, p + ".from") : "";
+        if (!ContentReader.TryGet(e, "to", out var t)) throw r.Fail(p, "has no \"to\"");
         string to = r.String(t, p + ".to");
         if (from.Length > 0 && !states.Contains(from)) throw r.Fail(p + ".from", $"there is no state '{from}'");
         if (!states.Contains(to)) throw r.Fail(p + ".to", $"there is no state '{to}'");
@@ -115,19 +121,19 @@ public sealed class AnimatorController
         {
             From = from,
             To = to,
-            Duration = ContentJson.TryGet(e, "duration", out var d) ? r.Float(d, p + ".duration") : 0.1f,
-            ExitTime = ContentJson.TryGet(e, "exitTime", out var x) ? r.Float(x, p + ".exitTime") : 0f,
+            Duration = ContentReader.TryGet(e, "duration", out var d) ? r.Float(d, p + ".duration") : 0.1f,
+            ExitTime = ContentReader.TryGet(e, "exitTime", out var x) ? r.Float(x, p + ".exitTime") : 0f,
         };
-        if (ContentJson.TryGet(e, "conditions", out var conditions))
+        if (ContentReader.TryGet(e, "conditions", out var conditions))
         {
             int i = 0;
             foreach (var c in r.Array(conditions, p + ".conditions").EnumerateArray())
-                transition.Conditions.Add(ReadCondition(r, c, ContentJson.Key(p + ".conditions", i++)));
+                transition.Conditions.Add(ReadCondition(r, c, ContentReader.Key(p + ".conditions", i++)));
         }
         return transition;
     }
 
-    static AnimatorCondition ReadCondition(ContentJson r, JsonElement e, string p)
+    static AnimatorCondition ReadCondition(ContentReader r, JsonElement e, string p)
     {
         r.Array(e, p);
         int n = e.GetArrayLength();

@@ -4,8 +4,8 @@ namespace Tawnyhold.Host.Animation;
 /// and its layer.</summary>
 public sealed class AnimatorState
 {
-    public string Name = "";
-    public AnimationClip? Clip;
-    public float Speed = 1f;
-    public int Layer;
+    public string Name { get; set; } = "";
+    public AnimationClip? Clip { get; set; }
+    public float Speed { get; set; } = 1f;
+    public int Layer { get; set; }
 }

@@ -5,9 +5,9 @@ namespace Tawnyhold.Host.Animation;
 /// of its clip. It cross-fades over <see cref="Duration"/> seconds.</summary>
 public sealed class AnimatorTransition
 {
-    public string From = "";
-    public string To = "";
-    public List<AnimatorCondition> Conditions = new();
-    public float Duration = 0.1f;
-    public float ExitTime;
+    public string From { get; set; } = "";
+    public string To { get; set; } = "";
+    public List<AnimatorCondition> Conditions { get; set; } = new();
+    public float Duration { get; set; } = 0.1f;
+    public float ExitTime { get; set; }
 }

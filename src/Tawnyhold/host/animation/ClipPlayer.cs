@@ -9,9 +9,9 @@ namespace Tawnyhold.Host.Animation;
 /// Clip events go to the components of this entity by name.</summary>
 public class ClipPlayer : SceneComponent
 {
-    public List<AnimationClip> Clips = new();
-    public AnimationClip? DefaultClip;
-    public bool PlayAutomatically = true;
+    public List<AnimationClip> Clips { get; set; } = new();
+    public AnimationClip? DefaultClip { get; set; }
+    public bool PlayAutomatically { get; set; } = true;
 
     readonly Dictionary<string, ClipState> byName = new(StringComparer.Ordinal);
     readonly List<ClipState> states = new();

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Content;
 
 namespace Tawnyhold.Host.Animation;
 
@@ -46,11 +47,16 @@ public sealed class Model
     /// { "name", "shape"?, "size"?, "color"?, "position"?, "rotation"? (Euler degrees), "offset"?, "meshRotation"?, "children"? }.</summary>
     public static Model Parse(string name, string json, string? file = null)
     {
-        var reader = new ContentJson(AnimationLog.ModelTag, file ?? name + ".json");
-        using var doc = reader.Parse(json);
-        var root = reader.Object(doc.RootElement, "$");
+        using var doc = ContentJson.Parse(json, file ?? $"{Folder}/{name}.json");
+        return Read(name, doc);
+    }
+
+    internal static Model Read(string name, ContentDocument doc)
+    {
+        var reader = new ContentReader(doc.FileName);
+        var root = reader.Object(doc.Root, "$");
         reader.RejectUnknownKeys(root, "$", "parts");
-        if (!ContentJson.TryGet(root, "parts", out var parts)) throw reader.Fail("$", "has no \"parts\" array");
+        if (!ContentReader.TryGet(root, "parts", out var parts)) throw reader.Fail("$", "has no \"parts\" array");
         var list = new List<ModelPart>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         ReadParts(reader, reader.Array(parts, "$.parts"), "$.parts", -1, list, names);
@@ -58,15 +64,15 @@ public sealed class Model
         return new Model(name, list.ToArray());
     }
 
-    static void ReadParts(ContentJson r, JsonElement array, string path, int parent, List<ModelPart> into, HashSet<string> names)
+    static void ReadParts(ContentReader r, JsonElement array, string path, int parent, List<ModelPart> into, HashSet<string> names)
     {
         int i = 0;
         foreach (var e in array.EnumerateArray())
         {
-            string p = ContentJson.Key(path, i++);
+            string p = ContentReader.Key(path, i++);
             r.Object(e, p);
             r.RejectUnknownKeys(e, p, partKeys);
-            if (!ContentJson.TryGet(e, "name", out var nameElement)) throw r.Fail(p, "has no \"name\"");
+            if (!ContentReader.TryGet(e, "name", out var nameElement)) throw r.Fail(p, "has no \"name\"");
             string name = r.String(nameElement, p + ".name");
             if (name.Length == 0) throw r.Fail(p + ".name", "must not be empty");
             if (!names.Add(name)) throw r.Fail(p + ".name", $"another part is already called '{name}'");
@@ -75,25 +81,25 @@ public sealed class Model
             {
                 Name = name,
                 Parent = parent,
-                Shape = ContentJson.TryGet(e, "shape", out var s) && s.ValueKind != JsonValueKind.Null
+                Shape = ContentReader.TryGet(e, "shape", out var s) && s.ValueKind != JsonValueKind.Null
                     ? r.Enum<PrimitiveShape>(s, p + ".shape") : null,
-                Size = ContentJson.TryGet(e, "size", out var size) ? Positive(r, r.Vector3(size, p + ".size"), p + ".size") : System.Numerics.Vector3.One,
-                Color = ContentJson.TryGet(e, "color", out var c) ? r.Color(c, p + ".color") : Color.White,
-                Position = ContentJson.TryGet(e, "position", out var pos) ? r.Vector3(pos, p + ".position") : default,
-                Rotation = ContentJson.TryGet(e, "rotation", out var rot)
+                Size = ContentReader.TryGet(e, "size", out var size) ? Positive(r, r.Vector3(size, p + ".size"), p + ".size") : System.Numerics.Vector3.One,
+                Color = ContentReader.TryGet(e, "color", out var c) ? r.Color(c, p + ".color") : Color.White,
+                Position = ContentReader.TryGet(e, "position", out var pos) ? r.Vector3(pos, p + ".position") : default,
+                Rotation = ContentReader.TryGet(e, "rotation", out var rot)
                     ? Transform.FromEuler(r.Vector3(rot, p + ".rotation")) : System.Numerics.Quaternion.Identity,
-                MeshOffset = ContentJson.TryGet(e, "offset", out var off) ? r.Vector3(off, p + ".offset") : default,
-                MeshRotation = ContentJson.TryGet(e, "meshRotation", out var mr)
+                MeshOffset = ContentReader.TryGet(e, "offset", out var off) ? r.Vector3(off, p + ".offset") : default,
+                MeshRotation = ContentReader.TryGet(e, "meshRotation", out var mr)
                     ? Transform.FromEuler(r.Vector3(mr, p + ".meshRotation")) : System.Numerics.Quaternion.Identity,
             };
             int index = into.Count;
             into.Add(part);
-            if (ContentJson.TryGet(e, "children", out var children))
+            if (ContentReader.TryGet(e, "children", out var children))
                 ReadParts(r, r.Array(children, p + ".children"), p + ".children", index, into, names);
         }
     }
 
-    static System.Numerics.Vector3 Positive(ContentJson r, System.Numerics.Vector3 v, string path)
+    static System.Numerics.Vector3 Positive(ContentReader r, System.Numerics.Vector3 v, string path)
     {
         if (v.X <= 0 || v.Y <= 0 || v.Z <= 0) throw r.Fail(path, $"every size must be above 0, but it is {v}");
         return v;

@@ -9,10 +9,10 @@ namespace Tawnyhold.Host.Animation;
 /// once per change of pose or placement.</summary>
 public class ModelRenderer : SceneComponent, IRenderListed
 {
-    public Model? Model;
+    public Model? Model { get; set; }
     /// <summary>Multiplies every part's colour: one model serves several coats.</summary>
-    public Color Tint = Color.White;
-    public bool CastShadow = true;
+    public Color Tint { get; set; } = Color.White;
+    public bool CastShadow { get; set; } = true;
 
     Model? built;
     Color builtTint;

@@ -9,11 +9,11 @@ namespace Tawnyhold.Host.Audio;
 /// A looping clip is started again whenever the backend reports it finished.</summary>
 public class AudioSource : SceneComponent
 {
-    public string Clip = "";
-    public float Volume = 1f;
-    public float Pitch = 1f;
-    public bool Loop;
-    public bool PlayOnEnable;
+    public string Clip { get; set; } = "";
+    public float Volume { get; set; } = 1f;
+    public float Pitch { get; set; } = 1f;
+    public bool Loop { get; set; }
+    public bool PlayOnEnable { get; set; }
 
     int voice;
     AudioClip? playing;
@@ -47,7 +47,7 @@ public class AudioSource : SceneComponent
     {
         if (!Loop || playing is null || voice == 0) return;
         var audio = Backend;
-        if (audio.Available && !audio.IsPlaying(voice)) voice = audio.Play(playing.Name, ClampVolume(Volume), EffectivePitch, loop: true);
+        if (audio.Available && !audio.IsPlaying(voice)) voice = audio.Play(playing.Name, ClampVolume(Volume), EffectivePitch, looping: true);
     }
 
     protected internal override void OnDisable() => Stop();
@@ -64,7 +64,7 @@ public class AudioSource : SceneComponent
 
     public void Stop()
     {
-        if (voice != 0) Backend.Stop(voice);
+        if (voice != 0) Backend.StopVoice(voice);
         voice = 0;
         playing = null;
     }
@@ -75,7 +75,7 @@ public class AudioSource : SceneComponent
     public void PlayOneShot(string clip, float volumeScale)
     {
         if (!IsActiveAndEnabled || Resolve(clip) is not { } found) return;
-        Backend.Play(found.Name, ClampVolume(Volume * volumeScale), EffectivePitch, loop: false);
+        Backend.Play(found.Name, ClampVolume(Volume * volumeScale), EffectivePitch, looping: false);
     }
 
     AudioClip? Resolve(string? name)

@@ -8,9 +8,9 @@ public interface IAudioBackend
 
     /// <summary>Starts a clip and returns a voice handle (0 when nothing plays). A backend that cannot loop natively
     /// may let a looping voice end: its <see cref="AudioSource"/> starts it again.</summary>
-    int Play(string clip, float volume, float pitch, bool loop);
+    int Play(string clip, float volume, float pitch, bool looping);
 
-    void Stop(int voice);
+    void StopVoice(int voice);
 
     bool IsPlaying(int voice);
 }

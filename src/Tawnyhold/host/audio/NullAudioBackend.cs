@@ -4,7 +4,7 @@ namespace Tawnyhold.Host.Audio;
 public sealed class NullAudioBackend : IAudioBackend
 {
     public bool Available => false;
-    public int Play(string clip, float volume, float pitch, bool loop) => 0;
-    public void Stop(int voice) { }
+    public int Play(string clip, float volume, float pitch, bool looping) => 0;
+    public void StopVoice(int voice) { }
     public bool IsPlaying(int voice) => false;
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.Entities;
@@ -184,13 +185,32 @@ public sealed class Entity
             hierarchyActive = true;
             for (int i = 0; i < components.Count; i++) host.Activate(components[i]);
             // A hook above may have deactivated us again; children follow whatever we are now.
-            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Entity.RefreshHierarchyActive();
+            RefreshChildren(reverse: false);
         }
         else
         {
             hierarchyActive = false;
-            for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).Entity.RefreshHierarchyActive();
+            RefreshChildren(reverse: true);
             for (int i = components.Count - 1; i >= 0; i--) host.Deactivate(components[i]);
+        }
+    }
+
+    // Over a copy: a child's hook may reparent it, or a sibling, while we walk. One that left is refreshed under its
+    // new parent anyway (a no-op here); one that joined was refreshed as it joined.
+    void RefreshChildren(bool reverse)
+    {
+        int count = Transform.ChildCount;
+        if (count == 0) return;
+        var snapshot = ArrayPool<Transform>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) snapshot[i] = Transform.GetChild(i);
+        try
+        {
+            for (int n = 0; n < count; n++) snapshot[reverse ? count - 1 - n : n].Entity.RefreshHierarchyActive();
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Transform>.Shared.Return(snapshot);
         }
     }
 

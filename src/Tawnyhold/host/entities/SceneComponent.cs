@@ -65,6 +65,7 @@ public abstract class SceneComponent
     /// The routine runs up to its first wait at once.</summary>
     public TimedSequence StartSequence(IEnumerator routine) => GameHost.Require().Sequences.Start(routine, this);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "A shortcut beside StartSequence, called from components' own code.")]
     public void StopSequence(TimedSequence? sequence) => sequence?.Stop();
 
     public void StopAllSequences() => GameHost.Require().Sequences.StopOwnedBy(this);

@@ -16,9 +16,15 @@ public static class Log
 
     public static void Error(string message, Exception? exception = null) => Write(LogLevel.Error, message, exception);
 
+    /// <summary>Writes a plain line to a given logger, for the moments without a running host (a crash at start-up).</summary>
+    public static void To(ILogger logger, LogLevel level, string message, Exception? exception = null)
+    {
+        ArgumentNullException.ThrowIfNull(logger);
+        if (logger.IsEnabled(level)) logger.Log(level, default, message, exception, plain);
+    }
+
     static void Write(LogLevel level, string message, Exception? exception)
     {
-        if (GameHost.Current?.Logger is { } logger && logger.IsEnabled(level))
-            logger.Log(level, default, message, exception, plain);
+        if (GameHost.Current?.Logger is { } logger) To(logger, level, message, exception);
     }
 }

@@ -17,27 +17,27 @@ public sealed class NavAgent : SceneComponent
     const float AvoidMargin = 0.2f;
     const float AvoidLookAhead = 1.2f;
 
-    public float Speed = 3.5f;
+    public float Speed { get; set; } = 3.5f;
 
     /// <summary>Degrees per second the entity turns towards where it walks.</summary>
-    public float AngularSpeed = 120f;
+    public float AngularSpeed { get; set; } = 120f;
 
     /// <summary>Units per second squared the agent speeds up with.</summary>
-    public float Acceleration = 8f;
+    public float Acceleration { get; set; } = 8f;
 
     /// <summary>The agent stops this far from its destination.</summary>
-    public float StoppingDistance;
+    public float StoppingDistance { get; set; }
 
     /// <summary>Height of the entity's origin above the floor, when there is no character controller.</summary>
-    public float BaseOffset;
+    public float BaseOffset { get; set; }
 
-    public bool UpdateRotation = true;
+    public bool UpdateRotation { get; set; } = true;
 
     /// <summary>Steer around other agents instead of pushing into them.</summary>
-    public bool AvoidOthers = true;
+    public bool AvoidOthers { get; set; } = true;
 
     /// <summary>Room the agent keeps around itself when steering; its character controller's radius when it has one.</summary>
-    public float Radius = 0.5f;
+    public float Radius { get; set; } = 0.5f;
 
     internal int CrowdIndex = -1;
 

@@ -8,8 +8,8 @@ namespace Tawnyhold.Host.Navigation;
 internal sealed class NavPathfinder
 {
     const float Sqrt2 = 1.41421356f;
-    static readonly int[] StepX = [1, -1, 0, 0, 1, 1, -1, -1];
-    static readonly int[] StepZ = [0, 0, 1, -1, 1, -1, 1, -1];
+    static readonly int[] stepX = [1, -1, 0, 0, 1, 1, -1, -1];
+    static readonly int[] stepZ = [0, 0, 1, -1, 1, -1, 1, -1];
 
     readonly NavGrid grid;
     readonly float[] cost;
@@ -85,7 +85,7 @@ internal sealed class NavPathfinder
             int x = cell % width, z = cell / width;
             for (int d = 0; d < 8; d++)
             {
-                int nx = x + StepX[d], nz = z + StepZ[d];
+                int nx = x + stepX[d], nz = z + stepZ[d];
                 if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
                 int next = grid.Index(nx, nz);
                 if (done[next] == stamp) continue;

@@ -1,8 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Host.Physics;
-using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Host.Navigation;
 
@@ -11,9 +8,6 @@ namespace Tawnyhold.Host.Navigation;
 /// later are not in it until <see cref="Rebake"/>. Entities with a <see cref="NavAgent"/> are never obstacles.</summary>
 public static class Navigation
 {
-    static readonly ConditionalWeakTable<GameHost, State> states = new();
-    static State? last;
-
     /// <summary>The walkable floor point nearest to <paramref name="source"/>, if it is within
     /// <paramref name="maxDistance"/>. Without a grid every point is walkable and comes back unchanged.</summary>
     public static bool SamplePosition(Vector3 source, out Vector3 position, float maxDistance)
@@ -63,54 +57,10 @@ public static class Navigation
 
     internal static void Release(NavGridSettings settings)
     {
-        if (GameHost.Current is not { } host || !states.TryGetValue(host, out var s) || s.Settings != settings) return;
+        if (GameHost.Current?.Navigation is not { } s || s.Settings != settings) return;
         s.Settings = null;
         s.Dirty = true;
     }
 
-    static State Current
-    {
-        get
-        {
-            var host = GameHost.Require();
-            if (last?.Host == host) return last;
-            last = states.GetValue(host, static h => new State(h));
-            return last;
-        }
-    }
-
-    sealed class State(GameHost host)
-    {
-        // Only what stands still and blocks shapes the floor: not triggers, not bodies, not agents moved by transform.
-        static readonly Func<Collider, bool> Obstacle =
-            static c => !c.IsMover && !c.IsTriggerVolume && c.Entity.GetComponent<NavAgent>() is null;
-
-        NavPathfinder? finder;
-        Scene? bakedFor;
-
-        public GameHost Host { get; } = host;
-        public AgentCrowd Crowd { get; } = new();
-        public NavGridSettings? Settings;
-        public bool Dirty;
-
-        public NavPathfinder? Finder
-        {
-            get
-            {
-                if (bakedFor == Host.Scene && !Dirty) return finder;
-                bakedFor = Host.Scene;
-                Dirty = false;
-                var grid = NavGrid.Bake(Host.Physics, ReadSettings(), Obstacle);
-                finder = grid is null ? null : new NavPathfinder(grid);
-                return finder;
-            }
-        }
-
-        NavGrid.Settings ReadSettings()
-        {
-            if (Settings is not { } s) return new NavGrid.Settings(0.5f, 0.5f, 2f, 0.3f, 45f, null, null);
-            return new NavGrid.Settings(s.CellSize, s.AgentRadius, s.AgentHeight, s.MaxClimb, s.MaxSlope,
-                s.HasBounds ? s.BoundsMin : null, s.HasBounds ? s.BoundsMax : null);
-        }
-    }
+    static NavigationWorld Current => GameHost.Require().Navigation;
 }

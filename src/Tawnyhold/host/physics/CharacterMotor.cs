@@ -220,7 +220,7 @@ internal sealed class CharacterMotor
         return moved;
     }
 
-    bool BlocksProxy(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && physics.ColliderOf(s) is { } c && Blocks(c);
+    bool BlocksProxy(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && PhysicsWorld.ColliderOf(s) is { } c && Blocks(c);
 
     bool Blocks(Collider c) => c != self && !c.IsTriggerVolume && !physics.IsIgnored(self, c);
 

@@ -193,7 +193,7 @@ public sealed class PhysicsWorld : IDisposable
         PlaceOwnBody(c);
     }
 
-    void AttachTo(Collider c, Rigidbody rb, Vector3 scale)
+    static void AttachTo(Collider c, Rigidbody rb, Vector3 scale)
     {
         var shape = c.CreateShape(scale);
         if (c.Center != Vector3.Zero) shape = new TransformedShape(shape, (JVector)(c.Center * scale));
@@ -255,7 +255,7 @@ public sealed class PhysicsWorld : IDisposable
 
     /// <summary>The collider a shape belongs to, through its body's tag: our own collider, or the rigid body whose
     /// colliders share the body. A pointer hop instead of a lookup, since every query candidate needs it.</summary>
-    internal Collider? ColliderOf(RigidBodyShape shape)
+    internal static Collider? ColliderOf(RigidBodyShape shape)
     {
         switch (shape.RigidBody?.Tag)
         {
@@ -404,7 +404,7 @@ public sealed class PhysicsWorld : IDisposable
             if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
             // Without a dynamic body the engine makes no contact anyway.
             if (a.RigidBody.MotionType != MotionType.Dynamic && b.RigidBody.MotionType != MotionType.Dynamic) return false;
-            if (physics.ColliderOf(a) is not { } ca || physics.ColliderOf(b) is not { } cb) return true;
+            if (PhysicsWorld.ColliderOf(a) is not { } ca || PhysicsWorld.ColliderOf(b) is not { } cb) return true;
             if (ca.IsTriggerVolume || cb.IsTriggerVolume) return false;
             return !physics.IsIgnored(ca, cb);
         }

@@ -74,7 +74,7 @@ internal sealed class TriggerTracker
             tree.Query(candidates, shape.WorldBoundingBox);
             for (int i = 0; i < candidates.Count; i++)
             {
-                if (candidates[i] is not RigidBodyShape s || physics.ColliderOf(s) is not { } other) continue;
+                if (candidates[i] is not RigidBodyShape s || PhysicsWorld.ColliderOf(s) is not { } other) continue;
                 if (!Qualifies(trigger, other)) continue;
                 var a = trigger.Id < other.Id ? trigger : other;
                 var b = a == trigger ? other : trigger;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Tawnyhold.Host.Render;
 
 /// <summary>One live particle in world space. <see cref="Size"/> and <see cref="Color"/> are this frame's values.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Kept in per-frame arrays and updated in place.")]
 public struct Particle
 {
     public Vector3 Position;

@@ -11,17 +11,17 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
 {
     public const int MaxParticles = 256;
 
-    public ParticleKind Kind = ParticleKind.Dust;
-    public bool PlayOnStart;
+    public ParticleKind Kind { get; set; } = ParticleKind.Dust;
+    public bool PlayOnStart { get; set; }
 
     /// <summary>Keeps emitting until <see cref="Stop"/>; otherwise emission ends <see cref="Duration"/> seconds after
     /// <see cref="Play"/>.</summary>
-    public bool Loop;
-    public float Duration = 0.5f;
-    public int Seed = 1;
+    public bool Loop { get; set; }
+    public float Duration { get; set; } = 0.5f;
+    public int Seed { get; set; } = 1;
 
     /// <summary>Multiplies the size of every particle.</summary>
-    public float SizeScale = 1f;
+    public float SizeScale { get; set; } = 1f;
 
     readonly Particle[] particles = new Particle[MaxParticles];
     int count;

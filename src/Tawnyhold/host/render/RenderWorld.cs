@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
@@ -6,10 +5,13 @@ using Tawnyhold.Host.Logging;
 namespace Tawnyhold.Host.Render;
 
 /// <summary>What one host has to draw: the enabled shapes, models, cameras, particle effects and scene lighting. Components
-/// join in their enable hook and leave in their disable hook, so the window never walks the scene tree.</summary>
+/// join in their enable hook and leave in their disable hook, so the window never walks the scene tree. The host owns
+/// it (<see cref="GameHost.Render"/>), so it goes when the host goes.</summary>
 internal sealed class RenderWorld
 {
-    static readonly ConditionalWeakTable<GameHost, RenderWorld> worlds = new();
+
+    static readonly IComparer<CameraView> byDepth = Comparer<CameraView>.Create(
+        static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.EnabledOrder.CompareTo(b.EnabledOrder));
 
     readonly RenderList<ShapeRenderer> shapes = new();
     readonly RenderList<ModelRenderer> models = new();
@@ -18,10 +20,9 @@ internal sealed class RenderWorld
     readonly List<SceneLighting> lightings = new();
     long enableCounter;
 
-    public static RenderWorld For(GameHost host) => worlds.GetValue(host, static _ => new RenderWorld());
+    public static RenderWorld For(GameHost host) => host.Render;
 
-    public static RenderWorld? Of(SceneComponent component) =>
-        component.Entity?.Host is { } host ? For(host) : null;
+    public static RenderWorld? Of(SceneComponent component) => component.Entity?.Host?.Render;
 
     public IReadOnlyList<ShapeRenderer> Shapes => shapes.Items;
     public IReadOnlyList<ModelRenderer> Models => models.Items;
@@ -39,9 +40,21 @@ internal sealed class RenderWorld
         {
             CameraView? best = null;
             foreach (var c in cameras)
-                if (best is null || Outranks(c, best)) best = c;
+                if (c.FillsWindow && (best is null || Outranks(c, best))) best = c;
             return best;
         }
+    }
+
+    /// <summary>What the window draws, in order: the active camera, then the cameras with a smaller viewport above it
+    /// (all of them when none fills the window), by depth.</summary>
+    public void CamerasToDraw(List<CameraView> into)
+    {
+        into.Clear();
+        var active = ActiveCamera;
+        if (active is not null) into.Add(active);
+        foreach (var c in cameras)
+            if (!c.FillsWindow && (active is null || c.Depth > active.Depth)) into.Add(c);
+        into.Sort(byDepth);
     }
 
     public CameraView? MainCamera
@@ -51,7 +64,7 @@ internal sealed class RenderWorld
             CameraView? best = null;
             foreach (var c in cameras)
             {
-                if (!c.Entity.CompareTag(CameraView.MainCameraTag)) continue;
+                if (!c.FillsWindow || !c.Entity.CompareTag(CameraView.MainCameraTag)) continue;
                 if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder)) best = c;
             }
             return best ?? ActiveCamera;

@@ -8,15 +8,15 @@ namespace Tawnyhold.Host.Render;
 public sealed class SceneLighting : SceneComponent
 {
     /// <summary>The direction the sunlight travels (downwards for a sun above the horizon).</summary>
-    public Vector3 SunDirection = new(-0.4f, -1f, -0.3f);
-    public Color SunColor = new(1f, 0.96f, 0.9f);
-    public Color Ambient = new(0.36f, 0.4f, 0.46f);
-    public Color FogColor = new(0.74f, 0.82f, 0.9f);
+    public Vector3 SunDirection { get; set; } = new(-0.4f, -1f, -0.3f);
+    public Color SunColor { get; set; } = new(1f, 0.96f, 0.9f);
+    public Color Ambient { get; set; } = new(0.36f, 0.4f, 0.46f);
+    public Color FogColor { get; set; } = new(0.74f, 0.82f, 0.9f);
 
     /// <summary>Per metre; 0 turns the fog off.</summary>
-    public float FogDensity = 0.01f;
-    public Color SkyTop = new(0.34f, 0.54f, 0.84f);
-    public Color SkyBottom = new(0.74f, 0.82f, 0.9f);
+    public float FogDensity { get; set; } = 0.01f;
+    public Color SkyTop { get; set; } = new(0.34f, 0.54f, 0.84f);
+    public Color SkyBottom { get; set; } = new(0.74f, 0.82f, 0.9f);
 
     /// <summary>Unit vector pointing from the ground towards the sun.</summary>
     public Vector3 TowardsSun

@@ -6,18 +6,14 @@ namespace Tawnyhold.Host.Render;
 /// <summary>Draws one primitive at the entity. <see cref="Size"/> is multiplied with the entity's scale.</summary>
 public sealed class ShapeRenderer : SceneComponent, IRenderListed
 {
-    public PrimitiveShape Shape = PrimitiveShape.Box;
-    public Color Color = Color.White;
-    public bool CastShadow = true;
-    public Vector3 Size = Vector3.One;
+    public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
+    public Color Color { get; set; } = Color.White;
+    public bool CastShadow { get; set; } = true;
+    public Vector3 Size { get; set; } = Vector3.One;
     /// <summary>Gives off its own light: drawn at full colour, unshaded, with a soft additive glow (fireflies, embers).</summary>
-    public bool Emissive;
+    public bool Emissive { get; set; }
 
     int IRenderListed.RenderIndex { get; set; } = -1;
-
-    // The window's blob shadow remembers where it found the ground until the entity moves.
-    internal int ShadowVersion = -1;
-    internal float ShadowGroundY;
 
     /// <summary>Maps the unit primitive into the world: size, then the entity's world pose.</summary>
     public Matrix4x4 WorldMatrix => Matrix4x4.CreateScale(Size) * Transform.WorldMatrix;

@@ -42,7 +42,7 @@ internal sealed class DataMember
     }
 
     /// <summary>A property's own exception, not the reflection wrapper around it.</summary>
-    static Exception Unwrap(TargetInvocationException e)
+    static TargetInvocationException Unwrap(TargetInvocationException e)
     {
         System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException!).Throw();
         return e;

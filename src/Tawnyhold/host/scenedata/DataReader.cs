@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using Tawnyhold.Host.Content;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
 
@@ -37,7 +38,7 @@ internal sealed class DataReader
     public static ParsedScene ReadScene(string name)
     {
         var reader = new DataReader($"scenes/{name}.json", inTemplate: false);
-        using (var file = JsonFile.Open(Path.Combine(ContentPaths.ScenesFolder, name + ".json"), reader.FileName))
+        using (var file = ContentJson.Read(Path.Combine(ContentPaths.ScenesFolder, name + ".json"), reader.FileName))
         {
             var entities = reader.RequireOnlyKey(file.Root, "entities", "a scene { \"entities\": [ ... ] }");
             reader.Location.Push("entities");
@@ -51,7 +52,7 @@ internal sealed class DataReader
     public static EntityNode ReadTemplate(string name)
     {
         var reader = new DataReader($"templates/{name}.json", inTemplate: true);
-        using (var file = JsonFile.Open(Path.Combine(ContentPaths.TemplatesFolder, name + ".json"), reader.FileName))
+        using (var file = ContentJson.Read(Path.Combine(ContentPaths.TemplatesFolder, name + ".json"), reader.FileName))
         {
             var entity = reader.RequireOnlyKey(file.Root, "entity", "a template { \"entity\": { ... } }");
             reader.Location.Push("entity");

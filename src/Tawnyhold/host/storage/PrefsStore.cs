@@ -14,11 +14,6 @@ public sealed class PrefsStore : IDisposable
 {
     #region Log lines
 
-    const string DamagedLine = "PREFS: the store {File} is damaged ({Reason}); it was moved to {MovedTo} and a fresh store was started.";
-    const string MoveFailedLine = "PREFS: the store {File} is damaged ({Reason}) but could not be moved aside ({Error}); it was left as it is and this session keeps progress in memory only.";
-    const string UnavailableLine = "PREFS: the store {File} could not be opened ({Error}); it was left as it is and this session keeps progress in memory only.";
-    const string WriteFailedLine = "PREFS: saving {Change} to {File} failed ({Error}); the value is kept in memory and written again with the next change.";
-    const string WritesRecoveredLine = "PREFS: writing to {File} works again; the changes kept in memory are saved.";
 
     #endregion
 
@@ -99,15 +94,15 @@ public sealed class PrefsStore : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                logger.LogError(e, MoveFailedLine, path, damage, e.Message);
+                HostLogMessages.StoreNotMoved(logger, e, path, damage, e.Message);
                 return OpenInMemory(logger);
             }
-            logger.LogError(DamagedLine, path, damage, movedTo);
+            HostLogMessages.StoreDamaged(logger, path, damage, movedTo);
             return OpenFile(path, new Dictionary<string, Entry>(StringComparer.Ordinal), logger);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            logger.LogError(e, UnavailableLine, path, e.Message);
+            HostLogMessages.StoreUnavailable(logger, e, path, e.Message);
             return OpenInMemory(logger);
         }
     }
@@ -366,13 +361,13 @@ public sealed class PrefsStore : IDisposable
         catch (SqliteException e)
         {
             if (!failing)
-                logger.LogError(e, WriteFailedLine, changedKey is null ? "the erase of every key" : "'" + changedKey + "'", location, e.Message);
+                HostLogMessages.WriteFailed(logger, e, changedKey is null ? "the erase of every key" : "'" + changedKey + "'", location, e.Message);
             failing = true;
             return;
         }
         if (!failing) return;
         failing = false;
-        logger.LogInformation(WritesRecoveredLine, location);
+        HostLogMessages.WritesRecovered(logger, location);
     }
 
     void Write(string key)

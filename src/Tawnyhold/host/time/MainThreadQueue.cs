@@ -3,6 +3,7 @@ using System.Collections;
 namespace Tawnyhold.Host.Time;
 
 /// <summary>Runs actions on the main thread at the next frame, in the order queued. Safe from any thread.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "The name the game's code uses for the hand-over to the main thread.")]
 public static class MainThreadQueue
 {
     /// <summary>Queues an action; false when no host is running (the action is dropped).</summary>

@@ -8,12 +8,12 @@ namespace Tawnyhold.Host.UI;
 /// order, then the code handlers. The button's own image is tinted by <see cref="Colors"/>.</summary>
 public class Button : SceneComponent
 {
-    public bool Interactable = true;
-    public List<ButtonBinding> OnClick = new();
-    public ButtonColors Colors = new();
+    public bool Interactable { get; set; } = true;
+    public List<ButtonBinding> OnClick { get; set; } = new();
+    public ButtonColors Colors { get; set; } = new();
 
     /// <summary>A key that clicks the button while it is on screen: the desktop's stand-in for a tap (E to act).</summary>
-    public Key Shortcut = Key.None;
+    public Key Shortcut { get; set; } = Key.None;
 
     internal bool Hovered;
     internal bool Held;

@@ -6,8 +6,8 @@ namespace Tawnyhold.Host.UI;
 /// <see cref="Component"/> on <see cref="Target"/>, with an optional argument.</summary>
 public sealed class ButtonBinding
 {
-    public Entity? Target;
-    public string Component = "";
-    public string Operation = "";
-    public string? Argument;
+    public Entity? Target { get; set; }
+    public string Component { get; set; } = "";
+    public string Operation { get; set; } = "";
+    public string? Argument { get; set; }
 }

@@ -8,7 +8,7 @@ namespace Tawnyhold.Host.UI;
 /// draws in place with its parent and only adds its own on/off switch.</summary>
 public class Canvas : SceneComponent
 {
-    public int SortOrder;
+    public int SortOrder { get; set; }
 
     internal long EnabledOrder;
 

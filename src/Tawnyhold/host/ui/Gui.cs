@@ -8,8 +8,8 @@ namespace Tawnyhold.Host.UI;
 /// buttons keep canvas widgets under them from taking the pointer in the next frame.</summary>
 public sealed class Gui
 {
-    static readonly Color HoverTint = new(0.9f, 0.9f, 0.9f);
-    static readonly Color PressedTint = new(0.75f, 0.75f, 0.75f);
+    static readonly Color hoverTint = new(0.9f, 0.9f, 0.9f);
+    static readonly Color pressedTint = new(0.75f, 0.75f, 0.75f);
 
     UiSystem? ui;
     // The boxes and buttons of the last pass: they shield canvases from the pointer.
@@ -85,7 +85,7 @@ public sealed class Gui
         bool held = false;
         for (int i = 0; i < router.ActiveCount && !covered; i++)
             if (rect.Contains(router.PressPositionOf(i)) && (router.IdOf(i) != PointerEvent.MouseId || rect.Contains(mouse))) held = true;
-        var tint = held ? PressedTint : !covered && rect.Contains(mouse) ? HoverTint : Color.White;
+        var tint = held ? pressedTint : !covered && rect.Contains(mouse) ? hoverTint : Color.White;
         ui.DrawList.AddSprite(rect, UiColor.Multiply(style.Background, tint), UiSprite.RoundedPanel, style.CornerRadius);
         ui.TextLayout.Emit(ui.DrawList, text, rect.Inset(style.Padding, 0), style.FontSize, style.TextColor,
             style.Alignment, style.VerticalAlignment, style.Wrap, style.Bold, false, default);

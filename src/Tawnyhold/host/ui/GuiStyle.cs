@@ -5,15 +5,15 @@ namespace Tawnyhold.Host.UI;
 /// <summary>How the GUI pass draws a label, box or button. Sizes are window pixels.</summary>
 public sealed class GuiStyle
 {
-    public float FontSize = 18;
-    public Color TextColor = Color.White;
-    public TextAlignment Alignment = TextAlignment.Left;
-    public VerticalAlignment VerticalAlignment = VerticalAlignment.Top;
-    public bool Wrap = true;
-    public bool Bold;
+    public float FontSize { get; set; } = 18;
+    public Color TextColor { get; set; } = Color.White;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Left;
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Top;
+    public bool Wrap { get; set; } = true;
+    public bool Bold { get; set; }
     /// <summary>Fill behind boxes and buttons; clear draws none.</summary>
-    public Color Background = Color.Clear;
-    public float CornerRadius = 8;
+    public Color Background { get; set; } = Color.Clear;
+    public float CornerRadius { get; set; } = 8;
     /// <summary>Space between the edge and the text.</summary>
-    public float Padding = 6;
+    public float Padding { get; set; } = 6;
 }

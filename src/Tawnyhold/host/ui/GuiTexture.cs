@@ -10,8 +10,8 @@ public sealed class GuiTexture
     string? parsedName;
     UiSprite parsed;
 
-    public string Sprite = "";
-    public Color Color = Color.White;
+    public string Sprite { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
 
     public UiSprite SpriteKind
     {

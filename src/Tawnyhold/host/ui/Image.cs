@@ -13,14 +13,14 @@ public class Image : SceneComponent
     string? parsedName;
     UiSprite parsed;
 
-    public string Sprite = "";
-    public Color Color = Color.White;
-    public FillMethod FillMethod = FillMethod.None;
+    public string Sprite { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
+    public FillMethod FillMethod { get; set; } = FillMethod.None;
     /// <summary>Corner radius of a rounded panel, in reference pixels.</summary>
-    public float CornerRadius = 16;
+    public float CornerRadius { get; set; } = 16;
     /// <summary>Whether the image takes the pointer: it blocks whatever lies under it, and clicks on it reach the
     /// nearest button or handler above it in the tree.</summary>
-    public bool RaycastTarget = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>How much of the image shows, always kept within 0 to 1.</summary>
     public float FillAmount

@@ -7,14 +7,15 @@ namespace Tawnyhold.Host.UI;
 /// deselects it. It draws its text (or <see cref="Placeholder"/> while empty and unfocused) over its own image.</summary>
 public class InputField : SceneComponent
 {
-    public string text = "";
-    public int CharacterLimit;
-    public string Placeholder = "";
-    public bool Interactable = true;
-    public float FontSize = 28;
-    public Color TextColor = new(0.15f, 0.12f, 0.1f);
-    public Color PlaceholderColor = new(0.15f, 0.12f, 0.1f, 0.45f);
-    public Color FocusColor = new(1f, 0.62f, 0.2f);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the game's code reads and writes.")]
+    public string text { get; set; } = "";
+    public int CharacterLimit { get; set; }
+    public string Placeholder { get; set; } = "";
+    public bool Interactable { get; set; } = true;
+    public float FontSize { get; set; } = 28;
+    public Color TextColor { get; set; } = new(0.15f, 0.12f, 0.1f);
+    public Color PlaceholderColor { get; set; } = new(0.15f, 0.12f, 0.1f, 0.45f);
+    public Color FocusColor { get; set; } = new(1f, 0.62f, 0.2f);
 
     public bool IsFocused { get; private set; }
 

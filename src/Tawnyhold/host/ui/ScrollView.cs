@@ -7,9 +7,9 @@ namespace Tawnyhold.Host.UI;
 /// Positions are in reference pixels from the left end; the normalised position runs 0 (left end) to 1 (right end).</summary>
 public class ScrollView : SceneComponent
 {
-    public Entity? Content;
+    public Entity? Content { get; set; }
     /// <summary>Reference pixels per notch of the mouse wheel.</summary>
-    public float WheelStep = 90;
+    public float WheelStep { get; set; } = 90;
 
     float position;
     float maxPosition;

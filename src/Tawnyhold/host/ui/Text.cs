@@ -7,13 +7,14 @@ namespace Tawnyhold.Host.UI;
 /// at spaces, and a newline always breaks.</summary>
 public class Text : SceneComponent
 {
-    public string text = "";
-    public float FontSize = 28;
-    public Color Color = Color.White;
-    public TextAlignment Alignment = TextAlignment.Center;
-    public VerticalAlignment VerticalAlignment = VerticalAlignment.Middle;
-    public bool Wrap = true;
-    public bool Bold;
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "The name the game's code reads and writes.")]
+    public string text { get; set; } = "";
+    public float FontSize { get; set; } = 28;
+    public Color Color { get; set; } = Color.White;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public VerticalAlignment VerticalAlignment { get; set; } = VerticalAlignment.Middle;
+    public bool Wrap { get; set; } = true;
+    public bool Bold { get; set; }
     /// <summary>A soft drop shadow behind the letters; clear for none.</summary>
-    public Color ShadowColor = Color.Clear;
+    public Color ShadowColor { get; set; } = Color.Clear;
 }

@@ -6,6 +6,7 @@ using Tawnyhold.Host.Time;
 namespace Tawnyhold.Host.UI;
 
 /// <summary>One thing to draw, in window pixels. Colours already carry every alpha on the way down the tree.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "Written into a per-frame list by the thousand; fields keep that cheap.")]
 public struct UiDrawCommand
 {
     public UiDrawKind Kind;

@@ -8,11 +8,11 @@ namespace Tawnyhold.Host.UI;
 /// <see cref="Offset"/> moves the pivot. An entity without one fills its parent.</summary>
 public class UiRect : SceneComponent
 {
-    public Vector2 AnchorMin = new(0.5f, 0.5f);
-    public Vector2 AnchorMax = new(0.5f, 0.5f);
-    public Vector2 Pivot = new(0.5f, 0.5f);
-    public Vector2 Offset;
-    public Vector2 Size = new(100, 100);
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Offset { get; set; }
+    public Vector2 Size { get; set; } = new(100, 100);
 
     internal ScreenRect LaidOut;
 

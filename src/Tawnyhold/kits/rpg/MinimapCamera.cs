@@ -1,15 +1,22 @@
 using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Kits.Rpg;
 
-/// <summary>A top-down view of the ground around a target, shown in a square in the top right corner of the screen.
-/// The window draws the scene a second time through <see cref="ViewMatrix"/> and <see cref="ProjectionMatrix"/>
-/// into <see cref="Viewport"/> while the component is enabled on an active entity.</summary>
+/// <summary>A top-down view of the ground around a target, shown in a square in the top right corner of the screen:
+/// an orthographic <see cref="CameraView"/> on the same entity (added when missing) whose viewport, depth and frame
+/// this keeps up to date, with a dot on the target.</summary>
 public class MinimapCamera : SceneComponent
 {
+    /// <summary>Above every full-window camera, so the map is drawn over the game's view.</summary>
+    public const float MapDepth = 100f;
+
+    static readonly Color frameColor = new(42 / 255f, 29 / 255f, 20 / 255f, 230 / 255f);
+    static readonly Color markerColor = new(1f, 236 / 255f, 170 / 255f);
+
     public Transform? target;
     /// <summary>Height of the camera above the target.</summary>
     public float height = 60f;
@@ -21,51 +28,49 @@ public class MinimapCamera : SceneComponent
     /// <summary>Turn the map with the target's heading instead of keeping north up.</summary>
     public bool rotateWithTarget;
 
-    static MinimapCamera? shown;
+    CameraView? view;
 
-    static MinimapCamera() => InstanceSlots.Register(static () => shown = null);
+    /// <summary>The camera that draws the map.</summary>
+    public CameraView View => view ??= Entity.GetComponent<CameraView>() ?? (CameraView)Entity.AddComponent(new CameraView());
 
-    /// <summary>The minimap the window should draw, or null.</summary>
-    public static MinimapCamera? Shown => shown;
-
-    /// <summary>Where the minimap sits, in window pixels.</summary>
-    public ScreenRect Viewport
+    protected internal override void OnEnable()
     {
-        get
-        {
-            float scale = Screen.Height / (float)Screen.ReferenceHeight;
-            float side = screenSize * scale, gap = margin * scale;
-            return new ScreenRect(Screen.Width - gap - side, gap, side, side);
-        }
+        var v = View;
+        v.Orthographic = true;
+        v.Atmosphere = false;
+        v.Depth = MapDepth;
+        v.FrameColor = frameColor;
+        Place();
+        v.Enabled = true;
     }
-
-    /// <summary>World to view space: looking straight down, the map's up along the world's +Z (or the target's facing).</summary>
-    public Matrix4x4 ViewMatrix =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
-
-    /// <summary>View to clip space: orthographic, <see cref="size"/> units to each side, OpenGL depth range.</summary>
-    public Matrix4x4 ProjectionMatrix
-    {
-        get
-        {
-            float near = 0.1f, far = height * 2f + 50f;
-            return new Matrix4x4(
-                1f / size, 0, 0, 0,
-                0, 1f / size, 0, 0,
-                0, 0, 2f / (far - near), 0,
-                0, 0, -(far + near) / (far - near), 1);
-        }
-    }
-
-    protected internal override void OnEnable() => shown = this;
 
     protected internal override void OnDisable()
     {
-        if (shown == this) shown = null;
+        if (view is not null) view.Enabled = false;
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnUpdate() => Place();
+
+    protected internal override void OnGui(Gui gui)
     {
+        if (target is null || target.Entity.IsDestroyed || view is null) return;
+        var r = view.PixelRect;
+        var at = view.WorldToScreenPoint(target.Position);
+        float dot = MathF.Max(6f, r.Width * 0.05f);
+        gui.DrawTexture(new ScreenRect(at.X - dot / 2, at.Y - dot / 2, dot, dot), markerColor, UiSprite.Circle);
+    }
+
+    void Place()
+    {
+        var v = View;
+        float scale = Screen.Height / (float)Screen.ReferenceHeight;
+        float side = screenSize * scale, gap = margin * scale;
+        float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
+        v.Viewport = new ScreenRect((Screen.Width - gap - side) / w, gap / h, side / w, side / h);
+        v.OrthographicSize = size;
+        v.Near = 0.1f;
+        v.Far = height * 2f + 50f;
+        v.FrameWidth = 3f * scale;
         if (target is null || target.Entity.IsDestroyed) return;
         float heading = rotateWithTarget ? target.EulerAngles.Y : 0f;
         Transform.SetPositionAndRotation(target.Position + new Vector3(0, height, 0),

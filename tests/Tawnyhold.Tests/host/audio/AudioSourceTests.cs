@@ -15,14 +15,14 @@ public class AudioSourceTests
 
         public bool Available => true;
 
-        public int Play(string clip, float volume, float pitch, bool loop)
+        public int Play(string clip, float volume, float pitch, bool looping)
         {
-            Journal.Add($"play {clip} {volume} {pitch}{(loop ? " loop" : "")}");
+            Journal.Add($"play {clip} {volume} {pitch}{(looping ? " loop" : "")}");
             Playing.Add(++next);
             return next;
         }
 
-        public void Stop(int voice)
+        public void StopVoice(int voice)
         {
             if (Playing.Remove(voice)) Journal.Add($"stop {voice}");
         }

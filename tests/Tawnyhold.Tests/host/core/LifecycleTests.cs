@@ -177,3 +177,48 @@ public class LifecycleTests
         static Singleton() => InstanceSlots.Register(() => instance = null);
     }
 }
+
+public class TreeChangedDuringActivationTests
+{
+    sealed class MovesAwayOnEnable : SceneComponent
+    {
+        public Transform? To;
+        public bool Detach;
+
+        protected internal override void OnEnable()
+        {
+            if (Detach) Transform.SetParent(null);
+            else Transform.SetParent(To);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]   // under another root
+    [InlineData(true)]    // to the scene root
+    public void A_child_that_moves_itself_while_enabled_leaves_every_sibling_activated(bool detach)
+    {
+        var journal = new List<string>();
+        using var h = new HeadlessHost();
+        Entity parent = null!, elsewhere = null!;
+        h.Load("A", scene =>
+        {
+            elsewhere = scene.CreateEntity("Elsewhere");
+            parent = scene.CreateEntity("P");
+            parent.SetActive(false);
+            foreach (string name in (string[])["A", "B", "C"])
+            {
+                var child = new Entity(name);
+                child.AddComponent(new Recorder { Journal = journal });
+                child.Transform.SetParent(parent.Transform);
+            }
+            parent.Transform.Find("A")!.Entity.AddComponent(new MovesAwayOnEnable { To = elsewhere.Transform, Detach = detach });
+        });
+
+        parent.SetActive(true);
+
+        Assert.Contains("B:Enable", journal);
+        Assert.Contains("C:Enable", journal);
+        Assert.Equal(1, journal.Count(j => j == "A:Enable"));
+        Assert.Equal(["B", "C"], [.. parent.Transform.Children.Select(c => c.Entity.Name)]);
+    }
+}

@@ -3,6 +3,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Tests.Host.Render;
 
@@ -37,23 +38,30 @@ public class CameraViewTests
         Assert.Equal(z, p.Z, 4);
     }
 
-    [Fact]
-    public void A_screen_ray_passes_through_the_point_that_projected_there_at_any_window_size()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]    // a picture in a corner of the window
+    [InlineData(true, true)]     // a map
+    public void A_screen_ray_passes_through_the_point_that_projected_there_at_any_window_size(bool orthographic, bool inset)
     {
         using var h = new HeadlessHost();
         CameraView cam = null!;
         h.Load("S", s => cam = AddCamera(s, "Cam", new Vector3(3, 4, -8), new Vector3(20, -15, 0)));
+        cam.Orthographic = orthographic;
+        cam.OrthographicSize = 12f;
+        if (inset) cam.Viewport = new ScreenRect(0.7f, 0.05f, 0.25f, 0.4f);
         var points = new[] { new Vector3(0, 0, 0), new Vector3(-2, 1, 5), new Vector3(4, -1, 12) };
 
         foreach (var (w, hgt) in new[] { (1280, 720), (1920, 1080), (800, 800) })
         {
             h.Host.ScreenWidth = w;
             h.Host.ScreenHeight = hgt;
+            var r = cam.PixelRect;
             foreach (var world in points)
             {
                 var screen = cam.WorldToScreenPoint(world);
-                Assert.InRange(screen.X, 0, w);
-                Assert.InRange(screen.Y, 0, hgt);
+                Assert.InRange(screen.X, r.X, r.Right);
+                Assert.InRange(screen.Y, r.Y, r.Bottom);
                 var ray = cam.ScreenPointToRay(new Vector2(screen.X, screen.Y));
                 var along = Vector3.Dot(world - ray.Origin, ray.Direction);
                 Assert.True(Vector3.Distance(ray.GetPoint(along), world) < 1e-3f, $"ray missed {world} at {w}x{hgt}");
@@ -100,5 +108,31 @@ public class CameraViewTests
         low.Entity.Destroy();
         h.RunFrame();
         Assert.Null(CameraView.Active);
+    }
+
+    [Fact]
+    public void A_camera_with_a_smaller_viewport_is_drawn_over_the_window_camera_below_it_and_never_becomes_active()
+    {
+        using var h = new HeadlessHost();
+        CameraView main = null!, fly = null!, map = null!, under = null!;
+        h.Load("S", s =>
+        {
+            main = AddCamera(s, "Main", Vector3.Zero, Vector3.Zero, depth: 0, tag: CameraView.MainCameraTag);
+            fly = AddCamera(s, "Fly", Vector3.Zero, Vector3.Zero, depth: 2);
+            map = AddCamera(s, "Map", Vector3.Zero, Vector3.Zero, depth: 100);
+            under = AddCamera(s, "Under", Vector3.Zero, Vector3.Zero, depth: 1);
+            map.Viewport = under.Viewport = new ScreenRect(0.75f, 0f, 0.25f, 0.25f);
+        });
+        var drawn = new List<CameraView>();
+
+        RenderWorld.For(h.Host).CamerasToDraw(drawn);
+        Assert.Equal([fly, map], drawn);          // the one under the flyover is hidden by it
+        Assert.Same(fly, CameraView.Active);
+        Assert.Same(main, CameraView.Main);
+
+        fly.Enabled = false;
+        RenderWorld.For(h.Host).CamerasToDraw(drawn);
+        Assert.Equal([main, under, map], drawn);
+        Assert.Same(main, CameraView.Active);
     }
 }

@@ -27,7 +27,7 @@ public class ErrorTests
 
     public static TheoryData<string, string, string> Faults => new()
     {
-        { "bad JSON", """{ "entities": [ { "name": "A" ] }""", "scenes/Bad.json: bad JSON at line 1, position 31: ']' is invalid" },
+        { "bad JSON", """{ "entities": [ { "name": "A" ] }""", "scenes/Bad.json: $.entities[0].name: bad JSON at line 1, position 31: ']' is invalid" },
         { "unknown component", Scene("""{ "name": "P", "components": [ { "type": "KindProbe" } ] }"""),
             $"scenes/Bad.json: {At}.type: unknown component 'KindProbe' (did you mean 'KindsProbe'?)" },
         { "unknown field", Probe("\"Sped\": 2"), $"scenes/Bad.json: {At}.Sped: unknown field 'Sped' on KindsProbe (did you mean 'Speed'?)" },

@@ -7,27 +7,27 @@ namespace Tawnyhold.Tests.Host.UI;
 
 public class LayoutTests
 {
-    static readonly UiRect Centred = new() { Size = new(200, 100) };
-    static readonly UiRect TopRight = new() { AnchorMin = new(1, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Offset = new(-20, 20), Size = new(100, 50) };
-    static readonly UiRect Stretched = new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-40, -40) };
-    static readonly UiRect BottomBar = new() { AnchorMin = new(0, 1), AnchorMax = new(1, 1), Pivot = new(0.5f, 1), Size = new(0, 80) };
+    static readonly UiRect centred = new() { Size = new(200, 100) };
+    static readonly UiRect topRight = new() { AnchorMin = new(1, 0), AnchorMax = new(1, 0), Pivot = new(1, 0), Offset = new(-20, 20), Size = new(100, 50) };
+    static readonly UiRect stretched = new() { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = new(-40, -40) };
+    static readonly UiRect bottomBar = new() { AnchorMin = new(0, 1), AnchorMax = new(1, 1), Pivot = new(0.5f, 1), Size = new(0, 80) };
 
     public static TheoryData<int, int, string, ScreenRect> Cases => new()
     {
         // The reference size: reference pixels are window pixels.
-        { 1280, 720, nameof(Centred), new(540, 310, 200, 100) },
-        { 1280, 720, nameof(TopRight), new(1160, 20, 100, 50) },
-        { 1280, 720, nameof(Stretched), new(20, 20, 1240, 680) },
-        { 1280, 720, nameof(BottomBar), new(0, 640, 1280, 80) },
+        { 1280, 720, nameof(centred), new(540, 310, 200, 100) },
+        { 1280, 720, nameof(topRight), new(1160, 20, 100, 50) },
+        { 1280, 720, nameof(stretched), new(20, 20, 1240, 680) },
+        { 1280, 720, nameof(bottomBar), new(0, 640, 1280, 80) },
         // 1.5 times larger in both directions: everything scales.
-        { 1920, 1080, nameof(Centred), new(810, 465, 300, 150) },
-        { 1920, 1080, nameof(TopRight), new(1740, 30, 150, 75) },
-        { 1920, 1080, nameof(Stretched), new(30, 30, 1860, 1020) },
+        { 1920, 1080, nameof(centred), new(810, 465, 300, 150) },
+        { 1920, 1080, nameof(topRight), new(1740, 30, 150, 75) },
+        { 1920, 1080, nameof(stretched), new(30, 30, 1860, 1020) },
         // Wider than 16:9: the height decides the scale, and edge anchors follow the wider edges.
-        { 2560, 720, nameof(TopRight), new(2440, 20, 100, 50) },
-        { 2560, 720, nameof(BottomBar), new(0, 640, 2560, 80) },
+        { 2560, 720, nameof(topRight), new(2440, 20, 100, 50) },
+        { 2560, 720, nameof(bottomBar), new(0, 640, 2560, 80) },
         // Narrower: the width decides.
-        { 640, 720, nameof(Centred), new(270, 335, 100, 50) },
+        { 640, 720, nameof(centred), new(270, 335, 100, 50) },
     };
 
     [Theory]
@@ -39,7 +39,7 @@ public class LayoutTests
         h.Host.ScreenHeight = height;
         var source = shape switch
         {
-            nameof(Centred) => Centred, nameof(TopRight) => TopRight, nameof(Stretched) => Stretched, _ => BottomBar,
+            nameof(centred) => centred, nameof(topRight) => topRight, nameof(stretched) => stretched, _ => bottomBar,
         };
         UiRect rect = null!;
         h.Load("UI", scene =>

@@ -12,8 +12,8 @@ public class ShowcaseCanvasTests
     {
         public readonly List<string> Played = new();
         public bool Available => true;
-        public int Play(string clip, float volume, float pitch, bool loop) { Played.Add(clip); return Played.Count; }
-        public void Stop(int voice) { }
+        public int Play(string clip, float volume, float pitch, bool looping) { Played.Add(clip); return Played.Count; }
+        public void StopVoice(int voice) { }
         public bool IsPlaying(int voice) => false;
     }
 

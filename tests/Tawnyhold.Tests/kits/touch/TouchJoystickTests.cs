@@ -9,7 +9,7 @@ namespace Tawnyhold.Tests.Kits.Touch;
 public class TouchJoystickTests
 {
     // The stick's base: 200 px wide, centred 150 px in from the bottom left corner of the 1280x720 screen.
-    static readonly Vector2 Centre = new(150, 570);
+    static readonly Vector2 centre = new(150, 570);
 
     static (TouchJoystick Stick, UiRect Knob) Build(HeadlessHost h)
     {
@@ -43,10 +43,10 @@ public class TouchJoystickTests
         stick.LockHorizontal = lockHorizontal;
         stick.LockVertical = lockVertical;
 
-        host.Input.MousePosition = Centre;
+        host.Input.MousePosition = centre;
         host.Input.HoldMouse(0);
         host.RunFrame();
-        host.Input.MousePosition = Centre + new Vector2(70, -70);
+        host.Input.MousePosition = centre + new Vector2(70, -70);
         host.RunFrame();
 
         Assert.True(stick.IsHeld);
@@ -65,10 +65,10 @@ public class TouchJoystickTests
     {
         using var host = new HeadlessHost();
         var (stick, knob) = Build(host);
-        host.Input.MousePosition = Centre;
+        host.Input.MousePosition = centre;
         host.Input.HoldMouse(0);
         host.RunFrame();
-        host.Input.MousePosition = Centre + new Vector2(0, 400);
+        host.Input.MousePosition = centre + new Vector2(0, 400);
         host.RunFrame();
 
         Assert.Equal(0f, stick.Horizontal);

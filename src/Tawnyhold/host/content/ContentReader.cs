@@ -2,45 +2,26 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 
-namespace Tawnyhold.Host.Animation;
+namespace Tawnyhold.Host.Content;
 
-/// <summary>Reads model and clip files: JSON with comments and trailing commas. Every fault names the file and the
-/// JSON path of the value, then what is wrong.</summary>
-internal sealed class ContentJson
+/// <summary>Typed reads of the elements of a checked content file (models, clips, animator graphs), each fault
+/// thrown as <see cref="ContentJson.Fault"/> with the file and the JSON path of the value.</summary>
+internal sealed class ContentReader(string file)
 {
-    static readonly JsonDocumentOptions options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
-    readonly string tag;
-    readonly string file;
-
-    public ContentJson(string tag, string file)
-    {
-        this.tag = tag;
-        this.file = file;
-    }
-
-    public JsonDocument Parse(string json)
-    {
-        try { return JsonDocument.Parse(json, options); }
-        catch (JsonException e)
-        {
-            throw new SceneDataException($"{tag}: [{file}] line {e.LineNumber + 1}: not valid JSON: {e.Message}", e);
-        }
-    }
-
-    public SceneDataException Fail(string path, string fault) => new($"{tag}: [{file}] {path}: {fault}");
+    public SceneDataException Fail(string path, string fault) => ContentJson.Fault(file, path, fault);
 
     public JsonElement Object(JsonElement e, string path)
     {
-        if (e.ValueKind != JsonValueKind.Object) throw Fail(path, $"must be an object, but is {Describe(e)}");
+        if (e.ValueKind != JsonValueKind.Object) throw Fail(path, $"wrong type: expected an object, found {ValueReader.Describe(e)}");
         return e;
     }
 
     public JsonElement Array(JsonElement e, string path)
     {
-        if (e.ValueKind != JsonValueKind.Array) throw Fail(path, $"must be an array, but is {Describe(e)}");
+        if (e.ValueKind != JsonValueKind.Array) throw Fail(path, $"wrong type: expected an array, found {ValueReader.Describe(e)}");
         return e;
     }
 
@@ -56,7 +37,7 @@ internal sealed class ContentJson
     public float Float(JsonElement e, string path)
     {
         if (e.ValueKind != JsonValueKind.Number || !e.TryGetSingle(out float v) || !float.IsFinite(v))
-            throw Fail(path, $"must be a number, but is {Describe(e)}");
+            throw Fail(path, $"wrong type: expected a number, found {ValueReader.Describe(e)}");
         return v;
     }
 
@@ -64,12 +45,12 @@ internal sealed class ContentJson
     {
         JsonValueKind.True => true,
         JsonValueKind.False => false,
-        _ => throw Fail(path, $"must be true or false, but is {Describe(e)}"),
+        _ => throw Fail(path, $"wrong type: expected true or false, found {ValueReader.Describe(e)}"),
     };
 
     public string String(JsonElement e, string path)
     {
-        if (e.ValueKind != JsonValueKind.String) throw Fail(path, $"must be a string, but is {Describe(e)}");
+        if (e.ValueKind != JsonValueKind.String) throw Fail(path, $"wrong type: expected a string, found {ValueReader.Describe(e)}");
         return e.GetString()!;
     }
 
@@ -84,7 +65,7 @@ internal sealed class ContentJson
     {
         if (e.ValueKind == JsonValueKind.Number) { float s = Float(e, path); return new Vector3(s); }
         if (e.ValueKind != JsonValueKind.Array || e.GetArrayLength() != 3)
-            throw Fail(path, $"must be an array of 3 numbers [x, y, z], but is {Describe(e)}");
+            throw Fail(path, $"wrong type: expected an array of 3 numbers [x, y, z], found {ValueReader.Describe(e)}");
         return new Vector3(Float(e[0], path + "[0]"), Float(e[1], path + "[1]"), Float(e[2], path + "[2]"));
     }
 
@@ -101,18 +82,8 @@ internal sealed class ContentJson
             float a = e.GetArrayLength() == 4 ? Float(e[3], path + "[3]") : 1f;
             return new Color(Float(e[0], path + "[0]"), Float(e[1], path + "[1]"), Float(e[2], path + "[2]"), a);
         }
-        throw Fail(path, $"must be a colour (\"#rrggbb\" or [r, g, b, a]), but is {Describe(e)}");
+        throw Fail(path, $"wrong type: expected a colour (\"#rrggbb\" or [r, g, b, a]), found {ValueReader.Describe(e)}");
     }
-
-    static string Describe(JsonElement e) => e.ValueKind switch
-    {
-        JsonValueKind.String => $"the string \"{e.GetString()}\"",
-        JsonValueKind.Number => $"the number {e.GetRawText()}",
-        JsonValueKind.Array => $"an array of {e.GetArrayLength()}",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
-        _ => "null",
-    };
 
     public static string Key(string path, int index) => path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]";
 }

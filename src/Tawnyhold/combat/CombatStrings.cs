@@ -1,0 +1,17 @@
+namespace Tawnyhold.Combat;
+
+/// <summary>The combat room's texts, log lines and animator parameters, as the game writes them. The tags of the
+/// two sides are the kit's (<see cref="Tawnyhold.Kits.Rpg.CombatSides"/>).</summary>
+public static class CombatStrings
+{
+    public const string Evaded = "Evaded";
+    public const string Invulnerable = "Invulnerable";
+    public const string Guard = "Guard";
+
+    public const string FallingLog = "Falling ";
+    public const string NoDeathBodyLog = "This Object didn't assign the Death Body";
+    public const string AssignModelLog = "Please assign the model";
+
+    public const string StunParameter = "stun";
+    public const string StruggleParameter = "struggle";
+}

@@ -1,0 +1,34 @@
+using Microsoft.Extensions.Logging;
+
+namespace Tawnyhold.Host.Logging;
+
+/// <summary>The host's own structured log lines, compiled once instead of parsed on every call.</summary>
+internal static partial class HostLogMessages
+{
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Hook}{Who} failed: {Reason}")]
+    public static partial void HookFailed(ILogger logger, Exception error, string hook, string who, string reason);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "{Error}")]
+    public static partial void SceneMissing(ILogger logger, string error);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "SCENE: '{Name}' was not loaded: {Reason}")]
+    public static partial void SceneNotLoaded(ILogger logger, Exception error, string name, string reason);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "SCENE: loaded '{Name}'")]
+    public static partial void SceneLoaded(ILogger logger, string name);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "PREFS: the store {File} is damaged ({Reason}); it was moved to {MovedTo} and a fresh store was started.")]
+    public static partial void StoreDamaged(ILogger logger, string file, string reason, string movedTo);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "PREFS: the store {File} is damaged ({Reason}) but could not be moved aside ({Error}); it was left as it is and this session keeps progress in memory only.")]
+    public static partial void StoreNotMoved(ILogger logger, Exception exception, string file, string reason, string error);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "PREFS: the store {File} could not be opened ({Error}); it was left as it is and this session keeps progress in memory only.")]
+    public static partial void StoreUnavailable(ILogger logger, Exception exception, string file, string error);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "PREFS: saving {Change} to {File} failed ({Error}); the value is kept in memory and written again with the next change.")]
+    public static partial void WriteFailed(ILogger logger, Exception exception, string change, string file, string error);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "PREFS: writing to {File} works again; the changes kept in memory are saved.")]
+    public static partial void WritesRecovered(ILogger logger, string file);
+}

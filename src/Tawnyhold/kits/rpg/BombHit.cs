@@ -1,0 +1,11 @@
+using Tawnyhold.Host.SceneData;
+
+namespace Tawnyhold.Kits.Rpg;
+
+/// <summary>A projectile's explosion: the effect it leaves and how far its damage reaches.</summary>
+public sealed class BombHit
+{
+    public bool enable;
+    public EntityTemplate? bombEffect;
+    public float bombRadius = 20f;
+}

@@ -1,0 +1,16 @@
+namespace Tawnyhold.Kits.Rpg;
+
+/// <summary>What the player's action controller reads of its own character: whether it may act, how hard it
+/// hits, and the mana its skills cost.</summary>
+public interface ICombatant
+{
+    /// <summary>False while the character is frozen (stun, web) or out of control.</summary>
+    bool CanAct { get; }
+
+    int AttackPower { get; }
+
+    int MagicPower { get; }
+
+    /// <summary>Takes <paramref name="cost"/> mana when there is that much; false (and nothing taken) otherwise.</summary>
+    bool TrySpendMana(int cost);
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Tests.Host.UI;
+
+namespace Tawnyhold.Tests.Kits.Rpg;
+
+public class DamagePopupTests
+{
+    static void Scene(HeadlessHost h) => h.Load("Popups", scene =>
+    {
+        var camera = scene.CreateEntity("Camera");
+        camera.Transform.SetPositionAndRotation(new Vector3(0, 2, -6), Quaternion.Identity);
+        camera.AddComponent<CameraView>();
+    });
+
+    [Fact]
+    public void A_popup_rises_fades_and_goes_away_after_its_duration()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        var popup = DamagePopup.Show("42", new Vector3(0, 2, 0));
+        h.RunFrame();
+        var first = Assert.Single(UiScene.TextLines(h.Host, "42"), l => l.Color.R > 0.9f);   // the text, not its shadow
+        var startY = popup.Transform.Position.Y;
+
+        h.RunSeconds(0.6f);
+        var later = Assert.Single(UiScene.TextLines(h.Host, "42"), l => l.Color.R > 0.9f);
+        Assert.True(popup.Transform.Position.Y > startY + 0.5f, "the text should float up");
+        Assert.True(later.Rect.Y < first.Rect.Y, "the text should rise on screen");
+        Assert.True(later.Color.A < first.Color.A, "the text should fade");
+
+        h.RunSeconds(0.4f);
+        Assert.False(popup.Entity.ActiveSelf);
+        Assert.Empty(UiScene.TextLines(h.Host, "42"));
+    }
+
+    [Fact]
+    public void The_pool_keeps_a_fixed_number_of_popups_and_moves_the_oldest_to_a_new_hit()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        var shown = new List<DamagePopup>();
+        for (int i = 0; i < DamagePopup.PoolSize + 3; i++) shown.Add(DamagePopup.Show(i.ToString(CultureInfo.InvariantCulture), new Vector3(i, 0, 0)));
+        h.RunFrame();
+
+        Assert.Equal(DamagePopup.PoolSize, shown.Distinct().Count());
+        Assert.Same(shown[0], shown[DamagePopup.PoolSize]);
+        Assert.Equal(DamagePopup.PoolSize.ToString(CultureInfo.InvariantCulture), shown[0].text);
+
+        h.RunSeconds(1f);
+        var again = DamagePopup.Show("Guard", Vector3.Zero);   // a faded one comes back into play
+        Assert.Contains(again, shown);
+        Assert.True(again.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pool_starts_again_in_a_new_scene()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        var old = DamagePopup.Show("7", Vector3.Zero);
+        Scene(h);
+        h.RunFrame();
+        Assert.True(old.Entity.IsDestroyed);
+
+        for (int i = 0; i <= DamagePopup.PoolSize; i++) DamagePopup.Show("8", Vector3.Zero);
+        h.RunFrame();
+        Assert.Equal(DamagePopup.PoolSize, CountPopups());
+    }
+
+    static int CountPopups()
+    {
+        int n = 0;
+        foreach (var e in Entity.FindAllWithTag(Entity.Untagged))
+            if (e.Name == DamagePopup.PooledName) n++;
+        return n;
+    }
+}

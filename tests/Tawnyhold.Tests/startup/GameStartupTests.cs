@@ -1,0 +1,65 @@
+using Tawnyhold.Host;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Progress;
+using Tawnyhold.Startup;
+using Tawnyhold.Tests.Host.SceneData;
+
+namespace Tawnyhold.Tests.Startup;
+
+public class GameStartupTests
+{
+    const string Empty = """{ "entities": [] }""";
+    const string Template = """{ "entity": { "name": "Root" } }""";
+
+    static TestContent Content(bool loadingScreen)
+    {
+        var files = new List<(string, string)>
+        {
+            ("scenes/Showcase.json", Empty),
+            ("scenes/Level.json", Empty),
+            ("templates/Level1.json", Template),   // where level 1 sat before the levels folder
+        };
+        if (loadingScreen) files.Add(("scenes/Loading.json", Empty));
+        var content = TestContent.With([.. files]);
+        var levels = Path.Combine(Tawnyhold.Host.SceneData.ContentPaths.TemplatesFolder, "levels");
+        Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "Level3.json"), Template);
+        return content;
+    }
+
+    [Theory]
+    [InlineData(null, null, false, "Showcase", 0)]
+    [InlineData("Level", null, false, "Level", 0)]
+    [InlineData(null, 1, false, "Level", 1)]
+    [InlineData(null, 3, false, "Level", 3)]
+    [InlineData(null, 3, true, "Loading", 3)]          // a level alone goes through the loading screen
+    [InlineData("Showcase", 1, true, "Showcase", 1)]
+    public void The_command_line_choice_becomes_the_first_scene_and_the_selected_level(
+        string? scene, int? level, bool loadingScreen, string expectedScene, int expectedLevel)
+    {
+        using var content = Content(loadingScreen);
+        using var h = new HeadlessHost();
+
+        Assert.True(GameStartup.TryChoose(h.Host, scene, level, out var choice, out string problem), problem);
+        GameStartup.Start(h.Host, choice);
+
+        Assert.Equal(expectedScene, h.Host.Scene.Name);
+        Assert.Equal(expectedLevel, Prefs.GetInt(PrefsKeys.LevelKey));
+    }
+
+    [Theory]
+    [InlineData(null, 2, "--level 2: story level 2 has no content yet (no templates/levels/Level2.json).")]
+    [InlineData(null, 11, "--level must be a story level from 1 to 10, but is 11.")]
+    [InlineData("Nowhere", null, "--scene names 'Nowhere', but there is no such scene.")]
+    [InlineData("Nowhere", 2, "--level 2: story level 2 has no content yet (no templates/levels/Level2.json).")]
+    public void A_choice_that_cannot_be_played_is_refused_in_one_line_before_anything_is_stored(string? scene, int? level, string expected)
+    {
+        using var content = Content(loadingScreen: false);
+        using var h = new HeadlessHost();
+
+        Assert.False(GameStartup.TryChoose(h.Host, scene, level, out _, out string problem));
+
+        Assert.Equal(expected, problem);
+        Assert.False(Prefs.HasKey(PrefsKeys.LevelKey));
+    }
+}
