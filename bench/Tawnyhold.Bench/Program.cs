@@ -1,7 +1,7 @@
 namespace Tawnyhold.Bench;
 
 /// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
-/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level|render|combat</summary>
+/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level|render [memory|memory-bare]|combat</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,7 +12,7 @@ public static class Program
             case "host": HostBench.Run(); return 0;
             case "physics": PhysicsBench.Run(); return 0;
             case "level": LevelBench.Run(); return 0;
-            case "render": RenderBench.Run(); return 0;
+            case "render": RenderBench.Run(args.Length > 1 ? args[1] : ""); return 0;
             case "combat": CombatBench.Run(); return 0;
             default:
                 Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render, combat.");

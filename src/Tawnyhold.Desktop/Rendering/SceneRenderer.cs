@@ -146,7 +146,7 @@ internal sealed class SceneRenderer : IDisposable
     #region 3D mode
 
     // Our view space looks along +Z with +X to the right, a mirror of OpenGL's; so front faces come out clockwise.
-    static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -159,7 +159,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    static void End3D()
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);

@@ -107,12 +107,16 @@ public sealed class Scatter : SceneComponent
         return result;
     }
 
-    // A clearing around a group (a trail of segments) clears around each of its members too.
+    // A group (a trail of segments) clears around each of its members, not around its own origin.
     static void AddClearing(List<(Vector2, float)> result, Transform around, float radius, in Matrix4x4 toLocal)
     {
+        if (around.Children.Count > 0)
+        {
+            foreach (var child in around.Children) AddClearing(result, child, radius, toLocal);
+            return;
+        }
         var local = Vector3.Transform(around.Position, toLocal);
         result.Add((new Vector2(local.X, local.Z), radius));
-        foreach (var child in around.Children) AddClearing(result, child, radius, toLocal);
     }
 
     void Check()

@@ -54,44 +54,49 @@ public class ScatterTests
     {
         using var h = new HeadlessHost();
         Scatter s = null!;
-        Entity trail = null!, start = null!;
+        var segments = new[] { new Vector2(2, 10), new Vector2(-4, 22) };
+        var playerStart = new Vector2(-20, 14);
         h.Load("T", scene =>
         {
-            trail = scene.CreateEntity("Trail");
-            trail.Transform.Position = new Vector3(5, 0, -3);
-            var bend = new Entity("Bend");
-            bend.Transform.Position = new Vector3(13, 0, -10);   // below the trail: its clearing covers it too
-            bend.Transform.SetParent(trail.Transform, keepWorldPose: false);
-            start = scene.CreateEntity("Start");
-            start.Transform.Position = new Vector3(15, 0, 4);
+            // A group clears around its members only: the trail's own origin, in the middle of the area, stays open.
+            var trail = scene.CreateEntity("Trail");
+            trail.Transform.Position = new Vector3(-10, 0, 10);
+            foreach (var at in segments)
+            {
+                var segment = new Entity("Segment");
+                segment.Transform.Position = new Vector3(at.X, 0, at.Y);
+                segment.Transform.SetParent(trail.Transform);
+            }
+            var start = scene.CreateEntity("Player Start");
+            start.Transform.Position = new Vector3(playerStart.X, 0, playerStart.Y);
             s = Rocks(scene, 3, r =>
             {
                 r.Area = area;
+                r.Center = new Vector3(-15, 0, 13);   // local to the field at (5, 0, -3): the middle is (-10, 10)
                 r.InnerRadius = 6f;
                 r.OuterRadius = 16f;
                 r.Count = 200;   // more than fit: the layout must give up rather than break a rule
                 r.KeepClear = [new ScatterClearing { Entity = trail, Radius = 8f }, new ScatterClearing { Entity = start, Radius = 4f }];
             });
         });
-        var spots = s.Entity.Transform.Children.Select(c => c.Position).ToList();
+        var spots = s.Entity.Transform.Children.Select(c => new Vector2(c.Position.X, c.Position.Z)).ToList();
         Assert.InRange(spots.Count, 15, 199);
         Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.StartsWith($"DECOR: 'Rocks' found room for {spots.Count} of 200", StringComparison.Ordinal));
-        var centre = new Vector2(5, -3);
+        var middle = new Vector2(-10, 10);
+        Assert.Contains(spots, p => Vector2.Distance(p, middle) < 8f);
+        foreach (var copy in s.Entity.Transform.Children) Assert.InRange(copy.Position.Y, -0.1f, 0f);
         for (int i = 0; i < spots.Count; i++)
         {
-            var flat = new Vector2(spots[i].X, spots[i].Z);
-            Assert.InRange(spots[i].Y, -0.1f, 0f);
+            var p = spots[i];
             if (area == ScatterArea.Rectangle)
             {
-                Assert.InRange(flat.X, -15f, 25f);
-                Assert.InRange(flat.Y, -18f, 12f);
+                Assert.InRange(p.X, -30f, 10f);
+                Assert.InRange(p.Y, -5f, 25f);
             }
-            else Assert.InRange(Vector2.Distance(flat, centre), 6f, 16f);
-            Assert.True(Vector2.Distance(flat, centre) >= 8f, $"copy {i} at {flat} is on the trail");
-            Assert.True(Vector2.Distance(flat, new Vector2(18, -13)) >= 8f, $"copy {i} at {flat} is on the trail's bend");
-            Assert.True(Vector2.Distance(flat, new Vector2(15, 4)) >= 4f, $"copy {i} at {flat} is on the start");
-            for (int j = 0; j < i; j++)
-                Assert.True(Vector2.Distance(flat, new Vector2(spots[j].X, spots[j].Z)) >= 3f, $"copies {j} and {i} touch");
+            else Assert.InRange(Vector2.Distance(p, middle), 6f, 16f);
+            foreach (var at in segments) Assert.True(Vector2.Distance(p, at) >= 8f, $"copy {i} at {p} is on the trail");
+            Assert.True(Vector2.Distance(p, playerStart) >= 4f, $"copy {i} at {p} is on the player start");
+            for (int j = 0; j < i; j++) Assert.True(Vector2.Distance(p, spots[j]) >= 3f, $"copies {j} and {i} touch");
         }
     }
 
