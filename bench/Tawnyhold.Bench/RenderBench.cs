@@ -17,7 +17,7 @@ namespace Tawnyhold.Bench;
 /// <summary>The window's cost (run under a display, e.g. xvfb-run): on the showcase and on level 1 with its scattered
 /// decoration, the game's whole frame, the game without its UI, and bare raylib loops drawing the same meshes with
 /// the same shader (one call per primitive, and one instanced call per mesh), all in one window so the driver is the
-/// same. "render memory" plays level 1 for two minutes of frames and splits the resident memory; "render
+/// same ("render level1" measures level 1 alone). "render memory" plays level 1 for two minutes of frames and splits the resident memory; "render
 /// memory-bare" does the same for a bare raylib window drawing as many primitives.</summary>
 public static class RenderBench
 {
@@ -41,6 +41,7 @@ public static class RenderBench
             {
                 case "memory": GameMemory(); break;
                 case "memory-bare": BareMemory(); break;
+                case "level1": Measure("level1", Level1Host); break;
                 default:
                     Measure("showcase", ShowcaseHost);
                     Measure("level1", Level1Host);
@@ -112,12 +113,15 @@ public static class RenderBench
             Raylib.EndDrawing();
         }
 
+        void HostFrame() => host.RunFrame(HeadlessHost.DefaultDelta);
+
         using var bare = new BareLoop(host);
         // Rounds alternate between the loops, so a busy machine slows all of them alike.
         var game = new List<double>();
         var game3D = new List<double>();
         var single = new List<double>();
         var instanced = new List<double>();
+        var simulation = new List<double>();
         Sample(GameFrame, Warmup, null);
         Sample(GameFrameWithoutUi, Warmup, null);
         Sample(bare.FrameOneByOne, Warmup, null);
@@ -128,6 +132,7 @@ public static class RenderBench
             Sample(GameFrameWithoutUi, FramesPerRound, game3D);
             Sample(bare.FrameOneByOne, FramesPerRound, single);
             Sample(bare.FrameInstanced, FramesPerRound, instanced);
+            Sample(HostFrame, FramesPerRound, simulation);
         }
         double alloc = BenchReport.BytesPerRun(GameFrame, 200);
         double gameMs = Median(game), game3DMs = Median(game3D), singleMs = Median(single), instancedMs = Median(instanced);
@@ -139,6 +144,7 @@ public static class RenderBench
         BenchReport.Print(s, "game_frame", gameMs, "ms");
         BenchReport.Print(s, "game_frame_without_ui", game3DMs, "ms");
         BenchReport.Print(s, "scene_draw_cpu", Median(submit), "ms");
+        BenchReport.Print(s, "host_frame_without_drawing", Median(simulation), "ms");
         BenchReport.Print(s, "bare_raylib_frame", singleMs, "ms");
         BenchReport.Print(s, "bare_raylib_instanced_frame", instancedMs, "ms");
         BenchReport.Print(s, "ratio_game_to_bare", gameMs / singleMs, "x");

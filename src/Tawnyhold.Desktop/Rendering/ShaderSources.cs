@@ -43,7 +43,11 @@ internal static class ShaderSources
             model[2][3] = 0.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // Our copies are rotated, scaled boxes of axes: dividing by each axis's squared length stands in for
+            // the inverse transpose, at a fraction of its cost per vertex.
+            mat3 axes = mat3(model);
+            vec3 lengths2 = vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]));
+            fragNormal = normalize(axes * (vertexNormal / lengths2));
             gl_Position = mvp * world;
         }
         """;
