@@ -1,7 +1,7 @@
 namespace Tawnyhold.Bench;
 
 /// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
-/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level|render [memory|memory-bare]|combat</summary>
+/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level|render [level1|memory|memory-bare]|combat|sculpt</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -14,8 +14,9 @@ public static class Program
             case "level": LevelBench.Run(); return 0;
             case "render": RenderBench.Run(args.Length > 1 ? args[1] : ""); return 0;
             case "combat": CombatBench.Run(); return 0;
+            case "sculpt": SculptBench.Run(); return 0;
             default:
-                Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render, combat.");
+                Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render, combat, sculpt.");
                 return 2;
         }
     }

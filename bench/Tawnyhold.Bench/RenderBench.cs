@@ -256,8 +256,8 @@ public static class RenderBench
     sealed class BareLoop : IDisposable
     {
         readonly PrimitiveMeshes meshes = new();
-        readonly LitProgram one = new(ShaderSources.LitVertex, instanced: false);
-        readonly LitProgram many = new(ShaderSources.InstancedVertex, instanced: true);
+        readonly LitProgram one = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        readonly LitProgram many = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
         readonly List<MeshPiece> pieces = new();
         readonly List<Raylib_cs.Color> colors = new();
         readonly Matrix4x4[][] perMesh = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length][];

@@ -7,6 +7,7 @@ using Tawnyhold.Desktop.Rendering;
 using Tawnyhold.Desktop.Ui;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Audio;
+using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
@@ -95,6 +96,7 @@ internal static class GameWindow
             ScreenHeight = options.Window.Height,
         });
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
+        GameStartup.ReadConfig(options.ConfigPath);
         return host;
     }
 
@@ -145,10 +147,10 @@ internal static class GameWindow
         long frame = 0;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n))
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             host.ScreenWidth = Raylib.GetScreenWidth();
             host.ScreenHeight = Raylib.GetScreenHeight();
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
+            if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
 
             Raylib.BeginDrawing();
             scene.Draw(host);

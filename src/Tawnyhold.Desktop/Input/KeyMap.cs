@@ -9,6 +9,19 @@ internal static class KeyMap
     /// <summary>Indexed by <see cref="Key"/>; <see cref="KeyboardKey.Null"/> where the game's key has no code.</summary>
     public static readonly KeyboardKey[] Codes = Build();
 
+    static readonly Dictionary<KeyboardKey, Key> gameKeys = BuildReverse();
+
+    /// <summary>The game's key for a window key code, or <see cref="Key.None"/>.</summary>
+    public static Key KeyOf(KeyboardKey code) => gameKeys.GetValueOrDefault(code, Key.None);
+
+    static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var keys = new Dictionary<KeyboardKey, Key>();
+        for (int k = 0; k < Codes.Length; k++)
+            if (Codes[k] != KeyboardKey.Null) keys[Codes[k]] = (Key)k;
+        return keys;
+    }
+
     static KeyboardKey[] Build()
     {
         var codes = new KeyboardKey[InputFrame.KeyCount];

@@ -9,6 +9,15 @@ namespace Tawnyhold.Desktop.Input;
 internal sealed class RaylibInput : IInputBackend
 {
     const float StickDeadZone = 0.12f;
+    static readonly MouseButton[] mouseButtons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    static readonly (PadButton Pad, GamepadButton Code)[] padCodes =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+    ];
 
     bool? locked;
     bool? visible;
@@ -19,9 +28,15 @@ internal sealed class RaylibInput : IInputBackend
         for (int k = 0; k < codes.Length; k++)
             frame.KeysHeld[k] = codes[k] != KeyboardKey.Null && Raylib.IsKeyDown(codes[k]);
 
-        frame.MouseHeld[0] = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
-        frame.MouseHeld[1] = Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonPressed(MouseButton.Right);
-        frame.MouseHeld[2] = Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsMouseButtonPressed(MouseButton.Middle);
+        // The queue keeps a key that went down and up again before this poll; IsKeyDown alone would miss it.
+        for (var code = (KeyboardKey)Raylib.GetKeyPressed(); code != KeyboardKey.Null; code = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyMap.KeyOf(code) is var key && key != Key.None) frame.KeysPressed[(int)key] = true;
+
+        for (int b = 0; b < InputFrame.MouseButtonCount; b++)
+        {
+            frame.MouseHeld[b] = Raylib.IsMouseButtonDown(mouseButtons[b]);
+            frame.MousePressed[b] = Raylib.IsMouseButtonPressed(mouseButtons[b]);
+        }
         frame.MousePosition = Raylib.GetMousePosition();
         frame.MouseWheel = Raylib.GetMouseWheelMove();
 
@@ -61,14 +76,12 @@ internal sealed class RaylibInput : IInputBackend
         {
             frame.GamepadLeftStick = default;
             frame.GamepadRightStick = default;
-            frame.GamepadSouth = false;
-            frame.GamepadWest = false;
+            Array.Clear(frame.PadHeld);
             return;
         }
         frame.GamepadLeftStick = new(Axis(GamepadAxis.LeftX), Axis(GamepadAxis.LeftY));
         frame.GamepadRightStick = new(Axis(GamepadAxis.RightX), Axis(GamepadAxis.RightY));
-        frame.GamepadSouth = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-        frame.GamepadWest = Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
+        foreach (var (pad, code) in padCodes) frame.PadHeld[(int)pad] = Raylib.IsGamepadButtonDown(0, code);
     }
 
     static float Axis(GamepadAxis axis)

@@ -94,14 +94,21 @@ internal sealed class BlobShadows : IDisposable
     /// <summary>The shadows of a model's parts, on the ground under the model's origin.</summary>
     public void Draw(ModelRenderer model)
     {
+        float groundY = GroundUnder(model);
+        var parts = model.Parts;
+        for (int i = 0; i < parts.Count; i++) Draw(parts[i].World, groundY);
+    }
+
+    /// <summary>The height of the ground under the model's origin, looked up again only when the model moves.</summary>
+    public float GroundUnder(ModelRenderer model)
+    {
         var t = model.Transform;
         if (!modelGround.TryGetValue(model, out var known) || known.Version != t.Version)
         {
             known = (t.Version, ground.HeightBelow(t.Position + Vector3.UnitY * 0.5f, model.Entity));
             modelGround[model] = known;
         }
-        var parts = model.Parts;
-        for (int i = 0; i < parts.Count; i++) Draw(parts[i].World, known.Ground);
+        return known.Ground;
     }
 
     /// <summary>The shadow of a unit primitive mapped by <paramref name="world"/>, on ground at <paramref name="groundY"/>.</summary>

@@ -11,9 +11,9 @@ internal sealed class LitProgram : IDisposable
     Material material;
     bool disposed;
 
-    public LitProgram(string vertex, bool instanced)
+    public LitProgram(string vertex, string fragment, bool instanced)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, ShaderSources.LitFragment);
+        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("RENDER: a lit shader did not compile.");
         if (instanced) SetInstanceAttribute(shader);
         towardsSun = Raylib.GetShaderLocation(shader, "towardsSun");

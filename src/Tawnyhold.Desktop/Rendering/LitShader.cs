@@ -6,23 +6,44 @@ using Color = Tawnyhold.Host.Render.Color;
 namespace Tawnyhold.Desktop.Rendering;
 
 /// <summary>The lit, fogged materials every primitive is drawn with: one drawn a primitive at a time (its colour set
-/// per draw), one drawn many copies at a time (colours in the copies' matrices).</summary>
+/// per draw), one drawn many copies at a time (colours in the copies' matrices), made on first use.</summary>
 internal sealed class LitShader : IDisposable
 {
-    readonly LitProgram single = new(ShaderSources.LitVertex, instanced: false);
-    readonly LitProgram instanced = new(ShaderSources.InstancedVertex, instanced: true);
+    readonly LitProgram single;
+    LitProgram? instanced;
+    SceneLighting? frameLighting;
+    Vector3 frameEye;
+    float frameFog;
     bool disposed;
+
+    /// <summary>The lit material; a variant of the lit programs (same uniforms) may be given instead.</summary>
+    public LitShader(string vertex = ShaderSources.LitVertex, string fragment = ShaderSources.LitFragment)
+    {
+        single = new LitProgram(vertex, fragment, instanced: false);
+    }
 
     public Material Material => single.Material;
 
-    public Material InstancedMaterial => instanced.Material;
+    public Material InstancedMaterial
+    {
+        get
+        {
+            if (instanced is null)
+            {
+                instanced = new LitProgram(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+                if (frameLighting is not null) instanced.SetFrame(frameLighting, frameEye, frameFog);
+            }
+            return instanced.Material;
+        }
+    }
 
     /// <summary>The frame's light and eye; <paramref name="fogDensity"/> overrides the scene's fog.</summary>
     public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null)
     {
         float fog = MathF.Max(fogDensity ?? lighting.FogDensity, 0f);
+        (frameLighting, frameEye, frameFog) = (lighting, eye, fog);
         single.SetFrame(lighting, eye, fog);
-        instanced.SetFrame(lighting, eye, fog);
+        instanced?.SetFrame(lighting, eye, fog);
     }
 
     public void SetColor(Color color) => single.SetColor(color);
@@ -34,7 +55,7 @@ internal sealed class LitShader : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        instanced.Dispose();
+        instanced?.Dispose();
         single.Dispose();
     }
 }

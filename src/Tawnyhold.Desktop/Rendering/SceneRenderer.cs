@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly ParticlePass particles = new();
     readonly GlowPass glow = new();
     readonly InstanceBatches batches = new();
+    readonly SkinnedBodies bodies = new();
     readonly List<CameraView> views = new();
     Scene? lastScene;
     Frustum frustum;
@@ -44,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = host.Scene;
             shadows.ForgetCasters();
+            bodies.Forget();
+            bodies.Use(host);
+            bodies.Prepare(world.Models);
         }
         var lighting = world.Lighting ?? defaultLighting;
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
@@ -68,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
         frustum = Frustum.From(view * projection);
         Begin3D(view, projection);
         lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
+        bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
         CollectOpaque(world);
         DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
         if (camera.Atmosphere)
@@ -103,6 +108,7 @@ internal sealed class SceneRenderer : IDisposable
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
+            drawn += bodies.Draw(models[m], frustum);
             var parts = models[m].Parts;
             for (int i = 0; i < parts.Count; i++)
             {
@@ -138,7 +144,11 @@ internal sealed class SceneRenderer : IDisposable
             if (shapes[i].CastShadow) shadows.Draw(shapes[i]);
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
-            if (models[m].CastShadow) shadows.Draw(models[m]);
+            if (models[m].CastShadow)
+            {
+                shadows.Draw(models[m]);
+                bodies.DrawShadows(models[m], shadows);
+            }
     }
 
     #endregion
@@ -178,6 +188,7 @@ internal sealed class SceneRenderer : IDisposable
         disposed = true;
         glow.Dispose();
         particles.Dispose();
+        bodies.Dispose();
         shadows.Dispose();
         sky.Dispose();
         lit.Dispose();

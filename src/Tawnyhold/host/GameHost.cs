@@ -397,8 +397,9 @@ public sealed class GameHost : IDisposable
         }
         UnloadScene(old);
         scene.IsLoaded = true;
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) roots[i].RefreshHierarchyActive();
+        // A copy: a create hook that keeps its entity across loads moves it out of this list.
+        var roots = scene.Roots.ToArray();
+        for (int i = 0; i < roots.Length; i++) roots[i].RefreshHierarchyActive();
         HostLogMessages.SceneLoaded(Logger, name);
     }
 

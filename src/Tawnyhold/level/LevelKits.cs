@@ -9,7 +9,7 @@ internal static class LevelKits
     /// <summary>The finish camera hides the player's direction arrow while it shows.</summary>
     public static void HideArrowFor(Entity? finishCamera) { }
 
-    public static void StopCameraScript(Entity? finishCamera) { }
+    public static void StopCameraScript(Entity? finishCamera) => Tawnyhold.Controls.CameraScript.StopAll(finishCamera);
 
     /// <summary>A checkpoint that kills have opened points the guide arrow at its next point.</summary>
     public static void PointArrowFrom(Entity checkpoint) { }

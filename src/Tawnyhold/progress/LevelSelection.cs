@@ -18,6 +18,44 @@ public class LevelSelection : SceneComponent
     /// <summary>Shown over the list until the tutorial is done.</summary>
     public Entity? TaturialPanel;
 
+    /// <summary>The child of a level button shown once that level has been won.</summary>
+    public string WonBadge = "Won";
+    /// <summary>The child of a level button shown while that level is locked.</summary>
+    public string LockBadge = "Locked";
+    /// <summary>The child of a level button that shows its number.</summary>
+    public string NumberLabel = "Number";
+
+    /// <summary>The buttons are made from one template: each gets its number and its click from its place.</summary>
+    protected internal override void OnCreate()
+    {
+        if (Contaier is null) return;
+        for (int i = 0; i < Contaier.Transform.ChildCount; i++)
+        {
+            var child = Contaier.Transform.GetChild(i);
+            int level = i + 1;
+            if (child.Entity.GetComponent<Button>() is { } button) button.Clicked += () => SetLevel(level);
+            if (child.Find(NumberLabel)?.Entity.GetComponent<Text>() is { } number) number.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Runs each time the list opens: the tutorial or the scroll towards the selected level, the first
+    /// unlock on a fresh store, and every button's icon or lock.</summary>
+    protected internal override void OnEnable()
+    {
+        if (Prefs.GetInt(PrefsKeys.Taturial) == 1)
+        {
+            if (GetComponent<Frontend.AutoScroller>() is { } scroller) scroller.Enabled = true;
+        }
+        else TaturialPanel?.SetActive(true);
+        Prefs.SetInt(PrefsKeys.LevelSel, 0);
+        if (!Prefs.HasKey(PrefsKeys.OpenLevel))
+        {
+            Prefs.SetInt(PrefsKeys.OpenLevel, 1);
+            Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        }
+        ShowButtons(Prefs.GetInt(PrefsKeys.OpenLevel));
+    }
+
     /// <summary>The level to play; 0 if none was ever chosen.</summary>
     public static int GetLevel() => Prefs.GetInt(PrefsKeys.LevelKey);
 
@@ -35,5 +73,24 @@ public class LevelSelection : SceneComponent
         if (Prefs.GetInt(PrefsKeys.OpenLevel) < Selectedlevel) return;
         Prefs.SetInt(PrefsKeys.LevelKey, Selectedlevel);
         SceneLoader.Load(SceneNames.Loading);
+    }
+
+    void ShowButtons(int openLevel)
+    {
+        if (Contaier is null) return;
+        var buttons = Contaier.Transform;
+        for (int i = 0; i < buttons.ChildCount; i++)
+        {
+            var button = buttons.GetChild(i);
+            var source = i < openLevel ? (i < LevelIcons.Length ? LevelIcons[i] : null) : LockImage;
+            if (source is not null && button.Entity.GetComponent<Image>() is { } picture)
+            {
+                picture.Sprite = source.Sprite;
+                picture.Color = source.Color;
+            }
+            // A level below the highest unlocked one has been won (or skipped).
+            if (button.Find(WonBadge) is { } badge) badge.Entity.SetActive(i + 1 < openLevel);
+            if (button.Find(LockBadge) is { } padlock) padlock.Entity.SetActive(i >= openLevel);
+        }
     }
 }

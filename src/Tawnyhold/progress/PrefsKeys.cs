@@ -66,6 +66,37 @@ public static class PrefsKeys
 
     #endregion
 
+    #region Controls
+
+    /// <summary>string each: the key the player chose for an action's slot, by the key's name ("Key.Act.0" = "F");
+    /// absent keeps the default.</summary>
+    public const string KeyBindingPrefix = "Key.";
+    /// <summary>float: how far a mouse drag turns the camera; absent is 1.</summary>
+    public const string DragSensitivity = "DragSensitivity";
+
+    public static string KeyBinding(string action, int slot) =>
+        KeyBindingPrefix + action + "." + slot.ToString(CultureInfo.InvariantCulture);
+
+    #endregion
+
+    #region Settings (the desktop game's own, beside the progress keys)
+
+    /// <summary>float each, 0 to 1: master, music and effects volume.</summary>
+    public const string MasterVolume = "SettingsMasterVolume";
+    public const string MusicVolume = "SettingsMusicVolume";
+    public const string EffectsVolume = "SettingsEffectsVolume";
+    /// <summary>int flag: fullscreen.</summary>
+    public const string Fullscreen = "SettingsFullscreen";
+    /// <summary>int each: the window size in pixels when not fullscreen.</summary>
+    public const string WindowWidth = "SettingsWindowWidth";
+    public const string WindowHeight = "SettingsWindowHeight";
+    /// <summary>int: frames per second at most; 0 for no cap.</summary>
+    public const string FrameCap = "SettingsFrameCap";
+    /// <summary>int flag: wait for the display's refresh.</summary>
+    public const string Vsync = "SettingsVsync";
+
+    #endregion
+
     #region Saved character
 
     /// <summary>float each: where the player character was last spawned or placed.</summary>

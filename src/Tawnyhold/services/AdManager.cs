@@ -1,31 +1,224 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Level;
+using Tawnyhold.Services.Sdk;
 
 namespace Tawnyhold.Services;
 
-/// <summary>The gateway to the primary ad network. Callers go through <see cref="Instance"/> and skip the call
-/// while it is empty. This build has no network behind it: every operation returns without showing anything.</summary>
+/// <summary>The gateway to the primary ad network, kept across scene loads: banners, interstitials with the secondary
+/// network as fallback, and rewarded videos with the rewarded interstitial and then the level's no-ads notice as
+/// fallbacks. Network events reach these handlers on the main thread, through the main-thread queue.</summary>
 public class AdManager : SceneComponent
 {
     public static AdManager? Instance;
+    public static bool bannerAdRequested;
 
-    static AdManager() => InstanceSlots.Register(() => Instance = null);
+    static AdManager() => InstanceSlots.Register(() =>
+    {
+        Instance = null;
+        bannerAdRequested = false;
+    });
+
+    #region Level data
+
+    // Empty identifiers are taken from the game configuration.
+    public string bannerId = "";
+    public string nativeBanner_Id = "";
+    public string interstitial_Id = "";
+    public string rewardedVideo_Id = "";
+    public string rewardedInterstitial_Id = "";
+
+    #endregion
+
+    public IBannerView? bannerAd;
+    public IBannerView? nativebannerView;
+    public IInterstitialAd? interstitial;
+    public IRewardedAd? rewardBasedVideo;
+    public IRewardedInterstitialAd? rewardedInterstitialAd;
 
     // Purpose of the next rewarded video; set by the caller just before ShowRewardBasedVideo.
     public bool playerVideo;
     public bool skipvideo;
     public bool reviveVideo;
 
-    public void Initialization() { }
+    static IPrimaryAdNetwork Network => ServiceSdks.Primary;
 
-    public void ShowBanner() { }
+    protected internal override void OnCreate()
+    {
+        if (!PersistentSingleton.Claim(this, ref Instance)) return;
+        var placements = GameConfig.Current.Primary;
+        bannerId = Configured(bannerId, placements, ServicesLog.BannerPlacement);
+        nativeBanner_Id = Configured(nativeBanner_Id, placements, ServicesLog.NativeBannerPlacement);
+        interstitial_Id = Configured(interstitial_Id, placements, ServicesLog.InterstitialPlacement);
+        rewardedVideo_Id = Configured(rewardedVideo_Id, placements, ServicesLog.RewardedVideoPlacement);
+        rewardedInterstitial_Id = Configured(rewardedInterstitial_Id, placements, ServicesLog.RewardedInterstitialPlacement);
+    }
 
-    public void HideBanner() { }
+    #region Operations
 
-    public void ShowNativeBanner() { }
+    public void Initialization()
+    {
+        Network.Initialize(static () => { });
+        RequestRewardBasedVideo();
+        RequestInterstitial();
+        RequestNativeBanner();
+        LoadAd();
+        if (bannerAdRequested) return;
+        bannerAd = Network.CreateBanner(bannerId, AdSize.Smart, AdPosition.Top);
+        bannerAd.LoadAd(AdRequest.Empty());
+        bannerAdRequested = true;
+    }
 
-    public void HideNativeBanner() { }
+    public void ShowBanner() => bannerAd?.Show();
 
-    public void ShowInterstitial() { }
+    public void HideBanner() => bannerAd?.Hide();
 
-    public void ShowRewardBasedVideo() { }
+    public void ShowNativeBanner() => nativebannerView?.Show();
+
+    public void HideNativeBanner() => nativebannerView?.Hide();
+
+    public void ShowInterstitial()
+    {
+        if (interstitial is not null && interstitial.IsLoaded())
+        {
+            interstitial.Show();
+            return;
+        }
+        RequestInterstitial();
+        Log.Info(ServicesLog.InterstitialNotReady);
+        VideoAdsManager.instance?.LoadInerstitialAd();
+    }
+
+    public void ShowRewardBasedVideo()
+    {
+        if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded())
+        {
+            rewardBasedVideo.Show();
+            RequestRewardBasedVideo();
+            return;
+        }
+        RequestRewardBasedVideo();
+        ShowAd();
+    }
+
+    public void RequestNativeBanner()
+    {
+        nativebannerView?.Destroy();
+        nativebannerView = Network.CreateBanner(nativeBanner_Id, AdSize.MediumRectangle, ServicesLog.NativeBannerX, ServicesLog.NativeBannerY);
+        nativebannerView.LoadAd(AdRequest.Empty());
+        nativebannerView.Hide();
+    }
+
+    public void RequestInterstitial()
+    {
+        interstitial?.Destroy();
+        var ad = Network.CreateInterstitial(interstitial_Id);
+        interstitial = ad;
+        ad.OnAdLoaded += MainThread.Post(() => Log.Info(ServicesLog.AdLoaded));
+        ad.OnAdFailedToLoad += MainThread.Post<AdError>(error => Log.Info(ServicesLog.AdFailedToLoad + error));
+        ad.OnAdClosed += MainThread.Post(() =>
+        {
+            Log.Info(ServicesLog.AdClosed);
+            RequestInterstitial();
+        });
+        ad.LoadAd(AdRequest.Empty());
+    }
+
+    public void RequestRewardBasedVideo()
+    {
+        var ad = Network.CreateRewarded(rewardedVideo_Id);
+        rewardBasedVideo = ad;
+        ad.OnAdLoaded += MainThread.Post(() => Log.Info(ServicesLog.RewardedLoaded));
+        ad.OnAdOpening += MainThread.Post(() => Log.Info(ServicesLog.RewardedOpening));
+        ad.OnAdFailedToShow += MainThread.Post<AdError>(error =>
+        {
+            Log.Info(ServicesLog.RewardedFailedToShow + error);
+            RewardPayout.ClosedUnpaid(reviveVideo);
+        });
+        ad.OnUserEarnedReward += MainThread.Post<AdReward>(_ => PayReward());
+        ad.OnAdClosed += MainThread.Post(() =>
+        {
+            Log.Info(ServicesLog.RewardedClosed);
+            RewardPayout.ClosedUnpaid(reviveVideo);
+            RequestRewardBasedVideo();
+        });
+        ad.LoadAd(AdRequest.Empty());
+        Log.Info(ServicesLog.VideoAd);
+    }
+
+    /// <summary>Loads the rewarded interstitial.</summary>
+    public void LoadAd()
+    {
+        if (rewardedInterstitialAd is not null) DestroyAd();
+        Log.Info(ServicesLog.LoadingRewardedInterstitial);
+        Network.LoadRewardedInterstitial(rewardedInterstitial_Id, AdRequest.Empty(), MainThread.Post<IRewardedInterstitialAd?, AdError?>(OnRewardedInterstitialLoaded));
+    }
+
+    /// <summary>Shows the rewarded interstitial, or reloads it and shows the level's no-ads notice.</summary>
+    public void ShowAd()
+    {
+        if (rewardedInterstitialAd is { } ad && ad.CanShowAd())
+        {
+            ad.Show(reward => Log.Info(ServicesLog.RewardedInterstitialRewarded + reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            return;
+        }
+        LoadAd();
+        Log.Error(ServicesLog.RewardedInterstitialNotReady);
+        GameManager.instance?.ShowNoAds();
+    }
+
+    public void DestroyAd()
+    {
+        if (rewardedInterstitialAd is null) return;
+        Log.Info(ServicesLog.DestroyingRewardedInterstitial);
+        rewardedInterstitialAd.Destroy();
+        rewardedInterstitialAd = null;
+    }
+
+    public void LogResponseInfo()
+    {
+        if (rewardedInterstitialAd is { } ad) Log.Info(ServicesLog.RewardedInterstitialResponse + ad.GetResponseInfo());
+    }
+
+    #endregion
+
+    #region Handlers
+
+    void OnRewardedInterstitialLoaded(IRewardedInterstitialAd? ad, AdError? error)
+    {
+        if (error is not null)
+        {
+            Log.Error(ServicesLog.RewardedInterstitialLoadFailed + error);
+            return;
+        }
+        if (ad is null)
+        {
+            Log.Error(ServicesLog.RewardedInterstitialNullLoad);
+            return;
+        }
+        Log.Info(ServicesLog.RewardedInterstitialLoaded + ad.GetResponseInfo());
+        rewardedInterstitialAd = ad;
+        ad.OnAdPaid += MainThread.Post<AdValue>(_ => PayReward());
+        ad.OnAdImpressionRecorded += MainThread.Post(() => Log.Info(ServicesLog.RewardedInterstitialImpression));
+        ad.OnAdClicked += MainThread.Post(() => Log.Info(ServicesLog.RewardedInterstitialClicked));
+        ad.OnAdFullScreenContentOpened += MainThread.Post(() => Log.Info(ServicesLog.RewardedInterstitialOpened));
+        ad.OnAdFullScreenContentClosed += MainThread.Post(() =>
+        {
+            Log.Info(ServicesLog.RewardedInterstitialClosed);
+            RewardPayout.ClosedUnpaid(reviveVideo);
+        });
+        ad.OnAdFullScreenContentFailed += MainThread.Post<AdError>(failure =>
+        {
+            LoadAd();
+            Log.Error(ServicesLog.RewardedInterstitialOpenFailed + failure);
+            RewardPayout.ClosedUnpaid(reviveVideo);
+        });
+    }
+
+    void PayReward() => RewardPayout.Pay(ref playerVideo, ref skipvideo, ref reviveVideo);
+
+    static string Configured(string value, NetworkSettings placements, string name) =>
+        value.Length > 0 ? value : placements.Placement(name).Id;
+
+    #endregion
 }

@@ -16,6 +16,8 @@ public static class Analytics
     public const string FileName = "analytics.jsonl";
     public const string LogPrefix = "ANALYTICS: ";
 
+    // No byte-order mark: line-by-line JSON readers take it for part of the first line.
+    static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static readonly Lock gate = new();
     static readonly List<string> events = new();
 
@@ -44,7 +46,7 @@ public static class Analytics
         try
         {
             Directory.CreateDirectory(folder);
-            File.AppendAllText(path, Line(DateTimeOffset.UtcNow, name) + "\n", Encoding.UTF8);
+            File.AppendAllText(path, Line(DateTimeOffset.UtcNow, name) + "\n", utf8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

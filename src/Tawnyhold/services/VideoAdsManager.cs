@@ -1,23 +1,105 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Level;
+using Tawnyhold.Services.Sdk;
 
 namespace Tawnyhold.Services;
 
-/// <summary>The secondary ad network. Callers go through <see cref="instance"/> and skip the call while it is
-/// empty. This build has no network behind it: the loads return without showing anything.</summary>
-public class VideoAdsManager : SceneComponent
+/// <summary>The secondary ad network: its "video" interstitial is the ad manager's fallback, its "rewardedVideo"
+/// pays the same rewards. A placement is shown as soon as it has loaded; the game is paused under it. The network's
+/// listener calls reach these handlers on the main thread, through the main-thread queue.</summary>
+public class VideoAdsManager : SceneComponent, IInitializationListener, ILoadListener, IShowListener
 {
     public static VideoAdsManager? instance;
 
     static VideoAdsManager() => InstanceSlots.Register(() => instance = null);
+
+    #region Level data
+
+    // Empty identifiers are taken from the game configuration, as is test mode.
+    public string _androidGameId = "";
+    public string _iOSGameId = "";
+    public bool _testMode = true;
+
+    #endregion
+
+    public string _gameId = "";
 
     // Purpose of the next rewarded video, set by the same callers as the ad manager's flags.
     public bool playerVideo;
     public bool skipvideo;
     public bool reviveVideo;
 
-    public void InitializeAds() { }
+    static ISecondaryAdNetwork Network => ServiceSdks.Secondary;
 
-    public void LoadInerstitialAd() { }
+    protected internal override void OnCreate()
+    {
+        if (instance is not null && instance != this) instance.Entity.DestroyComponent(instance);
+        instance = this;
+        var config = GameConfig.Current;
+        if (_androidGameId.Length == 0) _androidGameId = config.AndroidGameId;
+        if (_iOSGameId.Length == 0) _iOSGameId = config.IOSGameId;
+        _testMode = _testMode && config.TestMode;
+    }
 
-    public void LoadRewardedAd() { }
+    #region Operations
+
+    public void InitializeAds()
+    {
+        if (Network.IsInitialized)
+        {
+            Log.Info(ServicesLog.AdvertisementInitialized);
+            return;
+        }
+        _gameId = OperatingSystem.IsIOS() ? _iOSGameId : _androidGameId;
+        Network.Initialize(_gameId, _testMode, this);
+    }
+
+    public void LoadInerstitialAd() => Network.Load(ServicesLog.VideoPlacement, this);
+
+    public void LoadRewardedAd() => Network.Load(ServicesLog.RewardedPlacement, this);
+
+    #endregion
+
+    #region Listener calls, handed to the main thread
+
+    void IInitializationListener.OnInitializationComplete() => MainThreadQueue.Enqueue(() => Log.Info(ServicesLog.InitializationComplete));
+
+    void IInitializationListener.OnInitializationFailed(InitializationError error, string message) =>
+        MainThreadQueue.Enqueue(() => Log.Info(ServicesLog.InitializationFailed(error.ToString(), message)));
+
+    void ILoadListener.OnAdLoaded(string placementId) => MainThreadQueue.Enqueue(() =>
+    {
+        Log.Info(nameof(ILoadListener.OnAdLoaded) + ": " + placementId);
+        Network.Show(placementId, this);
+    });
+
+    void ILoadListener.OnAdFailedToLoad(string placementId, LoadError error, string message) =>
+        MainThreadQueue.Enqueue(() => Log.Info(ServicesLog.ErrorShowingAdUnit + placementId + ": " + error + " - " + message));
+
+    void IShowListener.OnShowStart(string placementId) => MainThreadQueue.Enqueue(() =>
+    {
+        Log.Info(nameof(IShowListener.OnShowStart) + ": " + placementId);
+        GameTime.TimeScale = 0f;
+    });
+
+    void IShowListener.OnShowClick(string placementId) => MainThreadQueue.Enqueue(() => Log.Info(nameof(IShowListener.OnShowClick) + ": " + placementId));
+
+    void IShowListener.OnShowFailure(string placementId, ShowError error, string message) => MainThreadQueue.Enqueue(() =>
+    {
+        Log.Info(nameof(IShowListener.OnShowFailure) + ": " + placementId + ": " + error + " - " + message);
+        GameManager.instance?.ShowNoAds();
+    });
+
+    void IShowListener.OnShowComplete(string placementId, ShowCompletionState state) => MainThreadQueue.Enqueue(() =>
+    {
+        Log.Info(nameof(IShowListener.OnShowComplete) + " " + state);
+        if (placementId == ServicesLog.RewardedPlacement && state == ShowCompletionState.Completed)
+            RewardPayout.Pay(ref playerVideo, ref skipvideo, ref reviveVideo);
+        else if (placementId == ServicesLog.RewardedPlacement) RewardPayout.ClosedUnpaid(reviveVideo);
+        GameTime.TimeScale = 1f;
+    });
+
+    #endregion
 }

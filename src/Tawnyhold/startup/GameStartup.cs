@@ -1,8 +1,10 @@
+using Tawnyhold.Controls;
 using Tawnyhold.Host;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
+using Tawnyhold.Services;
 
 namespace Tawnyhold.Startup;
 
@@ -48,11 +50,16 @@ public static class GameStartup
         return true;
     }
 
-    /// <summary>Stores the chosen level as the selected one, then loads the first scene; a broken scene file throws
-    /// <see cref="Host.Scenes.SceneDataException"/> before any frame runs.</summary>
+    /// <summary>Reads the game configuration, from <paramref name="path"/> when given (--config), else the content's
+    /// own; a bad file is one log line and the game runs on the defaults.</summary>
+    public static void ReadConfig(string? path) => GameConfig.Load(path);
+
+    /// <summary>Puts the player's own keys in place, stores the chosen level as the selected one, then loads the first
+    /// scene; a broken scene file throws <see cref="Host.Scenes.SceneDataException"/> before any frame runs.</summary>
     public static void Start(GameHost host, StartChoice choice)
     {
         ArgumentNullException.ThrowIfNull(host);
+        KeyBindings.Load();
         if (choice.Level is { } level) Prefs.SetInt(PrefsKeys.LevelKey, level);
         host.Start(choice.Scene);
     }

@@ -280,12 +280,12 @@ public class GameManagerTests
         rig.Game.ReviveButton();
         Assert.True(AdManager.Instance!.reviveVideo);
         Assert.True(VideoAdsManager.instance!.reviveVideo);
-        Assert.True(rig.Hud.loadingAdsPopup!.ActiveSelf);
+        Assert.True(rig.Hud.noadsPopUp!.ActiveSelf);    // nothing has loaded: the no-ads notice takes the loading one's place
 
         rig.Game.RestorePlayer();                       // what the reward dispatch calls
         rig.Game.onHideLoadingADs();
         Assert.Equal(new(10, 1, -4), lion.Transform.Position);
-        Assert.False(rig.Hud.loadingAdsPopup.ActiveSelf);
+        Assert.False(rig.Hud.loadingAdsPopup!.ActiveSelf);
         Assert.True(rig.HudShown && rig.ControlsShown);
         Assert.Equal(1f, GameTime.TimeScale);
     }

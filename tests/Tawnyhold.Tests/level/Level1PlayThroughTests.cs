@@ -156,7 +156,7 @@ public class Level1PlayThroughTests
 
     /// <summary>Walks the story path with the movement keys, steering at the current checkpoint, and taps the
     /// action button whenever it shows; notes what the player sees on the way.</summary>
-    sealed class Walk(HeadlessHost h, Entity player, HudPopUpManager hud)
+    internal sealed class Walk(HeadlessHost h, Entity player, HudPopUpManager hud)
     {
         const float Arrived = 0.5f;
         static readonly Key[] keys = [Key.W, Key.A, Key.S, Key.D];

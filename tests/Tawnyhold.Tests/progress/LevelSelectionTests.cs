@@ -13,7 +13,13 @@ public class LevelSelectionTests
     {
         h.Host.Scenes.Register(SceneNames.Loading, _ => { });
         LevelSelection list = null!;
-        h.Load(Menu, scene => list = scene.CreateEntity("Levels").AddComponent<LevelSelection>());
+        // The panel stays closed: opening it would unlock level 1 on a fresh store.
+        h.Load(Menu, scene =>
+        {
+            var panel = scene.CreateEntity("Levels");
+            panel.SetActive(false);
+            list = panel.AddComponent<LevelSelection>();
+        });
         return list;
     }
 

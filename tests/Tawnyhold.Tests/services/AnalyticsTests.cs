@@ -21,6 +21,8 @@ public class AnalyticsTests
             using (new HeadlessHost(new HostOptions { DataDirectory = folder }))
                 Analytics.LogEvent("Level1Start");        // a later run appends
 
+            var bytes = File.ReadAllBytes(Path.Combine(folder, Analytics.FileName));
+            Assert.Equal((byte)'{', bytes[0]);   // no byte-order mark before the first line
             var lines = File.ReadAllLines(Path.Combine(folder, Analytics.FileName));
             var parsed = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.Equal(["Level4 Out_Of_Bound", "Quest \"quoted\"", "Level1Start"], parsed.Select(e => e.GetProperty("event").GetString()));

@@ -24,7 +24,7 @@ public static class AnimationAssets
     {
         string path = PathOf(Model.Folder, name, AnimationLog.ModelTag, "model");
         using var doc = ContentJson.Read(path);
-        return Model.Read(name, doc);
+        return Model.Read(name, doc, baseName => ContentJson.Read(PathOf(Model.Folder, baseName, AnimationLog.ModelTag, "model")));
     }
 
     public static AnimationClip LoadClip(string name)

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Content;
+using Tawnyhold.Host.Render.Sculpt;
 
 namespace Tawnyhold.Host.Animation;
 
@@ -12,14 +13,16 @@ public sealed class Model
     public const string Folder = "models";
 
     static readonly string[] partKeys =
-        ["name", "shape", "size", "color", "position", "rotation", "offset", "meshRotation", "children"];
+        ["name", "shape", "size", "color", "position", "rotation", "offset", "meshRotation", "sculpt", "children"];
 
     readonly Dictionary<string, int> byName;
 
-    Model(string name, ModelPart[] parts)
+    Model(string name, ModelPart[] parts, string contentHash)
     {
         Name = name;
         Parts = parts;
+        ContentHash = contentHash;
+        foreach (var p in parts) HasSculpt |= p.Sculpt is not null;
         byName = new Dictionary<string, int>(parts.Length, StringComparer.Ordinal);
         for (int i = 0; i < parts.Length; i++) byName[parts[i].Name] = i;
     }
@@ -27,6 +30,12 @@ public sealed class Model
     public string Name { get; }
 
     public IReadOnlyList<ModelPart> Parts { get; }
+
+    /// <summary>SHA-256 of the model file's text, in hex: baked meshes are kept under it.</summary>
+    public string ContentHash { get; }
+
+    /// <summary>True when a part is drawn as a sculpted body.</summary>
+    public bool HasSculpt { get; }
 
     /// <summary>Index of the bone with that name, or -1.</summary>
     public int FindBone(string name) => byName.TryGetValue(name, out int i) ? i : -1;
@@ -44,15 +53,21 @@ public sealed class Model
     #region Loading
 
     /// <summary>Builds a model from the text of a model file: { "parts": [ part, ... ] }, where a part is
-    /// { "name", "shape"?, "size"?, "color"?, "position"?, "rotation"? (Euler degrees), "offset"?, "meshRotation"?, "children"? }.</summary>
+    /// { "name", "shape"?, "size"?, "color"?, "position"?, "rotation"? (Euler degrees), "offset"?, "meshRotation"?,
+    /// "sculpt"? (see <see cref="SculptReader"/>), "children"? }. A file may instead name another model to recolour
+    /// (see <see cref="ModelVariant"/>).</summary></summary>
     public static Model Parse(string name, string json, string? file = null)
     {
         using var doc = ContentJson.Parse(json, file ?? $"{Folder}/{name}.json");
         return Read(name, doc);
     }
 
-    internal static Model Read(string name, ContentDocument doc)
+    internal static Model Read(string name, ContentDocument doc, Func<string, ContentDocument>? readBase = null)
     {
+        if (ModelVariant.Recolour(doc, readBase) is { } recoloured)
+        {
+            using (recoloured) return Read(name, recoloured);
+        }
         var reader = new ContentReader(doc.FileName);
         var root = reader.Object(doc.Root, "$");
         reader.RejectUnknownKeys(root, "$", "parts");
@@ -61,7 +76,10 @@ public sealed class Model
         var names = new HashSet<string>(StringComparer.Ordinal);
         ReadParts(reader, reader.Array(parts, "$.parts"), "$.parts", -1, list, names);
         if (list.Count == 0) throw reader.Fail("$.parts", "must hold at least one part");
-        return new Model(name, list.ToArray());
+        var model = new Model(name, list.ToArray(), Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(doc.Utf8.Span)));
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Sculpt is { } body) SculptReader.ResolveBones(reader, body, i, model);
+        return model;
     }
 
     static void ReadParts(ContentReader r, JsonElement array, string path, int parent, List<ModelPart> into, HashSet<string> names)
@@ -91,6 +109,7 @@ public sealed class Model
                 MeshOffset = ContentReader.TryGet(e, "offset", out var off) ? r.Vector3(off, p + ".offset") : default,
                 MeshRotation = ContentReader.TryGet(e, "meshRotation", out var mr)
                     ? Transform.FromEuler(r.Vector3(mr, p + ".meshRotation")) : System.Numerics.Quaternion.Identity,
+                Sculpt = ContentReader.TryGet(e, "sculpt", out var sc) ? SculptReader.Read(r, sc, p + ".sculpt") : null,
             };
             int index = into.Count;
             into.Add(part);

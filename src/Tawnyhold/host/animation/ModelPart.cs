@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Render.Sculpt;
 
 namespace Tawnyhold.Host.Animation;
 
@@ -22,4 +23,7 @@ public sealed class ModelPart
     /// <summary>Where the primitive sits and how it is turned in the bone's own space; children do not follow these.</summary>
     public Vector3 MeshOffset { get; init; }
     public Quaternion MeshRotation { get; init; } = Quaternion.Identity;
+
+    /// <summary>A smooth body blended from shapes on this bone and others, drawn as one skinned mesh.</summary>
+    public SculptedBody? Sculpt { get; init; }
 }

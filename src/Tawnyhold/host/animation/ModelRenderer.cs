@@ -51,6 +51,19 @@ public class ModelRenderer : SceneComponent, IRenderListed
         }
     }
 
+    /// <summary>Every bone's world matrix in the current pose, by part index.</summary>
+    internal ReadOnlySpan<Matrix4x4> BoneWorlds
+    {
+        get
+        {
+            Refresh();
+            return boneWorld;
+        }
+    }
+
+    /// <summary>Changes whenever the bone matrices are recomputed, so a skinned body is redone only then.</summary>
+    internal int PoseStamp { get; private set; }
+
     /// <summary>World matrix of a bone (without its primitive's size) in the current pose.</summary>
     public bool TryGetBoneWorld(string bone, out Matrix4x4 world)
     {
@@ -102,6 +115,7 @@ public class ModelRenderer : SceneComponent, IRenderListed
         refreshedPose = poseVersion;
         refreshedPlacement = Transform.Version;
         refreshedRoot = root;
+        PoseStamp++;
 
         var model = built.Parts;
         for (int b = 0; b < model.Count; b++)

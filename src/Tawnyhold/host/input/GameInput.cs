@@ -2,7 +2,9 @@ using System.Numerics;
 
 namespace Tawnyhold.Host.Input;
 
-/// <summary>Input of the running host: keys, mouse, named buttons and axes, touches, cursor lock.</summary>
+/// <summary>Input of the running host: keys, mouse, named buttons and axes, actions, touches, cursor lock.
+/// A key tapped and released between two frames still reads as held for one frame, pressed in it and released
+/// in the next.</summary>
 public static class GameInput
 {
     public const string Fire1 = "Fire1";
@@ -12,16 +14,51 @@ public static class GameInput
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
 
+    const float StickDeadZone = 0.15f;
+
     static InputState State => GameHost.Require().InputState;
 
-    public static bool GetKey(Key key) => State.Current.KeysHeld[(int)key];
-    public static bool GetKeyDown(Key key) => State.Current.KeysHeld[(int)key] && !State.Previous.KeysHeld[(int)key];
-    public static bool GetKeyUp(Key key) => !State.Current.KeysHeld[(int)key] && State.Previous.KeysHeld[(int)key];
+    /// <summary>The keys of each action for this host; the game loads the player's choice into it.</summary>
+    public static InputBindings Bindings => State.Bindings;
+
+    /// <summary>A key that is one of an action's default keys reads as that action (its bound keys and pad button),
+    /// so content written for the default keys follows a rebinding.</summary>
+    public static bool GetKey(Key key) => KeyHeld(State.Current, key);
+    public static bool GetKeyDown(Key key) => KeyPressed(State.Current, key) || KeyHeld(State.Current, key) && !KeyHeld(State.Previous, key);
+    public static bool GetKeyUp(Key key) => !KeyHeld(State.Current, key) && KeyHeld(State.Previous, key);
 
     /// <summary>0 left, 1 right, 2 middle.</summary>
-    public static bool GetMouseButton(int button) => State.Current.MouseHeld[button];
-    public static bool GetMouseButtonDown(int button) => State.Current.MouseHeld[button] && !State.Previous.MouseHeld[button];
-    public static bool GetMouseButtonUp(int button) => !State.Current.MouseHeld[button] && State.Previous.MouseHeld[button];
+    public static bool GetMouseButton(int button) => State.Current.Mouse(button);
+    public static bool GetMouseButtonDown(int button) =>
+        State.Current.MousePressed[button] || State.Current.Mouse(button) && !State.Previous.Mouse(button);
+    public static bool GetMouseButtonUp(int button) => !State.Current.Mouse(button) && State.Previous.Mouse(button);
+
+    /// <summary>An action's keys or pad button, or its mouse button while the pointer is not over the UI.</summary>
+    public static bool GetAction(InputAction action) => ActionHeld(State.Current, action, State.PointerOverUi);
+    public static bool GetActionDown(InputAction action) =>
+        ActionPressed(State.Current, action, State.PointerOverUi) || GetAction(action) && !ActionHeld(State.Previous, action, State.PointerOverUi);
+    public static bool GetActionUp(InputAction action) =>
+        !GetAction(action) && ActionHeld(State.Previous, action, State.PointerOverUi);
+
+    /// <summary>The first physical key that went down this frame, as it is, whatever it is bound to: a settings
+    /// panel waiting for the key to bind reads it.</summary>
+    public static bool TryGetPressedKey(out Key key)
+    {
+        var now = State.Current;
+        var before = State.Previous;
+        for (int k = 1; k < InputFrame.KeyCount; k++)
+        {
+            if (!now.KeysPressed[k] && !(now.KeysHeld[k] && !before.Key((Key)k))) continue;
+            key = (Key)k;
+            return true;
+        }
+        key = Key.None;
+        return false;
+    }
+
+    public static bool GetPadButton(PadButton button) => State.Current.PadHeld[(int)button];
+    public static Vector2 RightStick => State.Current.GamepadRightStick;
+    public static bool GamepadPresent => State.Current.GamepadPresent;
 
     /// <summary>Window pixels, origin top left.</summary>
     public static Vector2 MousePosition => State.Current.MousePosition;
@@ -33,18 +70,18 @@ public static class GameInput
     /// <summary>True while the pointer is over a UI widget that takes clicks; world clicks should ignore it.</summary>
     public static bool PointerOverUi => State.PointerOverUi;
 
-    public static bool GetButton(string name) => Button(State.Current, name);
-    public static bool GetButtonDown(string name) => Button(State.Current, name) && !Button(State.Previous, name);
-    public static bool GetButtonUp(string name) => !Button(State.Current, name) && Button(State.Previous, name);
+    public static bool GetButton(string name) => Button(State.Current, name, State.PointerOverUi);
+    public static bool GetButtonDown(string name) => Button(State.Current, name, State.PointerOverUi) && !Button(State.Previous, name, State.PointerOverUi);
+    public static bool GetButtonUp(string name) => !Button(State.Current, name, State.PointerOverUi) && Button(State.Previous, name, State.PointerOverUi);
 
-    /// <summary>"Horizontal" and "Vertical" from WASD, the arrows or the left stick; "Mouse X"/"Mouse Y" from the mouse.</summary>
+    /// <summary>"Horizontal" and "Vertical" from the move keys or the left stick; "Mouse X"/"Mouse Y" from the mouse.</summary>
     public static float GetAxisRaw(string name)
     {
         var f = State.Current;
         return name switch
         {
-            Horizontal => Axis(f, Key.D, Key.Right, Key.A, Key.Left, f.GamepadLeftStick.X),
-            Vertical => Axis(f, Key.W, Key.Up, Key.S, Key.Down, -f.GamepadLeftStick.Y),
+            Horizontal => Axis(f, InputAction.MoveRight, InputAction.MoveLeft, f.GamepadLeftStick.X),
+            Vertical => Axis(f, InputAction.MoveUp, InputAction.MoveDown, -f.GamepadLeftStick.Y),
             MouseX => State.MouseDelta.X * 0.1f,
             MouseY => -State.MouseDelta.Y * 0.1f,
             _ => 0f,
@@ -68,19 +105,44 @@ public static class GameInput
         set => State.SetCursor(State.CursorLocked, value);
     }
 
-    static bool Button(InputFrame f, string name) => name switch
+    static bool KeyHeld(InputFrame f, Key key) =>
+        InputBindings.ActionOfDefault(key, out var action) ? ActionHeld(f, action, overUi: true) : f.Key(key);
+
+    static bool KeyPressed(InputFrame f, Key key) =>
+        InputBindings.ActionOfDefault(key, out var action) ? ActionPressed(f, action, overUi: true) : f.KeysPressed[(int)key];
+
+    static bool ActionHeld(InputFrame f, InputAction action, bool overUi)
     {
-        Fire1 => f.MouseHeld[0] || f.KeysHeld[(int)Key.LeftControl] || f.GamepadWest,
-        Jump => f.KeysHeld[(int)Key.Space] || f.GamepadSouth,
+        var b = State.Bindings;
+        for (int s = 0; s < InputBindings.SlotsPerAction; s++)
+            if (b.GetKey(action, s) is var k && k != Key.None && f.Key(k)) return true;
+        if (InputBindings.PadButtonOf(action, out var pad) && f.PadHeld[(int)pad]) return true;
+        int mouse = InputBindings.MouseButtonOf(action);
+        return mouse != InputBindings.NoMouse && !overUi && f.Mouse(mouse);
+    }
+
+    static bool ActionPressed(InputFrame f, InputAction action, bool overUi)
+    {
+        var b = State.Bindings;
+        for (int s = 0; s < InputBindings.SlotsPerAction; s++)
+            if (b.GetKey(action, s) is var k && k != Key.None && f.KeysPressed[(int)k]) return true;
+        int mouse = InputBindings.MouseButtonOf(action);
+        return mouse != InputBindings.NoMouse && !overUi && f.MousePressed[mouse];
+    }
+
+    static bool Button(InputFrame f, string name, bool overUi) => name switch
+    {
+        Fire1 => ActionHeld(f, InputAction.Attack, overUi) || f.Key(Key.LeftControl),
+        Jump => ActionHeld(f, InputAction.Start, overUi),
         _ => false,
     };
 
-    static float Axis(InputFrame f, Key plus, Key plusAlt, Key minus, Key minusAlt, float stick)
+    static float Axis(InputFrame f, InputAction plus, InputAction minus, float stick)
     {
         float v = 0;
-        if (f.KeysHeld[(int)plus] || f.KeysHeld[(int)plusAlt]) v += 1;
-        if (f.KeysHeld[(int)minus] || f.KeysHeld[(int)minusAlt]) v -= 1;
-        if (v == 0 && MathF.Abs(stick) > 0.15f) v = stick;
+        if (ActionHeld(f, plus, overUi: true)) v += 1;
+        if (ActionHeld(f, minus, overUi: true)) v -= 1;
+        if (v == 0 && MathF.Abs(stick) > StickDeadZone) v = stick;
         return v;
     }
 }

@@ -18,6 +18,7 @@ internal sealed class InputState
     public bool CursorLocked;
     public bool CursorVisible = true;
     public bool PointerOverUi;   // set by the UI pass: the pointer is over a widget that takes it
+    public readonly InputBindings Bindings = new();
 
     public void Poll(long frame)
     {

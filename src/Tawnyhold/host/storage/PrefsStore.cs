@@ -60,6 +60,7 @@ public sealed class PrefsStore : IDisposable
     readonly ILogger logger;
     bool unsavedClear;
     bool failing;
+    bool memoryOnly;
     bool disposed;
 
     PrefsStore(SqliteConnection connection, Dictionary<string, Entry> values, string location, ILogger logger)
@@ -95,7 +96,7 @@ public sealed class PrefsStore : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 HostLogMessages.StoreNotMoved(logger, e, path, damage, e.Message);
-                return OpenInMemory(logger);
+                return OpenInMemory(logger, memoryOnly: true);
             }
             HostLogMessages.StoreDamaged(logger, path, damage, movedTo);
             return OpenFile(path, new Dictionary<string, Entry>(StringComparer.Ordinal), logger);
@@ -103,15 +104,15 @@ public sealed class PrefsStore : IDisposable
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             HostLogMessages.StoreUnavailable(logger, e, path, e.Message);
-            return OpenInMemory(logger);
+            return OpenInMemory(logger, memoryOnly: true);
         }
     }
 
-    static PrefsStore OpenInMemory(ILogger logger)
+    static PrefsStore OpenInMemory(ILogger logger, bool memoryOnly = false)
     {
         var connection = Connect(MemoryName, SqliteOpenMode.ReadWriteCreate);
         Execute(connection, CreateSql);
-        return new PrefsStore(connection, new Dictionary<string, Entry>(StringComparer.Ordinal), MemoryName, logger);
+        return new PrefsStore(connection, new Dictionary<string, Entry>(StringComparer.Ordinal), MemoryName, logger) { memoryOnly = memoryOnly };
     }
 
     static PrefsStore OpenFile(string path, Dictionary<string, Entry> values, ILogger logger)
@@ -270,6 +271,13 @@ public sealed class PrefsStore : IDisposable
     }
 
     #endregion
+
+    /// <summary>True while changes cannot reach the file: it could not be opened, or the last write failed.
+    /// A store opened in memory on purpose (tests) is not losing anything.</summary>
+    public bool LosingChanges
+    {
+        get { lock (gate) return memoryOnly || failing; }
+    }
 
     #region Reads
 

@@ -10,6 +10,10 @@ public class Canvas : SceneComponent
 {
     public int SortOrder { get; set; }
 
+    /// <summary>Draws and takes the pointer above the GUI pass too (a service's full-screen window), still under the
+    /// screen faders.</summary>
+    public bool AboveGui { get; set; }
+
     internal long EnabledOrder;
 
     protected internal override void OnEnable() => UiSystem.Of(this)?.AddCanvas(this);

@@ -61,7 +61,7 @@ internal sealed class PointerRouter
         }
 
         var mouse = now.MousePosition;
-        bool held = now.MouseHeld[0], wasHeld = before.MouseHeld[0];
+        bool held = now.Mouse(0), wasHeld = before.Mouse(0);
         if (held && !wasHeld) Press(PointerEvent.MouseId, mouse);
         else if (held) Move(PointerEvent.MouseId, mouse);
         else if (wasHeld) Release(PointerEvent.MouseId, mouse, cancel: false);
@@ -143,8 +143,7 @@ internal sealed class PointerRouter
         if (!field.IsFocused || !field.IsActiveAndEnabled) { Focused = null; return; }
         var now = input.Current;
         if (now.TypedText.Length > 0) field.Type(now.TypedText.ToString());
-        int enter = (int)Key.Enter;
-        if (now.KeysHeld[enter] && !input.Previous.KeysHeld[enter]) field.Deselect();
+        if (now.Key(Key.Enter) && !input.Previous.Key(Key.Enter)) field.Deselect();
     }
 
     #endregion

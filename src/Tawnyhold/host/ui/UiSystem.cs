@@ -150,20 +150,27 @@ public sealed class UiSystem
         var screen = new ScreenRect(0, 0, w, h);
 
         SortCanvases();
-        for (int i = 0; i < order.Count; i++)
-        {
-            var root = order[i].Entity;
-            Walk(root, root, screen, false, default, 1f, null, default, draw);
-        }
+        WalkCanvases(screen, aboveGui: false, draw);
 
         var guiRects = host.Gui.BlockingRects;
         for (int i = 0; i < guiRects.Count; i++) hits.Add(new HitTarget(guiRects[i], false, default, null));
-        if (OverlayBlocksPointer) hits.Add(new HitTarget(screen, false, default, null));
 
+        if (draw) DrawList.BeginOverlay();
+        WalkCanvases(screen, aboveGui: true, draw);
+        if (OverlayBlocksPointer) hits.Add(new HitTarget(screen, false, default, null));
         if (!draw) return;
-        DrawList.BeginOverlay();
         for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(this, DrawList);
         DrawList.EndOverlay();
+    }
+
+    void WalkCanvases(in ScreenRect screen, bool aboveGui, bool draw)
+    {
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i].AboveGui != aboveGui) continue;
+            var root = order[i].Entity;
+            Walk(root, root, screen, false, default, 1f, null, default, draw);
+        }
     }
 
     /// <summary>Top-level canvases by sort order, ties by when they were enabled; nested ones draw with their parent.</summary>

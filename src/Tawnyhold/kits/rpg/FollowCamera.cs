@@ -3,14 +3,19 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Touch;
 
 namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>Keeps its camera entity <see cref="distance"/> behind and above a target, catching up smoothly, and
-/// orbits it while the player drags with the mouse (a drag that begins over the UI is the UI's). A solid collider
-/// between the look point and the camera pulls the camera in front of it; the camera eases back out once the view
-/// is clear. A shake jolts the view for a while; asking for another while one runs changes nothing.</summary>
+/// orbits it while the player drags with the mouse (a drag across the whole window is a half turn, times the
+/// player's sensitivity; a drag that begins over the UI is the UI's) or pushes the pad's right stick. The camera
+/// never sits in or against a solid collider: one in the way pulls it in at once, and it eases back out once the
+/// view is clear. A character walking close to the lens (a companion at the player's heels) lifts the view over
+/// it rather than filling the screen's edge. A shake jolts the view for a while; asking for another while one
+/// runs changes nothing.</summary>
 public class FollowCamera : SceneComponent
 {
     public Transform? target;
@@ -24,21 +29,38 @@ public class FollowCamera : SceneComponent
     /// <summary>How fast the camera catches up with the target, per second; 0 keeps it locked on.</summary>
     public float smooth = 8f;
     public bool orbitByDrag = true;
-    /// <summary>Degrees turned per pixel dragged.</summary>
-    public float orbitSpeed = 0.3f;
     /// <summary>How far in front of an obstacle the camera stays; 0 or less lets it pass through obstacles.</summary>
     public float clearance = 0.3f;
     /// <summary>How fast the camera eases back out to <see cref="distance"/> once nothing is in the way, per second.</summary>
     public float clearSmooth = 4f;
+    /// <summary>The lens keeps this far from other characters' bodies by looking down over them; 0 or less turns
+    /// the lift off.</summary>
+    public float personalSpace = 2.5f;
+    /// <summary>The most the view rises over a character at the lens, in degrees.</summary>
+    public float liftPitch = 30f;
 
     const float MinDistance = 0.5f;
     const int MaxOwnHits = 4;
+    /// <summary>The lens's sphere, as a share of <see cref="clearance"/>: a little less, so a wall met square on at
+    /// the clearance does not count as touching.</summary>
+    const float ProbeShare = 0.7f;
+    const float LiftSmooth = 5f;
+    /// <summary>A vertical drag across the whole window tilts this many degrees.</summary>
+    const float PitchPerScreenHeight = 90f;
+    /// <summary>Degrees per second at a full push of the pad's right stick.</summary>
+    const float PadYawSpeed = 140f, PadPitchSpeed = 70f;
+
+    const float LiftStep = 2f;
+
+    readonly List<Collider> nearby = new();
+    readonly List<Collider> crowd = new();
 
     float yaw;
     float reach;
     Vector3 pivot;
     bool placed;
     bool dragging;
+    float lift;
     float shakeAmplitude, shakeDuration, shakeTime;
 
     public bool IsShaking => shakeTime < shakeDuration;
@@ -59,7 +81,11 @@ public class FollowCamera : SceneComponent
     protected internal override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
-        if (orbitByDrag) Orbit();
+        if (orbitByDrag)
+        {
+            Orbit();
+            Pad(GameTime.UnscaledDeltaTime);
+        }
         if (target is null || target.Entity.IsDestroyed) return;
         var goal = target.Position + new Vector3(0, lookHeight, 0);
         bool cut = !placed;
@@ -101,13 +127,29 @@ public class FollowCamera : SceneComponent
         }
         if (!dragging) return;
         var delta = GameInput.MouseDelta;
-        yaw = (yaw + delta.X * orbitSpeed) % 360f;
-        pitch = Math.Clamp(pitch + delta.Y * orbitSpeed, minPitch, maxPitch);
+        float sensitivity = GameInput.Bindings.DragSensitivity;
+        yaw = (yaw + DragTurn.Degrees(delta.X, sensitivity)) % 360f;
+        float tilt = delta.Y / Math.Max(1, Screen.Height) * PitchPerScreenHeight * sensitivity;
+        pitch = Math.Clamp(pitch + tilt, minPitch, maxPitch);
+    }
+
+    void Pad(float dt)
+    {
+        var stick = GameInput.RightStick;
+        if (stick == Vector2.Zero) return;
+        float sensitivity = GameInput.Bindings.DragSensitivity;
+        yaw = (yaw + stick.X * PadYawSpeed * sensitivity * dt) % 360f;
+        pitch = Math.Clamp(pitch + stick.Y * PadPitchSpeed * sensitivity * dt, minPitch, maxPitch);
     }
 
     void Place(float dt, bool cut)
     {
-        var rotation = Transform.FromEuler(new Vector3(pitch, yaw, 0));
+        // Measured from where the lens would be without the lift, so lifting does not feed back into itself.
+        var level = Transform.FromEuler(new Vector3(pitch, yaw, 0));
+        float reachNow = cut ? distance : reach;
+        float goalLift = Lift(pivot - Vector3.Transform(Vector3.UnitZ, level) * reachNow, reachNow);
+        lift = cut ? goalLift : lift + (goalLift - lift) * (1f - MathF.Exp(-LiftSmooth * dt));
+        var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + lift, maxPitch), yaw, 0));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
         var position = pivot + back * Reach(back, dt, cut);
         if (IsShaking)
@@ -127,8 +169,10 @@ public class FollowCamera : SceneComponent
     float Reach(Vector3 back, float dt, bool cut)
     {
         float wanted = distance;
+        float shortest = MathF.Min(MinDistance, distance);
         if (clearance > 0 && FreeDistance(back, out float free))
-            wanted = Math.Clamp(free - clearance, MathF.Min(MinDistance, distance), distance);
+            wanted = Math.Clamp(free - clearance, shortest, distance);
+        if (clearance > 0) wanted = ClearReach(back, shortest, wanted);
         if (cut || wanted <= reach || clearSmooth <= 0) reach = wanted;
         else reach += (wanted - reach) * (1f - MathF.Exp(-clearSmooth * dt));
         return reach;
@@ -141,11 +185,12 @@ public class FollowCamera : SceneComponent
         free = 0;
         var from = pivot;
         float left = distance + clearance;
+        var owner = Owner(target!);
         for (int i = 0; i <= MaxOwnHits; i++)
         {
             if (!Physics.Raycast(from, back, left, out var hit)) return false;
             free += hit.Distance;
-            if (!hit.Transform.IsChildOf(Owner(target!))) return true;
+            if (Blocks(hit.Collider, owner)) return true;
             // Step just inside the target's collider: a ray that starts inside one does not hit it.
             const float Nudge = 0.01f;
             free += Nudge;
@@ -154,6 +199,72 @@ public class FollowCamera : SceneComponent
             from = hit.Point + back * Nudge;
         }
         return false;
+    }
+
+    /// <summary>How far out along <paramref name="back"/> the lens's sphere can go from the pivot, up to
+    /// <paramref name="limit"/>, before it first touches a solid collider. The ray is thin: a trunk or a rock's edge
+    /// beside it can still be within the lens's reach, and easing back out must not pass through it either.</summary>
+    float ClearReach(Vector3 back, float shortest, float limit)
+    {
+        float step = clearance * ProbeShare;
+        float clear = shortest;
+        for (float r = shortest; r < limit; r += step)
+        {
+            if (Crowded(pivot + back * r)) return clear;
+            clear = r;
+        }
+        return Crowded(pivot + back * limit) ? clear : limit;
+    }
+
+    /// <summary>A solid collider, not the target's own and not another character, touches the lens's sphere.</summary>
+    bool Crowded(Vector3 at)
+    {
+        var owner = Owner(target!);
+        Physics.OverlapSphere(at, clearance * ProbeShare, nearby, hitTriggers: false);
+        foreach (var c in nearby)
+            if (Blocks(c, owner)) return true;
+        return false;
+    }
+
+    // Characters walk through the view all the time; pulling in for each would make the camera pump. They lift
+    // the view instead (see Lift).
+    static bool Blocks(Collider c, Transform owner) =>
+        !c.IsTrigger && !c.Transform.IsChildOf(owner) && !IsCharacter(c);
+
+    static bool IsCharacter(Collider c) =>
+        c is CharacterController || c.AttachedRigidbody is { IsKinematic: false };
+
+    /// <summary>The least extra pitch, up to <see cref="liftPitch"/>, that keeps the lens <see cref="personalSpace"/>
+    /// from every character's body near <paramref name="lens"/>; 0 when none is that near.</summary>
+    float Lift(Vector3 lens, float reachNow)
+    {
+        if (personalSpace <= 0 || liftPitch <= 0 || target is null) return 0f;
+        var owner = Owner(target);
+        Physics.OverlapSphere(lens, personalSpace, nearby, hitTriggers: false);
+        crowd.Clear();
+        foreach (var c in nearby)
+            if (IsCharacter(c) && !c.Transform.IsChildOf(owner) && BodyDistance(c, lens) < personalSpace) crowd.Add(c);
+        if (crowd.Count == 0) return 0f;
+        for (float extra = LiftStep; extra < liftPitch; extra += LiftStep)
+        {
+            var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + extra, maxPitch), yaw, 0));
+            var at = pivot - Vector3.Transform(Vector3.UnitZ, rotation) * reachNow;
+            bool clear = true;
+            foreach (var c in crowd) clear &= BodyDistance(c, at) >= personalSpace;
+            if (clear) return extra;
+        }
+        return liftPitch;
+    }
+
+    /// <summary>From <paramref name="at"/> to the surface of a character's body: a controller's capsule, else a
+    /// half-unit ball round the collider's centre.</summary>
+    static float BodyDistance(Collider c, Vector3 at)
+    {
+        var centre = c.Transform.TransformPoint(c.Center);
+        if (c is not CharacterController cc) return Vector3.Distance(at, centre) - 0.5f;
+        float half = MathF.Max(0f, cc.Height * 0.5f - cc.Radius);
+        float y = Math.Clamp(at.Y, centre.Y - half, centre.Y + half);
+        return Vector3.Distance(at, centre with { Y = y }) - cc.Radius;
     }
 
     /// <summary>The body the target belongs to: the nearest character or rigid body at or above it (a camera target

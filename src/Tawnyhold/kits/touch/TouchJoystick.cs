@@ -19,7 +19,7 @@ public class TouchJoystick : SceneComponent, IPointerHandler
     Vector2 offset;   // -1..1, y up
     int pointer = int.MinValue;
 
-    public bool IsHeld => pointer != int.MinValue;
+    public virtual bool IsHeld => pointer != int.MinValue;
 
     public float Horizontal => LockHorizontal ? 0f : Shaped(offset.X);
 
@@ -32,18 +32,18 @@ public class TouchJoystick : SceneComponent, IPointerHandler
 
     protected internal override void OnDisable() => Release();
 
-    public void OnPointerDown(PointerEvent e)
+    public virtual void OnPointerDown(PointerEvent e)
     {
         pointer = e.PointerId;
         Follow(e.Position);
     }
 
-    public void OnPointerDrag(PointerEvent e)
+    public virtual void OnPointerDrag(PointerEvent e)
     {
         if (e.PointerId == pointer) Follow(e.Position);
     }
 
-    public void OnPointerUp(PointerEvent e)
+    public virtual void OnPointerUp(PointerEvent e)
     {
         if (e.PointerId == pointer) Release();
     }
@@ -61,7 +61,10 @@ public class TouchJoystick : SceneComponent, IPointerHandler
         if (Knob is not null) Knob.Offset = new Vector2(d.X, -d.Y) * (rect.Size * 0.5f);
     }
 
-    void Release()
+    /// <summary>Sets the stick's offset (-1..1 per axis, y up) as a subclass that moves its own knob reads it.</summary>
+    protected void SetOffset(Vector2 value) => offset = value;
+
+    protected virtual void Release()
     {
         pointer = int.MinValue;
         offset = Vector2.Zero;

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Physics;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Tests.Kits.Rpg;
@@ -43,7 +45,7 @@ public class FollowCameraTests
     }
 
     [Fact]
-    public void It_follows_the_target_and_a_mouse_drag_orbits_it_at_the_same_distance()
+    public void It_follows_the_target_and_a_drag_across_half_the_window_turns_it_a_quarter_turn_at_the_same_distance()
     {
         using var h = new HeadlessHost();
         var camera = Build(h, out var lion);
@@ -54,10 +56,12 @@ public class FollowCameraTests
         h.RunFrame();
         Assert.Equal(camera.distance, Vector3.Distance(camera.Transform.Position, pivot()), 3);
 
-        h.Input.MousePosition = new Vector2(600, 300);
+        h.Input.MousePosition = new Vector2(300, 300);
         h.Input.HoldMouse(0);
         h.RunFrame();
-        h.Input.MousePosition = new Vector2(900, 300);
+        h.Input.MousePosition = new Vector2(620, 300);
+        h.RunFrame();
+        h.Input.MousePosition = new Vector2(940, 300);
         h.RunFrame();
         Assert.Equal(90f, camera.Yaw, 2);
         Assert.Equal(camera.distance, Vector3.Distance(camera.Transform.Position, pivot()), 3);
@@ -148,5 +152,75 @@ public class FollowCameraTests
         wall.SetActive(true);
         h.RunFrame();
         Assert.True(camera.Transform.Position.Z > -3.75f, "the camera lagged behind the wall when it came back");
+    }
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_lion_running_straight_holds_still_on_screen_at_any_frame_rate(int fps)
+    {
+        using var h = new HeadlessHost(frameDelta: 1f / fps);
+        Entity lion = null!;
+        CameraView view = null!;
+        h.Load("Run", scene =>
+        {
+            var ground = scene.CreateEntity("Ground");
+            ground.Transform.Position = new Vector3(0, -0.5f, 0);
+            ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
+            lion = scene.CreateEntity("Lion");
+            lion.AddComponent(new CharacterController { Center = new Vector3(0, 1, 0), Height = 2, Radius = 0.5f });
+            lion.AddComponent(new PlayerMovement());
+            var camera = scene.CreateEntity("Camera");
+            camera.Tag = CameraView.MainCameraTag;
+            view = (CameraView)camera.AddComponent(new CameraView());
+            camera.AddComponent(new FollowCamera { target = lion.Transform });
+        });
+        h.Input.Hold(Key.W);
+        h.RunSeconds(2f);
+
+        var last = view.WorldToScreenPoint(lion.Transform.Position + Vector3.UnitY);
+        float largest = 0;
+        for (int i = 0; i < fps; i++)
+        {
+            h.RunFrame();
+            var now = view.WorldToScreenPoint(lion.Transform.Position + Vector3.UnitY);
+            largest = MathF.Max(largest, Vector2.Distance(new Vector2(now.X, now.Y), new Vector2(last.X, last.Y)));
+            last = now;
+        }
+        Assert.True(largest < 0.5f, $"the lion moved {largest:0.00} px on screen in one frame at {fps} fps");
+    }
+    [Theory]
+    [InlineData(140f, 1f, 19.6875f)]    // a short drag turns the camera calmly
+    [InlineData(140f, 0.5f, 9.84375f)]
+    [InlineData(-640f, 2f, -180f)]   // twice as sensitive, to the left
+    public void A_drag_turns_by_its_share_of_the_window_width_times_the_sensitivity(float drag, float sensitivity, float degrees)
+    {
+        using var h = new HeadlessHost();
+        var camera = Build(h, out _);
+        GameInput.Bindings.DragSensitivity = sensitivity;
+        float start = camera.Yaw;
+        h.Input.MousePosition = new Vector2(drag < 0 ? 1280 : 0, 300);
+        h.Input.HoldMouse(1);
+        h.RunFrame();
+        h.Input.MousePosition += new Vector2(drag, 0);
+        h.RunFrame();
+        Assert.Equal(degrees, camera.Yaw - start, 2);
+    }
+
+    [Fact]
+    public void The_pads_right_stick_turns_the_camera_and_tilts_it_within_its_limits()
+    {
+        using var h = new HeadlessHost();
+        var camera = Build(h, out _);
+        float start = camera.Yaw;
+        h.Input.RightStick = new Vector2(0.5f, 1f);
+        h.RunSeconds(1f);
+        Assert.Equal(70f, camera.Yaw - start, 0);
+        Assert.Equal(camera.maxPitch, camera.pitch);
+        h.Input.RightStick = Vector2.Zero;
+        h.RunFrame();
+        float held = camera.Yaw;
+        h.RunFrames(10);
+        Assert.Equal(held, camera.Yaw);
     }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Render.Sculpt;
+using Model = Tawnyhold.Host.Animation.Model;
+
+namespace Tawnyhold.Desktop.Rendering;
+
+/// <summary>Draws the sculpted bodies of models: each drawn model gets its own GPU copy of its baked meshes, skinned on
+/// the CPU into that copy whenever its pose changes and it is in view. Meshes come from the cache in the host's data
+/// folder, baked there on the first start.</summary>
+internal sealed class SkinnedBodies : IDisposable
+{
+    readonly LitShader shader = MakeShader();
+    readonly Dictionary<ModelRenderer, SkinnedBody> bodies = new();
+    readonly Dictionary<Model, SculptShadowCasters> casters = new();
+    readonly List<ModelRenderer> gone = new();
+    SculptCache? cache;
+    GameHost? cacheHost;
+    Vector3 eye;
+    bool disposed;
+
+    public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null)
+    {
+        this.eye = eye;
+        shader.SetFrame(lighting, eye, fogDensity);
+    }
+
+    /// <summary>The host whose models are drawn this frame: its data folder holds the baked meshes.</summary>
+    public void Use(GameHost host)
+    {
+        if (cache is not null && cacheHost == host) return;
+        cache = new SculptCache(host.Options.DataDirectory);
+        cacheHost = host;
+    }
+
+    /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
+    public int Draw(ModelRenderer model, in Frustum frustum)
+    {
+        if (Find(model) is not { } body) return 0;
+        if (model.Tint.A <= 0f || !frustum.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
+        shader.SetColor(model.Tint);
+        return body.Draw(model, eye, shader.Material);
+    }
+
+    /// <summary>Blob shadows of the model's sculpted shapes.</summary>
+    public void DrawShadows(ModelRenderer model, BlobShadows shadows)
+    {
+        if (model.Model is not { HasSculpt: true } m || Find(model) is null) return;
+        if (!casters.TryGetValue(m, out var c)) casters[m] = c = new SculptShadowCasters(m);
+        c.Draw(model, shadows);
+    }
+
+    /// <summary>Bakes (or reads) the bodies of every model in the scene before its first frame is drawn, so a first
+    /// start pays for them while loading rather than with a stall when an animal first comes into view.</summary>
+    public void Prepare(IReadOnlyList<ModelRenderer> models)
+    {
+        if (cache is null) return;
+        for (int i = 0; i < models.Count; i++)
+            if (models[i].Model is { HasSculpt: true } m) cache.Get(m);
+    }
+
+    /// <summary>Frees the GPU copies of every model, as a new scene starts.</summary>
+    public void Forget()
+    {
+        foreach (var b in bodies.Values) b.Dispose();
+        bodies.Clear();
+    }
+
+    SkinnedBody? Find(ModelRenderer model)
+    {
+        if (model.Model is not { HasSculpt: true } m || cache is null) return null;
+        if (bodies.TryGetValue(model, out var body) && body.Model == m) return body;
+        body?.Dispose();
+        SweepDestroyed();
+        return bodies[model] = new SkinnedBody(m, cache.Get(m));
+    }
+
+    void SweepDestroyed()
+    {
+        foreach (var (renderer, body) in bodies)
+            if (renderer.Entity is null || renderer.Entity.IsDestroyed) { body.Dispose(); gone.Add(renderer); }
+        foreach (var r in gone) bodies.Remove(r);
+        gone.Clear();
+    }
+
+    // Without the coloured variant the bodies still draw, in their tint alone: a plainer look, not a crash.
+    static LitShader MakeShader()
+    {
+        try
+        {
+            return new LitShader(SkinnedShaderSources.Vertex, SkinnedShaderSources.Fragment);
+        }
+        catch (Exception e) when (e is InvalidOperationException or TypeInitializationException)
+        {
+            Log.Error(e.InnerException?.Message ?? e.Message);
+            return new LitShader();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Forget();
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Raylib_cs;
+using Tawnyhold.Host.Animation;
+using Tawnyhold.Host.Render.Sculpt;
+using Model = Tawnyhold.Host.Animation.Model;
+
+namespace Tawnyhold.Desktop.Rendering;
+
+/// <summary>One drawn model's GPU copies of its sculpted meshes: colours, indices and rest normals uploaded once,
+/// positions and normals rewritten by the skinner. Far away (in body sizes) the coarse meshes are drawn instead.</summary>
+internal sealed unsafe class SkinnedBody : IDisposable
+{
+    readonly IReadOnlyList<SculptMesh> meshes;
+    readonly Mesh[] gpu;
+    readonly SculptSkinner skinner;
+    readonly Vector3 centre;
+    readonly float radius;
+    readonly int[] posedStamp;
+    bool disposed;
+
+    /// <summary>Beyond this many body radii from the eye the coarse meshes stand in.</summary>
+    const float CoarseBeyond = 16f;
+
+    public SkinnedBody(Model model, IReadOnlyList<SculptMesh> meshes)
+    {
+        Model = model;
+        this.meshes = meshes;
+        skinner = new SculptSkinner(model);
+        gpu = new Mesh[meshes.Count];
+        posedStamp = new int[meshes.Count];
+        Array.Fill(posedStamp, -1);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            gpu[i] = Upload(meshes[i]);
+            min = Vector3.Min(min, meshes[i].BoundsMin);
+            max = Vector3.Max(max, meshes[i].BoundsMax);
+        }
+        centre = meshes.Count > 0 ? (min + max) * 0.5f : Vector3.Zero;
+        // Room for a pose to reach out of the rest bounds (a lunge, a raised head).
+        radius = meshes.Count > 0 ? 0.75f * Vector3.Distance(min, max) : 0f;
+    }
+
+    public Model Model { get; }
+
+    public Vector3 WorldCentre(ModelRenderer renderer) => Vector3.Transform(centre, renderer.Transform.WorldMatrix);
+
+    public float Radius(ModelRenderer renderer)
+    {
+        var s = renderer.Transform.LossyScale;
+        return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+    }
+
+    /// <summary>Draws the meshes of the detail the distance calls for, skinning each first unless its pose is the one
+    /// last skinned (the minimap then costs no second skinning); returns how many it drew.</summary>
+    public int Draw(ModelRenderer renderer, Vector3 eye, Material material)
+    {
+        var bones = renderer.BoneWorlds;
+        float size = Radius(renderer);
+        int detail = Vector3.Distance(WorldCentre(renderer), eye) > CoarseBeyond * size ? 1 : 0;
+        int drawn = 0;
+        for (int i = 0; i < gpu.Length; i++)
+        {
+            if (meshes[i].Detail != detail) continue;
+            Pose(i, renderer.PoseStamp, bones);
+            // Skinned vertices are already in the world.
+            Raylib.DrawMesh(gpu[i], material, Matrix4x4.Identity);
+            drawn++;
+        }
+        return drawn;
+    }
+
+    void Pose(int i, int stamp, ReadOnlySpan<Matrix4x4> bones)
+    {
+        if (posedStamp[i] == stamp) return;
+        posedStamp[i] = stamp;
+        ref var mesh = ref gpu[i];
+        var positions = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
+        var normals = new Span<Vector3>(mesh.Normals, mesh.VertexCount);
+        skinner.Skin(meshes[i], bones, positions, normals);
+        int bytes = mesh.VertexCount * sizeof(Vector3);
+        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, bytes, 0);
+        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, bytes, 0);
+    }
+
+    static Mesh Upload(SculptMesh source)
+    {
+        int n = source.VertexCount;
+        var mesh = new Mesh(n, source.TriangleCount)
+        {
+            Vertices = (float*)Raylib.MemAlloc((uint)(n * sizeof(Vector3))),
+            Normals = (float*)Raylib.MemAlloc((uint)(n * sizeof(Vector3))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
+        };
+        source.Positions.AsSpan().CopyTo(new Span<Vector3>(mesh.Vertices, n));
+        source.Normals.AsSpan().CopyTo(new Span<Vector3>(mesh.Normals, n));
+        source.Colors.AsSpan().CopyTo(new Span<byte>(mesh.Colors, n * 4));
+        source.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, source.Indices.Length));
+        Raylib.UploadMesh(ref mesh, true);
+        return mesh;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var m in gpu) Raylib.UnloadMesh(m);
+    }
+}

@@ -1,0 +1,9 @@
+using Tawnyhold.Host.Entities;
+
+namespace Tawnyhold.Controls;
+
+/// <summary>Carries its entity into the scenes loaded after this one.</summary>
+public class DontDestroyOnloadC : SceneComponent
+{
+    protected internal override void OnCreate() => Entity.DontDestroyOnLoad();
+}

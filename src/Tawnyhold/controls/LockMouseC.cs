@@ -1,0 +1,14 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
+
+namespace Tawnyhold.Controls;
+
+/// <summary>Locks and hides the pointer when the scene starts, for mouse-look scenes.</summary>
+public class LockMouseC : SceneComponent
+{
+    protected internal override void OnStart()
+    {
+        GameInput.CursorLocked = true;
+        GameInput.CursorVisible = false;
+    }
+}

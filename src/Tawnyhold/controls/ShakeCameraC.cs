@@ -1,0 +1,19 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Kits.Rpg;
+
+namespace Tawnyhold.Controls;
+
+/// <summary>Shakes the main camera once when its entity starts (a blast, a heavy landing). A shake already
+/// running is left to finish.</summary>
+public class ShakeCameraC : SceneComponent
+{
+    public float shakeValue = 0.3f;
+    public float shakeDuration = 0.3f;
+
+    protected internal override void OnStart()
+    {
+        var main = Entity.FindWithTag(CameraView.MainCameraTag);
+        main?.GetComponent<FollowCamera>()?.Shake(shakeValue, shakeDuration);
+    }
+}

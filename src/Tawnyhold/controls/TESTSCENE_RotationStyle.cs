@@ -1,0 +1,7 @@
+namespace Tawnyhold.Controls;
+
+public enum TESTSCENE_RotationStyle
+{
+    RotateBy = 0,
+    RotateTo = 1,
+}

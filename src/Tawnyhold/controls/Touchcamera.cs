@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Kits.Touch;
+
+namespace Tawnyhold.Controls;
+
+/// <summary>Turns <see cref="cam"/> around <see cref="target"/> while the player drags sideways: a drag across the
+/// whole screen is a half turn, to the right for a drag to the right. The camera keeps its pitch and stays
+/// <see cref="distanceToTarget"/> from the target.</summary>
+public class Touchcamera : SceneComponent
+{
+    public CameraView? cam;
+    public Entity? target;
+    public float distanceToTarget = 10f;
+    Vector3 previousPosition;
+
+    protected internal override void OnUpdate()
+    {
+        if (cam is null || target is null || target.IsDestroyed) return;
+        if (GameInput.GetMouseButtonDown(0))
+        {
+            previousPosition = ViewportPointer();
+            return;
+        }
+        if (!GameInput.GetMouseButton(0)) return;
+        var cur = ViewportPointer();
+        var view = cam.Transform;
+        view.Position = target.Transform.Position;
+        float turn = DragTurn.DegreesForViewport(cur.X - previousPosition.X);
+        view.Rotation = Quaternion.Normalize(Transform.FromEuler(new Vector3(0, turn, 0)) * view.Rotation);
+        view.Position -= view.Forward * distanceToTarget;
+        previousPosition = cur;
+    }
+
+    static Vector3 ViewportPointer()
+    {
+        var p = GameInput.TouchCount > 0 ? GameInput.GetTouch(0).Position : GameInput.MousePosition;
+        return new Vector3(p.X / Math.Max(1, Screen.Width), 1f - p.Y / Math.Max(1, Screen.Height), 0);
+    }
+}

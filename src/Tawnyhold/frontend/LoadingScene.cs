@@ -1,0 +1,58 @@
+using System.Collections;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Progress;
+using Tawnyhold.Services;
+
+namespace Tawnyhold.Frontend;
+
+/// <summary>A loading screen: loads <see cref="nextScene"/> in the background and shows how far it has got. A scene
+/// that cannot be loaded sends the player back to the main menu instead of leaving them on this screen.</summary>
+public class LoadingScene : SceneComponent
+{
+    public string nextScene = "";
+    /// <summary>The bar; it creeps ahead while the scene is read so the player sees it move.</summary>
+    public Image? progressBar;
+    /// <summary>Fill per second the bar creeps towards the next reported step.</summary>
+    public float barSpeed = 0.8f;
+
+    SceneLoadOperation? operation;
+
+    protected internal override void OnStart()
+    {
+        AdManager.Instance?.ShowBanner();
+        GameTime.TimeScale = 1f;
+        if (progressBar is not null) progressBar.FillAmount = 0f;
+        StartSequence(LoadNext());
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (progressBar is null) return;
+        float target = operation is null ? 0.1f : MathF.Max(operation.Progress, 0.9f);
+        float fill = progressBar.FillAmount;
+        if (fill < target) progressBar.FillAmount = MathF.Min(target, fill + barSpeed * GameTime.UnscaledDeltaTime);
+    }
+
+    IEnumerator LoadNext()
+    {
+        yield return Wait.NextFrame;
+        if (!SceneLoader.Exists(nextScene))
+        {
+            Refuse();
+            yield break;
+        }
+        operation = SceneLoader.LoadAsync(nextScene);
+        while (!operation.IsDone) yield return Wait.NextFrame;
+        if (operation.Error is not null) Refuse();
+    }
+
+    void Refuse()
+    {
+        Log.Warning(FrontendStrings.SceneRefusedPrefix + nextScene + FrontendStrings.SceneRefusedSuffix);
+        SceneLoader.Load(SceneNames.MainMenu);
+    }
+}

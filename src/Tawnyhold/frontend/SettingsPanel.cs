@@ -1,0 +1,102 @@
+using System.Globalization;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.UI;
+
+namespace Tawnyhold.Frontend;
+
+/// <summary>The settings dialog of the main menu: three volumes, fullscreen, window size, frame cap and vsync.
+/// Its rows are children named after the setting, each with "Down" and "Up" buttons and a "Value" text; every
+/// change is stored at once and handed to <see cref="GameSettings.Target"/>.</summary>
+public class SettingsPanel : SceneComponent
+{
+    const string MasterRow = "Master", MusicRow = "Music", EffectsRow = "Effects", FullscreenRow = "Fullscreen",
+        WindowRow = "Window", FrameCapRow = "FrameCap", VsyncRow = "Vsync";
+    const string DownButton = "Down", UpButton = "Up", ValueText = "Value";
+
+    GameSettings settings = new();
+
+    public GameSettings Current => settings;
+
+    protected internal override void OnCreate()
+    {
+        settings = GameSettings.Load();
+        GameSettings.Target?.Apply(settings);
+        Bind(MasterRow, () => Volume(-1, 0), () => Volume(1, 0));
+        Bind(MusicRow, () => Volume(-1, 1), () => Volume(1, 1));
+        Bind(EffectsRow, () => Volume(-1, 2), () => Volume(1, 2));
+        Bind(FullscreenRow, ToggleFullscreen, ToggleFullscreen);
+        Bind(WindowRow, PreviousWindowSize, NextWindowSize);
+        Bind(FrameCapRow, PreviousFrameCap, NextFrameCap);
+        Bind(VsyncRow, ToggleVsync, ToggleVsync);
+    }
+
+    protected internal override void OnEnable()
+    {
+        settings = GameSettings.Load();
+        Show();
+    }
+
+    public void ToggleFullscreen() => Change(settings with { Fullscreen = !settings.Fullscreen });
+    public void ToggleVsync() => Change(settings with { Vsync = !settings.Vsync });
+    public void NextWindowSize() => StepWindowSize(1);
+    public void PreviousWindowSize() => StepWindowSize(-1);
+    public void NextFrameCap() => StepFrameCap(1);
+    public void PreviousFrameCap() => StepFrameCap(-1);
+
+    public void Close() => Entity.SetActive(false);
+
+    void Volume(int steps, int channel) => Change(channel switch
+    {
+        0 => settings with { MasterVolume = GameSettings.StepVolume(settings.MasterVolume, steps) },
+        1 => settings with { MusicVolume = GameSettings.StepVolume(settings.MusicVolume, steps) },
+        _ => settings with { EffectsVolume = GameSettings.StepVolume(settings.EffectsVolume, steps) },
+    });
+
+    void StepWindowSize(int step)
+    {
+        var sizes = GameSettings.WindowSizes;
+        int i = Math.Max(0, GameSettings.SizeIndex(settings.WindowWidth, settings.WindowHeight));
+        var (w, h) = sizes[(i + step + sizes.Length) % sizes.Length];
+        Change(settings with { WindowWidth = w, WindowHeight = h });
+    }
+
+    void StepFrameCap(int step)
+    {
+        var caps = GameSettings.FrameCaps;
+        int i = Math.Max(0, Array.IndexOf(caps, settings.FrameCap));
+        Change(settings with { FrameCap = caps[(i + step + caps.Length) % caps.Length] });
+    }
+
+    void Change(GameSettings changed)
+    {
+        settings = changed with { IsStored = true };
+        settings.Save();
+        GameSettings.Target?.Apply(settings);
+        Show();
+    }
+
+    void Show()
+    {
+        var ci = CultureInfo.InvariantCulture;
+        Set(MasterRow, Percent(settings.MasterVolume));
+        Set(MusicRow, Percent(settings.MusicVolume));
+        Set(EffectsRow, Percent(settings.EffectsVolume));
+        Set(FullscreenRow, settings.Fullscreen ? "On" : "Off");
+        Set(WindowRow, settings.WindowWidth.ToString(ci) + " x " + settings.WindowHeight.ToString(ci));
+        Set(FrameCapRow, settings.FrameCap == 0 ? "No cap" : settings.FrameCap.ToString(ci) + " fps");
+        Set(VsyncRow, settings.Vsync ? "On" : "Off");
+    }
+
+    void Bind(string row, Action down, Action up)
+    {
+        if (Transform.Find(row + "/" + DownButton)?.Entity.GetComponent<Button>() is { } d) d.Clicked += down;
+        if (Transform.Find(row + "/" + UpButton)?.Entity.GetComponent<Button>() is { } u) u.Clicked += up;
+    }
+
+    void Set(string row, string value)
+    {
+        if (Transform.Find(row + "/" + ValueText)?.Entity.GetComponent<Text>() is { } text) text.text = value;
+    }
+
+    static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";
+}

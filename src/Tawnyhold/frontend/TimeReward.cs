@@ -1,0 +1,78 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Progress;
+
+namespace Tawnyhold.Frontend;
+
+/// <summary>The timed reward that outlives the menu scene: it owns the target time, unlocks the menu's claim button
+/// once the wait is over and pays 10 coins a claim. A second copy (the menu loaded again) removes itself.</summary>
+public class TimeReward : SceneComponent
+{
+    public const int ClaimCoins = 10;
+    public const int StoredStep = 3;
+
+    public static TimeReward? instance;
+
+    static TimeReward() => InstanceSlots.Register(() => instance = null);
+
+    public DateTime targetTime;
+    public TimeSpan remainingTime;
+    public int timecount;
+
+    readonly ClockText clock = new();
+    Text? shownOn;
+
+    protected internal override void OnStart()
+    {
+        int wait = Prefs.GetInt(PrefsKeys.AddMoreTime);
+        if (wait <= 0) wait = 1;   // 0 is the first launch; below it only a damaged store
+        timecount = wait;
+        var menu = Menu();
+        if (menu is not null) menu.timeInMinutes = wait;
+        if (instance is { } live && live != this && !live.Entity.IsDestroyed)
+        {
+            Entity.Destroy();
+            return;
+        }
+        instance = this;
+        targetTime = RewardClock.Now.AddMinutes(menu?.timeInMinutes ?? wait);
+        Entity.DontDestroyOnLoad();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        var menu = Menu();
+        if (targetTime <= RewardClock.Now)
+        {
+            if (menu?.claimButtom is { } button) button.Interactable = true;
+            menu?.displayText?.Entity.SetActive(false);
+            return;
+        }
+        remainingTime = targetTime - RewardClock.Now;
+        if (menu?.displayText is not { } text) return;
+        if (text != shownOn)
+        {
+            // A new menu scene brings a new text to write into.
+            shownOn = text;
+            clock.Reset();
+        }
+        if (clock.Format(remainingTime.Minutes, remainingTime.Seconds) is { } shown) text.text = shown;
+    }
+
+    public void ClaimReward()
+    {
+        timecount += StoredStep;
+        Prefs.SetInt(PrefsKeys.AddMoreTime, timecount);
+        var menu = Menu();
+        menu?.claimPanel?.SetActive(true);
+        targetTime = RewardClock.Now.AddMinutes(menu?.timeInMinutes ?? timecount);
+        Prefs.SetInt(PrefsKeys.TotalScore, Prefs.GetInt(PrefsKeys.TotalScore) + ClaimCoins);
+        MenuManager.Instance?.CoinSound();
+        if (menu?.claimButtom is { } button) button.Interactable = false;
+        menu?.displayText?.Entity.SetActive(true);
+    }
+
+    /// <summary>The menu's half, while the menu scene that holds it is loaded.</summary>
+    static timescripit? Menu() => timescripit.instance is { Entity.IsDestroyed: false } menu ? menu : null;
+}

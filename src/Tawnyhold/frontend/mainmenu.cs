@@ -1,0 +1,85 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Progress;
+using Tawnyhold.Services;
+
+#pragma warning disable CS8981 // the game's established lower-case name
+
+namespace Tawnyhold.Frontend;
+
+/// <summary>The main panel: coins, play, the quest level, exit and rate-us dialogs, reset and the consent form.</summary>
+public class mainmenu : SceneComponent
+{
+    public Entity? RateusPanel;
+    public Entity? Exitpanel;
+    public Entity? TaturialPanel;
+    public Text? ScoreTxt;
+
+    int shownScore = int.MinValue;
+
+    protected internal override void OnStart()
+    {
+        GameTime.TimeScale = 1f;
+        if (Prefs.GetInt(PrefsKeys.Taturial) != 1) TaturialPanel?.SetActive(true);
+        OsPlatform.LockLandscape();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        int score = Prefs.GetInt(PrefsKeys.TotalScore);
+        if (score == shownScore || ScoreTxt is null) return;
+        shownScore = score;
+        ScoreTxt.text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void PlayLevel()
+    {
+        MenuManager.Instance?.OpenMenu(FrontendStrings.PlayerSelectionPanel);
+        Analytics.LogEvent(FrontendStrings.GamePlay);
+    }
+
+    public void playBonusLevel()
+    {
+        SceneLoader.Load(SceneNames.QuestLoading);
+        Analytics.LogEvent(FrontendStrings.QuestMissionStart);
+    }
+
+    public void Exiitscreen() => MainThreadQueue.Enqueue(OpenExit);
+
+    public void noexit() => MainThreadQueue.Enqueue(CloseExit);
+
+    public void Exit()
+    {
+        OsPlatform.Quit();
+        Analytics.LogEvent(FrontendStrings.GameExit);
+    }
+
+    public void Rateus() => MainThreadQueue.Enqueue(OpenRateUs);
+
+    public void HideRateus() => MainThreadQueue.Enqueue(CloseRateUs);
+
+    public void OpenRateUs() => RateusPanel?.SetActive(true);
+
+    public void CloseRateUs() => RateusPanel?.SetActive(false);
+
+    public void OpenExit() => Exitpanel?.SetActive(true);
+
+    public void CloseExit() => Exitpanel?.SetActive(false);
+
+    /// <summary>Erases all progress and starts the menu as on a first launch. The player's settings are not
+    /// progress, so they are put back.</summary>
+    public void Reset()
+    {
+        var settings = GameSettings.Load();
+        Prefs.DeleteAll();
+        if (settings.IsStored) settings.Save();
+        SceneLoader.Load(SceneNames.MainMenu);
+        Analytics.LogEvent(FrontendStrings.GameReset);
+    }
+
+    public void ShowManageConsent() => ManageConsent.instance?.ShowConsentFormIfAccepted();
+}

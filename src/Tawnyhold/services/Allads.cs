@@ -1,0 +1,16 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Scenes;
+
+namespace Tawnyhold.Services;
+
+/// <summary>The ads facade, kept across scene loads (the first one wins); it opens the ad test page.</summary>
+public class Allads : SceneComponent
+{
+    public static Allads? instance;
+
+    static Allads() => InstanceSlots.Register(() => instance = null);
+
+    protected internal override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
+
+    public void restart() => SceneLoader.Load(ServicesLog.TestAdsScene);
+}

@@ -1,0 +1,11 @@
+using Tawnyhold.Host.Entities;
+
+namespace Tawnyhold.Services;
+
+/// <summary>A slot kept for a connection check the game does not make.</summary>
+public class CheckInternetConnection : SceneComponent
+{
+    public static CheckInternetConnection? instance;
+
+    static CheckInternetConnection() => InstanceSlots.Register(() => instance = null);
+}

@@ -1,0 +1,69 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Services.Sdk;
+
+namespace Tawnyhold.Services;
+
+/// <summary>What differs per build: the ad networks' identifiers and behaviour, consent test settings, analytics
+/// start-up and the feedback address. Read from content/config/game.json, or the file given with --config; a bad
+/// file is refused with one log line and the game runs on the defaults.</summary>
+public sealed record GameConfig
+{
+    public const string ContentFile = "config/game.json";
+
+    static GameConfig? current;
+    static string? overridePath;
+
+    static GameConfig() => InstanceSlots.Register(() => current = null);
+
+    public bool TestMode { get; init; } = true;
+    public string AndroidGameId { get; init; } = "";
+    public string IOSGameId { get; init; } = "";
+    public string FeedbackEmail { get; init; } = "";
+
+    /// <summary>Seeds the simulated networks' fill and failure draws.</summary>
+    public int Seed { get; init; } = 1;
+
+    public NetworkSettings Primary { get; init; } = new();
+    public NetworkSettings Secondary { get; init; } = new();
+    public ConsentSettings Consent { get; init; } = new();
+    public AnalyticsSettings Analytics { get; init; } = new();
+
+    /// <summary>The configuration of the running host, read on first use.</summary>
+    public static GameConfig Current => current ??= Read(overridePath);
+
+    /// <summary>Reads the configuration now, from <paramref name="path"/> when given (the command line's --config),
+    /// and keeps that path for later hosts in this process.</summary>
+    public static GameConfig Load(string? path)
+    {
+        overridePath = path;
+        current = Read(path);
+        return current;
+    }
+
+    /// <summary>Uses <paramref name="config"/> for the running host.</summary>
+    public static void Use(GameConfig config) => current = config;
+
+    static GameConfig Read(string? path)
+    {
+        var fallback = new GameConfig();
+        if (ContentPaths.TryGetRoot(out var root))
+        {
+            var contentFile = Path.Combine(root, ContentFile);
+            if (File.Exists(contentFile)) fallback = TryRead(contentFile, ContentFile, new GameConfig());
+        }
+        return path is null ? fallback : TryRead(path, path, fallback);
+    }
+
+    static GameConfig TryRead(string fullPath, string name, GameConfig fallback)
+    {
+        try { return GameConfigFile.Read(fullPath, name); }
+        catch (SceneDataException e)
+        {
+            Log.Error(ServicesLog.ConfigRefused(e.Message));
+            return fallback;
+        }
+    }
+}

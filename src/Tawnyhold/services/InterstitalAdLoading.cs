@@ -1,0 +1,67 @@
+using System.Globalization;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Level;
+
+namespace Tawnyhold.Services;
+
+/// <summary>The in-level interstitial countdown: after the first run of <see cref="timeRemaining"/> seconds of play,
+/// and every 45 seconds after that, it warns for five seconds (HUD and controls away, warning pop-up up) and then
+/// shows an interstitial. The shown number is the seconds left, modulo a minute.</summary>
+public class InterstitalAdLoading : SceneComponent
+{
+    public static InterstitalAdLoading? instance;
+
+    static InterstitalAdLoading() => InstanceSlots.Register(() => instance = null);
+
+    public const float Cycle = 45f;
+    public const int WarningSeconds = 5;
+
+    public float timeRemaining = 60f;
+    public Text? timerText;
+    public bool stopTimer;
+
+    int shownSeconds = int.MinValue;
+
+    static HudPopUpManager? Hud => HudPopUpManager.instance;
+
+    protected internal override void OnCreate() => instance = this;
+
+    protected internal override void OnUpdate()
+    {
+        if (stopTimer) return;
+        if (timeRemaining > 0f) timeRemaining -= GameTime.DeltaTime;
+        else
+        {
+            timeRemaining = Cycle;
+            Hud?.interstitalAdsLoading?.SetActive(false);
+            AdManager.Instance?.ShowInterstitial();
+            stopTimer = false;
+            Hud?.OnShowControlsCanvas();
+            Hud?.OnShowHud();
+        }
+        int whole = (int)MathF.Ceiling(timeRemaining);
+        int seconds = whole % 60;
+        if (timerText is not null && seconds != shownSeconds)
+        {
+            shownSeconds = seconds;
+            timerText.text = seconds.ToString(CultureInfo.InvariantCulture);
+        }
+        // The warning follows the real time left, not the shown number: a full minute shows as 0, and warning
+        // then would take the HUD away for the whole first minute of play.
+        if (whole > WarningSeconds) return;
+        Hud?.interstitalAdsLoading?.SetActive(true);
+        Hud?.OnHideHud();
+        Hud?.OnHideControlsCanvas();
+    }
+
+    /// <summary>The warning pop-up's control: stops the countdown until a rival's death restarts it.</summary>
+    public void StopTimeHidePopup()
+    {
+        stopTimer = true;
+        Hud?.interstitalAdsLoading?.SetActive(false);
+        Hud?.OnShowControlsCanvas();
+        Hud?.OnShowHud();
+    }
+}

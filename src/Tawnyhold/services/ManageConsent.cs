@@ -1,0 +1,107 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Scenes;
+using Tawnyhold.Services.Sdk;
+
+namespace Tawnyhold.Services;
+
+/// <summary>Settles the player's privacy consent at launch, then starts both ad networks and opens the main menu;
+/// every path, the consent service's failures included, ends there exactly once. Kept across scene loads, so the
+/// main menu can show the form again. The service's callbacks reach these handlers through the main-thread queue.</summary>
+public class ManageConsent : SceneComponent
+{
+    public static ManageConsent? instance;
+    static bool adsStarted;
+
+    static ManageConsent() => InstanceSlots.Register(() =>
+    {
+        instance = null;
+        adsStarted = false;
+    });
+
+    IConsentForm? _consentForm;
+
+    static IConsentSdk Sdk => ServiceSdks.Consent;
+
+    /// <summary>The form loaded last, or null.</summary>
+    public IConsentForm? ConsentForm => _consentForm;
+
+    protected internal override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
+
+    #region Operations
+
+    /// <summary>Starts the launch sequence: the consent information update.</summary>
+    public void UpdateConsentInformation()
+    {
+        var settings = GameConfig.Current.Consent;
+        var request = new ConsentRequest
+        {
+            TagForUnderAgeOfConsent = false,
+            DebugGeography = settings.Geography,
+            TestDeviceHashedIds = settings.TestDevices,
+        };
+        Sdk.Update(request, MainThread.Post<ConsentError?>(OnConsentInfoUpdated));
+    }
+
+    public void LoadConsentForm() => Sdk.LoadConsentForm(MainThread.Post<IConsentForm?, ConsentError?>(OnFormLoaded));
+
+    /// <summary>The main menu's consent control: loads the form and shows it; nothing follows its dismissal.</summary>
+    public void ShowConsentFormIfAccepted() => Sdk.LoadConsentForm(MainThread.Post<IConsentForm?, ConsentError?>((form, error) =>
+    {
+        if (error is not null || form is null)
+        {
+            Log.Info(ServicesLog.ConsentFormLoadFailed + error);
+            return;
+        }
+        _consentForm = form;
+        form.Show(static _ => { });
+    }));
+
+    /// <summary>Starts both ad networks and opens the main menu, once per run.</summary>
+    public static void AdStartUp()
+    {
+        if (adsStarted) return;
+        adsStarted = true;
+        AdManager.Instance?.Initialization();
+        VideoAdsManager.instance?.InitializeAds();
+        SceneLoader.Load(ServicesLog.MainMenuScene);
+    }
+
+    #endregion
+
+    #region Handlers
+
+    void OnConsentInfoUpdated(ConsentError? error)
+    {
+        if (error is not null) Log.Info(ServicesLog.ConsentUpdateFailed + error);
+        if (error is not null || !Sdk.IsConsentFormAvailable())
+        {
+            AdStartUp();
+            return;
+        }
+        LoadConsentForm();
+    }
+
+    void OnFormLoaded(IConsentForm? form, ConsentError? error)
+    {
+        if (error is not null || form is null)
+        {
+            Log.Info(ServicesLog.ConsentFormLoadFailed + error);
+            AdStartUp();
+            return;
+        }
+        _consentForm = form;
+        if (Sdk.ConsentStatus != ConsentStatus.Required)
+        {
+            AdStartUp();
+            return;
+        }
+        form.Show(MainThread.Post<ConsentError?>(dismissError =>
+        {
+            if (dismissError is not null) Log.Info(ServicesLog.ConsentFormDismissFailed + dismissError);
+            AdStartUp();
+        }));
+    }
+
+    #endregion
+}

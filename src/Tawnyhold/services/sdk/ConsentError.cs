@@ -1,0 +1,6 @@
+namespace Tawnyhold.Services.Sdk;
+
+public sealed record ConsentError(int ErrorCode, string Message)
+{
+    public override string ToString() => Message;
+}

@@ -1,0 +1,9 @@
+namespace Tawnyhold.Services.Sdk;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

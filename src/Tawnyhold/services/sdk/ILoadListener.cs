@@ -1,0 +1,7 @@
+namespace Tawnyhold.Services.Sdk;
+
+public interface ILoadListener
+{
+    void OnAdLoaded(string placementId);
+    void OnAdFailedToLoad(string placementId, LoadError reason, string message);
+}

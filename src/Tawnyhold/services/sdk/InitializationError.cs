@@ -1,0 +1,9 @@
+namespace Tawnyhold.Services.Sdk;
+
+public enum InitializationError
+{
+    Unknown,
+    InternalError,
+    InvalidArgument,
+    AdBlockerDetected,
+}

@@ -1,0 +1,11 @@
+namespace Tawnyhold.Services.Sdk;
+
+public enum LoadError
+{
+    Unknown,
+    Initializing,
+    InternalError,
+    InvalidArgument,
+    NoFill,
+    Timeout,
+}

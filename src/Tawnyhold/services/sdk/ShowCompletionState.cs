@@ -1,0 +1,8 @@
+namespace Tawnyhold.Services.Sdk;
+
+public enum ShowCompletionState
+{
+    Skipped,
+    Completed,
+    Unknown,
+}

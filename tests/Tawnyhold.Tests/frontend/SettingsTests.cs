@@ -1,0 +1,106 @@
+using Tawnyhold.Frontend;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Progress;
+
+namespace Tawnyhold.Tests.Frontend;
+
+public class SettingsTests
+{
+    const string Settings = "UI/Main/Settings";
+
+    sealed class RecordingTarget : ISettingsTarget
+    {
+        public readonly List<GameSettings> Applied = new();
+        public void Apply(GameSettings settings) => Applied.Add(settings);
+    }
+
+    static MenuScene OnMain(string dataDirectory, RecordingTarget target)
+    {
+        var m = new MenuScene(dataDirectory);
+        GameSettings.Target = target;
+        m.StartOnMain();
+        m.Click("UI/Main/SettingsButton");
+        return m;
+    }
+
+    [Fact]
+    public void Changes_are_applied_at_once_and_come_back_on_the_next_launch()
+    {
+        string folder = Directory.CreateTempSubdirectory("tawnyhold-settings").FullName;
+        try
+        {
+            var first = new RecordingTarget();
+            using (var m = OnMain(folder, first))
+            {
+                Assert.Equal(new GameSettings(), first.Applied[0]);
+                Assert.Equal(["100%", "1280 x 720", "60 fps", "On", "Off"],
+                    [m.Text(Settings + "/Master/Value"), m.Text(Settings + "/Window/Value"), m.Text(Settings + "/FrameCap/Value"), m.Text(Settings + "/Vsync/Value"), m.Text(Settings + "/Fullscreen/Value")]);
+                m.Click(Settings + "/Master/Up");
+                for (int i = 0; i < 3; i++) m.Click(Settings + "/Music/Down");
+                for (int i = 0; i < 12; i++) m.Click(Settings + "/Effects/Down");
+                m.Click(Settings + "/Window/Up");
+                m.Click(Settings + "/FrameCap/Down");
+                m.Click(Settings + "/Vsync/Up");
+                m.Click(Settings + "/Fullscreen/Down");
+                Assert.Equal(["100%", "70%", "0%", "1366 x 768", "30 fps", "Off", "On"],
+                    [m.Text(Settings + "/Master/Value"), m.Text(Settings + "/Music/Value"), m.Text(Settings + "/Effects/Value"), m.Text(Settings + "/Window/Value"),
+                     m.Text(Settings + "/FrameCap/Value"), m.Text(Settings + "/Vsync/Value"), m.Text(Settings + "/Fullscreen/Value")]);
+                Assert.Equal(0.7f, first.Applied[^1].MusicVolume, 4);
+                Assert.True(first.Applied[^1].Fullscreen);
+            }
+
+            var second = new RecordingTarget();
+            using (var m = OnMain(folder, second))
+            {
+                var s = second.Applied[0];
+                Assert.Equal((1f, 0.7f, 0f, 1366, 768, 30, false, true),
+                    (s.MasterVolume, MathF.Round(s.MusicVolume, 4), s.EffectsVolume, s.WindowWidth, s.WindowHeight, s.FrameCap, s.Vsync, s.Fullscreen));
+                Assert.Equal("70%", m.Text(Settings + "/Music/Value"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Values_out_of_range_in_the_store_fall_back_to_sound_ones()
+    {
+        using var m = new MenuScene();
+        Prefs.SetFloat(PrefsKeys.MasterVolume, float.NaN);
+        Prefs.SetFloat(PrefsKeys.MusicVolume, 7f);
+        Prefs.SetInt(PrefsKeys.WindowWidth, 123);
+        Prefs.SetInt(PrefsKeys.FrameCap, -5);
+        var s = GameSettings.Load();
+        Assert.Equal((1f, 1f, 1280, 720, 60), (s.MasterVolume, s.MusicVolume, s.WindowWidth, s.WindowHeight, s.FrameCap));
+    }
+
+    [Fact]
+    public void A_store_that_cannot_save_is_told_to_the_player_once_a_session()
+    {
+        string blocker = Path.GetTempFileName();
+        try
+        {
+            using var m = new MenuScene(Path.Combine(blocker, "data"));
+            Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
+            m.Start();
+            Assert.True(m.Shows("UI/SaveNotice"));
+            m.Click("UI/SaveNotice/OK");
+            Assert.False(m.Shows("UI/SaveNotice"));
+            m.Start();
+            Assert.False(m.Shows("UI/SaveNotice"));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void A_store_that_saves_shows_no_notice()
+    {
+        using var m = new MenuScene().Start();
+        Assert.False(m.Shows("UI/SaveNotice"));
+    }
+}

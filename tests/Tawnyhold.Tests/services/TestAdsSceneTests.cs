@@ -1,0 +1,45 @@
+using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Progress;
+using Tawnyhold.Services;
+using Tawnyhold.Services.Sdk;
+
+namespace Tawnyhold.Tests.Services;
+
+/// <summary>The ad test page, reached through the ads facade, shows each kind of ad from its buttons.</summary>
+public class TestAdsSceneTests
+{
+    [Fact]
+    public void The_facade_opens_the_test_page_whose_coin_video_pays_and_whose_banner_buttons_switch_the_banner()
+    {
+        using var h = new HeadlessHost(new HostOptions { RethrowHookErrors = true });
+        GameConfig.Use(AdsRig.Config());
+        Entity.Create("Facade").AddComponent<Allads>().restart();
+        h.RunFrames(2);
+        Assert.Equal(ServicesLog.TestAdsScene, h.Scene.Name);
+        h.RunSeconds(1f);
+
+        Click(h, "Coin video");
+        var ad = FullScreenAdView.Showing!;
+        Assert.True(ad.Rewarded);
+        Assert.True(h.RunUntil(() => ad.Watched, 300));
+        ad.CloseButton.Click();
+        h.RunFrames(6);
+        Assert.Equal(ServicesLog.CoinReward, Prefs.GetInt(PrefsKeys.TotalScore));
+        Assert.Equal("Coins: 100", Entity.Find("Coins")!.GetComponent<Text>()!.text);
+
+        var rectangle = h.Host.PersistentScene.Roots.Single(e => e.GetComponent<BannerStrip>() is { Size: AdSize.MediumRectangle });
+        Click(h, "Show rectangle");
+        Assert.True(rectangle.ActiveSelf);
+        Click(h, "Hide rectangle");
+        Assert.False(rectangle.ActiveSelf);
+    }
+
+    static void Click(HeadlessHost h, string button)
+    {
+        Entity.Find(button)!.GetComponent<Button>()!.Click();
+        h.RunFrame();
+    }
+}
