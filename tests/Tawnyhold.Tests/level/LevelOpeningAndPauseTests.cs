@@ -12,7 +12,6 @@ using Tawnyhold.Host.UI;
 using Tawnyhold.Frontend;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
-using Tawnyhold.Tests.Host.UI;
 
 namespace Tawnyhold.Tests.Level;
 
@@ -20,7 +19,6 @@ namespace Tawnyhold.Tests.Level;
 /// brings, the settings reached from the pause panel, and the lion the player chose.</summary>
 public class LevelOpeningAndPauseTests
 {
-    const string Scene = "Level";
     static readonly string[] lions = ["Golden Lion", "White Lion", "Black-maned Lion"];
 
     readonly record struct Landing(Vector3 Player, Quaternion Facing, string Camera, bool Description, bool Opening, bool Hint, bool Paused);
@@ -144,7 +142,7 @@ public class LevelOpeningAndPauseTests
         {
             using var h = new HeadlessHost(new HostOptions { DataDirectory = Path.Combine(blocker, "data") });
             Prefs.SetInt(PrefsKeys.LevelKey, 1);
-            h.Host.Start(Scene);
+            h.Host.Start(LevelScene.Name);
             h.RunFrames(2);
             var notice = Entity.Find("NoticeCanvas")!.Transform.Find("SaveNotice")!.Entity;
             Assert.True(notice.ActiveInHierarchy);
@@ -191,21 +189,9 @@ public class LevelOpeningAndPauseTests
         return frames;
     }
 
-    static HeadlessHost Start(int level, int player = 0)
-    {
-        var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, level);
-        Prefs.SetInt(PrefsKeys.OpenLevel, level);
-        Prefs.SetInt(PrefsKeys.Player, player);
-        h.Host.Start(Scene);
-        return h;
-    }
+    static HeadlessHost Start(int level, int player = 0) => LevelScene.Start(level, player: player);
 
-    static Entity PopUp(string path) => Entity.Find("PopUpCanvas")!.Transform.Find(path)!.Entity;
+    static Entity PopUp(string path) => LevelScene.PopUp(path);
 
-    static void Tap(HeadlessHost h, Entity element)
-    {
-        var at = element.GetComponent<UiRect>()!.ScreenRect.Center;
-        UiScene.Click(h, at.X, at.Y);
-    }
+    static void Tap(HeadlessHost h, Entity element) => LevelScene.Tap(h, element);
 }
