@@ -49,7 +49,17 @@ internal static class GameWindow
         try
         {
             var platform = new DesktopPlatform();
-            host = CreateHost(options, folder, fileLog, platform, audio);
+            // The host and its store come up on a worker while the window opens: the two are the start-up's
+            // longest steps and share nothing. A refused choice closes the window again before it shows a frame.
+            RaylibTrace.FallbackLogger = fileLog.CreateLogger(GameWindow.Title);
+            var preparing = Task.Run(() => CreateHost(options, folder, fileLog, platform, audio));
+            bool display = HasDisplay();
+            if (display)
+            {
+                OpenWindow(options);
+                windowOpen = true;
+            }
+            host = preparing.GetAwaiter().GetResult();
             if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
                 Log.Error(problem);
@@ -57,14 +67,12 @@ internal static class GameWindow
                 return LaunchCommand.BadUsage;
             }
             Log.Info(DesktopLog.Started(choice.Scene, folder, options.Window.ToString()));
-            if (!HasDisplay())
+            if (!display)
             {
                 Log.Error(DesktopLog.NoDisplay);
                 error.WriteLine(Prefix + DesktopLog.NoDisplay);
                 return 1;
             }
-            OpenWindow(options);
-            windowOpen = true;
             audio.Open();   // no sound device is fine: the game runs silent
             return Play(host, platform, audio, options, choice, error);
         }

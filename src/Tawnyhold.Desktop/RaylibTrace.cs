@@ -1,7 +1,9 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Tawnyhold.Host;
 using Tawnyhold.Host.Logging;
 
 namespace Tawnyhold.Desktop;
@@ -13,6 +15,9 @@ internal static unsafe class RaylibTrace
 {
     const int BufferSize = 1024;
     static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> format;
+
+    /// <summary>Where the lines go while no host is running yet (the window opens as the host comes up).</summary>
+    public static ILogger? FallbackLogger;
 
     public static void Route(bool verbose)
     {
@@ -32,12 +37,13 @@ internal static unsafe class RaylibTrace
             line = Encoding.UTF8.GetString(buffer, Math.Clamp(written, 0, BufferSize - 1));
         }
         else line = new string(text);
-        switch ((TraceLogLevel)level)
+        var logLevel = (TraceLogLevel)level switch
         {
-            case TraceLogLevel.Warning: Log.Warning(DesktopLog.Raylib(line)); break;
-            case TraceLogLevel.Error or TraceLogLevel.Fatal: Log.Error(DesktopLog.Raylib(line)); break;
-            default: Log.Debug(DesktopLog.Raylib(line)); break;
-        }
+            TraceLogLevel.Warning => LogLevel.Warning,
+            TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
+            _ => LogLevel.Debug,
+        };
+        if ((GameHost.Current?.Logger ?? FallbackLogger) is { } logger) Log.To(logger, logLevel, DesktopLog.Raylib(line));
     }
 
     static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> FindFormatter()
