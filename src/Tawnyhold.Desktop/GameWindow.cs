@@ -52,7 +52,9 @@ internal static class GameWindow
             // The host and its store come up on a worker while the window opens: the two are the start-up's
             // longest steps and share nothing. A refused choice closes the window again before it shows a frame.
             RaylibTrace.FallbackLogger = fileLog.CreateLogger(GameWindow.Title);
+            RaylibTrace.Route(options.Verbose);
             var preparing = Task.Run(() => CreateHost(options, folder, fileLog, platform, audio));
+            UiFonts.Prepare();
             bool display = HasDisplay();
             if (display)
             {
@@ -137,7 +139,6 @@ internal static class GameWindow
 
     static void OpenWindow(LaunchOptions options)
     {
-        RaylibTrace.Route(options.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; is there a display?");
