@@ -5,14 +5,14 @@ using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Services.Sdk;
 
-/// <summary>A simulated banner on screen: a full-width strip at the top or bottom, or a 300 by 250 rectangle at a
-/// custom position. Network units are density-independent points; a 720-pixel-high screen is taken to be 480 of
+/// <summary>A simulated banner on screen: a 320 by 50 strip in the middle of the top or bottom edge (a landscape
+/// screen keeps its corners for the game's buttons), or a 300 by 250 rectangle at a custom position. Network units are density-independent points; a 720-pixel-high screen is taken to be 480 of
 /// them tall, as a phone in landscape is.</summary>
 public sealed class BannerStrip : SceneComponent
 {
     public const string EntityName = "Banner";
     public const float PixelsPerUnit = 1.5f;
-    const float SmartHeight = 50f;
+    static readonly Vector2 strip = new(320, 50);
     static readonly Vector2 mediumRectangle = new(300, 250);
 
     public string AdUnitId { get; private set; } = "";
@@ -38,17 +38,12 @@ public sealed class BannerStrip : SceneComponent
         Entity body;
         if (Size == AdSize.Smart)
         {
-            float height = SmartHeight * PixelsPerUnit;
+            var size = strip * PixelsPerUnit;
             bool bottom = position == AdPosition.Bottom;
-            body = Entity.Create("Strip", root.Transform);
-            var rect = body.AddComponent<UiRect>();
-            rect.AnchorMin = new Vector2(0, bottom ? 1 : 0);
-            rect.AnchorMax = new Vector2(1, bottom ? 1 : 0);
-            rect.Pivot = new Vector2(0.5f, bottom ? 1 : 0);
-            rect.Size = new Vector2(0, height);
-            body.AddComponent<Image>().Color = AdScreens.Paper;
-            ReferencePosition = new Vector2(0, bottom ? 720 - height : 0);
-            ReferenceSize = new Vector2(1280, height);
+            var at = new Vector2((1280 - size.X) / 2, bottom ? 720 - size.Y : 0);
+            body = AdScreens.Box(root, "Strip", bottom ? new Vector2(0.5f, 1) : new Vector2(0.5f, 0), Vector2.Zero, size, AdScreens.Paper);
+            ReferencePosition = at;
+            ReferenceSize = size;
         }
         else
         {
