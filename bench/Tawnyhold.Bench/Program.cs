@@ -1,7 +1,7 @@
 namespace Tawnyhold.Bench;
 
 /// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
-/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level|render|combat|sculpt; "level --short" is the quick run CI does.</summary>
+/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level [--short]|render [level1|memory|memory-bare]|combat|sculpt; "level --short" is the quick run CI does.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,7 +12,7 @@ public static class Program
             case "host": HostBench.Run(); return 0;
             case "physics": PhysicsBench.Run(); return 0;
             case "level": LevelBench.Run(quick: args.Length > 1 && args[1] == "--short"); return 0;
-            case "render": RenderBench.Run(); return 0;
+            case "render": RenderBench.Run(args.Length > 1 ? args[1] : ""); return 0;
             case "combat": CombatBench.Run(); return 0;
             case "sculpt": SculptBench.Run(); return 0;
             default:

@@ -1,27 +1,35 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using Tawnyhold.Desktop.Rendering;
 using Tawnyhold.Desktop.Ui;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
-using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Level;
+using Tawnyhold.Progress;
 
 namespace Tawnyhold.Bench;
 
-/// <summary>The window's cost on the showcase (run under a display, e.g. xvfb-run): the game's whole frame, the game
-/// without its UI, and a bare raylib loop drawing the same meshes with the same shader, all in one window so the
-/// driver is the same; then the process's peak memory.</summary>
+/// <summary>The window's cost (run under a display, e.g. xvfb-run): on the showcase and on level 1 with its scattered
+/// decoration, the game's whole frame, the game without its UI, and bare raylib loops drawing the same meshes with
+/// the same shader (one call per primitive, and one instanced call per mesh), all in one window so the driver is the
+/// same ("render level1" measures level 1 alone). "render memory" plays level 1 for two minutes of frames and splits the resident memory; "render
+/// memory-bare" does the same for a bare raylib window drawing as many primitives.</summary>
 public static class RenderBench
 {
     const string Suite = "render";
-    const string Scene = "Showcase";
     const int Warmup = 60;
     const int Rounds = 6;
     const int FramesPerRound = 60;
+    const int TwoMinutes = 7200;
+    const int BarePrimitives = 1500;
+    const double Mebibyte = 1024.0 * 1024.0;
 
-    public static void Run()
+    public static void Run(string mode)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -29,21 +37,58 @@ public static class RenderBench
         Raylib.SetTargetFPS(0);
         try
         {
-            Measure();
+            switch (mode)
+            {
+                case "memory": GameMemory(); break;
+                case "memory-bare": BareMemory(); break;
+                case "level1": Measure("level1", Level1Host); break;
+                default:
+                    Measure("showcase", ShowcaseHost);
+                    Measure("level1", Level1Host);
+                    break;
+            }
         }
         finally
         {
             Raylib.CloseWindow();
         }
-        BenchReport.Print(Suite, "peak_memory", Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0), "MiB");
+        BenchReport.Print(Suite, "peak_memory", Process.GetCurrentProcess().PeakWorkingSet64 / Mebibyte, "MiB");
     }
 
-    static void Measure()
+    #region Hosts
+
+    static GameHost ShowcaseHost()
     {
-        using var host = new GameHost();
-        host.ScreenWidth = Raylib.GetScreenWidth();
-        host.ScreenHeight = Raylib.GetScreenHeight();
-        host.Start(Scene);
+        var host = WindowHost();
+        host.Start("Showcase");
+        return host;
+    }
+
+    // Level 1 as the window plays it: the level scene with level 1 chosen, run until its content (and scatter) is built.
+    static GameHost Level1Host()
+    {
+        var host = WindowHost();
+        Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        host.Start("Level");
+        var content = Entity.Find("Levels")!.GetComponent<Levels>()!.levels[0];
+        for (int frame = 0; frame < 60 && !content.ActiveInHierarchy; frame++) host.RunFrame(HeadlessHost.DefaultDelta);
+        if (!content.ActiveInHierarchy) throw new InvalidOperationException("level 1's content never came on");
+        return host;
+    }
+
+    static GameHost WindowHost() => new(new HostOptions { Input = new ScriptedInput() })
+    {
+        ScreenWidth = Raylib.GetScreenWidth(),
+        ScreenHeight = Raylib.GetScreenHeight(),
+    };
+
+    #endregion
+
+    #region Frame time
+
+    static void Measure(string name, Func<GameHost> start)
+    {
+        using var host = start();
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
         ui.Load(host);
@@ -68,34 +113,44 @@ public static class RenderBench
             Raylib.EndDrawing();
         }
 
+        void HostFrame() => host.RunFrame(HeadlessHost.DefaultDelta);
+
         using var bare = new BareLoop(host);
-        // Rounds alternate between the loops, so a busy machine slows all three alike.
+        // Rounds alternate between the loops, so a busy machine slows all of them alike.
         var game = new List<double>();
         var game3D = new List<double>();
-        var bareTimes = new List<double>();
+        var single = new List<double>();
+        var instanced = new List<double>();
+        var simulation = new List<double>();
         Sample(GameFrame, Warmup, null);
         Sample(GameFrameWithoutUi, Warmup, null);
-        Sample(bare.Frame, Warmup, null);
+        Sample(bare.FrameOneByOne, Warmup, null);
+        Sample(bare.FrameInstanced, Warmup, null);
         for (int round = 0; round < Rounds; round++)
         {
             Sample(GameFrame, FramesPerRound, game);
             Sample(GameFrameWithoutUi, FramesPerRound, game3D);
-            Sample(bare.Frame, FramesPerRound, bareTimes);
+            Sample(bare.FrameOneByOne, FramesPerRound, single);
+            Sample(bare.FrameInstanced, FramesPerRound, instanced);
+            Sample(HostFrame, FramesPerRound, simulation);
         }
         double alloc = BenchReport.BytesPerRun(GameFrame, 200);
-        int shapes = RenderWorld.For(host).Shapes.Count;
-        int drawn = scene.DrawnPrimitives;
-        double gameMs = Median(game), game3DMs = Median(game3D), bareMs = Median(bareTimes);
+        double gameMs = Median(game), game3DMs = Median(game3D), singleMs = Median(single), instancedMs = Median(instanced);
 
-        BenchReport.Print(Suite, "shapes", shapes, "count");
-        BenchReport.Print(Suite, "drawn_primitives", drawn, "count");
-        BenchReport.Print(Suite, "game_frame", gameMs, "ms");
-        BenchReport.Print(Suite, "game_frame_without_ui", game3DMs, "ms");
-        BenchReport.Print(Suite, "bare_raylib_frame", bareMs, "ms");
-        BenchReport.Print(Suite, "scene_draw_cpu", Median(submit), "ms");
-        BenchReport.Print(Suite, "ratio_game_to_bare", gameMs / bareMs, "x");
-        BenchReport.Print(Suite, "ratio_game_without_ui_to_bare", game3DMs / bareMs, "x");
-        BenchReport.Print(Suite, "game_alloc_per_frame", alloc, "bytes");
+        string s = $"{Suite}.{name}";
+        BenchReport.Print(s, "primitives", bare.Primitives, "count");
+        BenchReport.Print(s, "drawn_primitives", scene.DrawnPrimitives, "count");
+        BenchReport.Print(s, "draw_calls", scene.DrawCalls, "count");
+        BenchReport.Print(s, "game_frame", gameMs, "ms");
+        BenchReport.Print(s, "game_frame_without_ui", game3DMs, "ms");
+        BenchReport.Print(s, "scene_draw_cpu", Median(submit), "ms");
+        BenchReport.Print(s, "host_frame_without_drawing", Median(simulation), "ms");
+        BenchReport.Print(s, "bare_raylib_frame", singleMs, "ms");
+        BenchReport.Print(s, "bare_raylib_instanced_frame", instancedMs, "ms");
+        BenchReport.Print(s, "ratio_game_to_bare", gameMs / singleMs, "x");
+        BenchReport.Print(s, "ratio_game_to_bare_instanced", gameMs / instancedMs, "x");
+        BenchReport.Print(s, "ratio_game_without_ui_to_bare_instanced", game3DMs / instancedMs, "x");
+        BenchReport.Print(s, "game_alloc_per_frame", alloc, "bytes");
     }
 
     static void Sample(Action frame, int count, List<double>? into)
@@ -114,73 +169,216 @@ public static class RenderBench
         return times[times.Count / 2];
     }
 
+    #endregion
+
+    #region Memory
+
+    static void GameMemory()
+    {
+        using var host = Level1Host();
+        using var scene = new SceneRenderer();
+        using var ui = new UiRenderer();
+        ui.Load(host);
+        for (int i = 0; i < TwoMinutes; i++)
+        {
+            host.RunFrame(HeadlessHost.DefaultDelta);
+            Raylib.BeginDrawing();
+            scene.Draw(host);
+            ui.Draw(host);
+            Raylib.EndDrawing();
+        }
+        PrintMemory("memory");
+    }
+
+    static void BareMemory()
+    {
+        using var bare = new BareLoop(BarePrimitives);
+        for (int i = 0; i < TwoMinutes; i++) bare.FrameInstanced();
+        PrintMemory("memory_bare");
+    }
+
+    // Resident memory split by where it lives: the managed heap, the GL driver's own libraries and buffers (a
+    // software rasteriser keeps textures and vertex buffers in plain memory), the runtime's and raylib's code, the rest.
+    static void PrintMemory(string name)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var info = GC.GetGCMemoryInfo();
+        string s = $"{Suite}.{name}";
+        BenchReport.Print(s, "resident", Process.GetCurrentProcess().WorkingSet64 / Mebibyte, "MiB");
+        BenchReport.Print(s, "managed_heap", info.HeapSizeBytes / Mebibyte, "MiB");
+        BenchReport.Print(s, "managed_committed", info.TotalCommittedBytes / Mebibyte, "MiB");
+        foreach (var (group, kib) in ResidentByMapping())
+            BenchReport.Print(s, "resident_" + group, kib / 1024.0, "MiB");
+    }
+
+    static SortedDictionary<string, long> ResidentByMapping()
+    {
+        var groups = new SortedDictionary<string, long>(StringComparer.Ordinal);
+        if (!File.Exists("/proc/self/smaps")) return groups;
+        string group = "anonymous";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            if (line.Length > 0 && char.IsAsciiHexDigit(line[0]) && line.Contains('-'))
+            {
+                group = Group(line);
+                continue;
+            }
+            if (!line.StartsWith("Rss:", StringComparison.Ordinal)) continue;
+            long kib = long.Parse(line.AsSpan(4).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+            groups[group] = groups.GetValueOrDefault(group) + kib;
+        }
+        return groups;
+    }
+
+    static string Group(string mapping)
+    {
+        var parts = mapping.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        string path = parts.Length >= 6 ? parts[5].Trim() : "";
+        if (path.Length == 0) return "anonymous";
+        if (path.StartsWith('[')) return path.Trim('[', ']').Replace(':', '_');
+        string file = Path.GetFileName(path);
+        if (file.Contains("LLVM", StringComparison.Ordinal) || file.Contains("gallium", StringComparison.Ordinal)
+            || file.Contains("dri", StringComparison.Ordinal) || file.StartsWith("libGL", StringComparison.Ordinal)) return "gl_driver_code";
+        if (file.StartsWith("/dev/dri", StringComparison.Ordinal) || path.StartsWith("/dev/", StringComparison.Ordinal)) return "device";
+        if (path.StartsWith("/memfd", StringComparison.Ordinal)) return "shared_buffers";
+        if (file.EndsWith(".dll", StringComparison.Ordinal)) return "managed_assemblies";
+        if (file.Contains("raylib", StringComparison.Ordinal)) return "raylib_code";
+        if (file.Contains("coreclr", StringComparison.Ordinal) || file.Contains("clrjit", StringComparison.Ordinal)
+            || file.StartsWith("libSystem", StringComparison.Ordinal) || file == "dotnet") return "runtime_code";
+        return "other_files";
+    }
+
+    #endregion
+
     /// <summary>What a hand-written raylib program would do for the same picture: one camera, the same meshes,
     /// colours and matrices prepared up front, the same lit shader; no sky, shadows, particles or UI.</summary>
     sealed class BareLoop : IDisposable
     {
-        readonly Mesh[] meshes = new Mesh[Enum.GetValues<PrimitiveShape>().Length];
-        readonly int[] kinds;
-        readonly Matrix4x4[] matrices;
-        readonly Raylib_cs.Color[] colors;
-        readonly Material material;
-        Camera3D camera;
+        readonly PrimitiveMeshes meshes = new();
+        readonly LitProgram one = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
+        readonly LitProgram many = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        readonly List<MeshPiece> pieces = new();
+        readonly List<Raylib_cs.Color> colors = new();
+        readonly Matrix4x4[][] perMesh = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length][];
+        readonly Matrix4x4[] transposed;
+        readonly SceneLighting lighting;
+        readonly CameraView? follow;
+        Matrix4x4 view, projection;
+        Vector3 eye;
+
+        public int Primitives { get; }
 
         public BareLoop(GameHost host)
         {
-            meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1, 1, 1);
-            meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 20);
-            meshes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 20);
-            meshes[(int)PrimitiveShape.Capsule] = meshes[(int)PrimitiveShape.Sphere];
-            meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-            meshes[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1, 20);
-
-            var shapes = RenderWorld.For(host).Shapes;
-            kinds = new int[shapes.Count];
-            matrices = new Matrix4x4[shapes.Count];
-            colors = new Raylib_cs.Color[shapes.Count];
-            for (int i = 0; i < shapes.Count; i++)
-            {
-                kinds[i] = (int)shapes[i].Shape;
-                matrices[i] = Matrix4x4.Transpose(shapes[i].WorldMatrix);
-                var c = shapes[i].Color;
-                colors[i] = new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)(c.A * 255));
-            }
-
-            var shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-            var lighting = RenderWorld.For(host).Lighting ?? new SceneLighting();
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "towardsSun"), lighting.TowardsSun, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "sunColor"), new Vector3(1f, 0.8f, 0.55f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "ambient"), new Vector3(0.4f, 0.35f, 0.4f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogColor"), new Vector3(0.9f, 0.66f, 0.47f), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogDensity"), lighting.FogDensity, ShaderUniformDataType.Float);
-            material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-
-            var view = CameraView.Active!;
-            var eye = view.Transform.Position;
-            Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "viewPos"), eye, ShaderUniformDataType.Vec3);
-            camera = new Camera3D(eye, eye + view.Transform.Forward, Vector3.UnitY, view.FieldOfView, CameraProjection.Perspective);
+            var world = RenderWorld.For(host);
+            foreach (var s in world.Shapes)
+                if (!s.Emissive && s.Color.A > 0f) Add(s.Shape, s.WorldMatrix, s.Color);
+            foreach (var m in world.Models)
+                foreach (var p in m.Parts)
+                    if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color);
+            lighting = world.Lighting ?? new SceneLighting();
+            follow = CameraView.Active!;
+            transposed = Prepare(out int primitives);
+            Primitives = primitives;
         }
 
-        public unsafe void Frame()
+        /// <summary>A grid of <paramref name="count"/> primitives of every kind, seen from above one corner.</summary>
+        public BareLoop(int count)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(240, 174, 122, 255));
-            Raylib.BeginMode3D(camera);
-            for (int i = 0; i < matrices.Length; i++)
+            var kinds = new[] { PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone };
+            int side = (int)MathF.Ceiling(MathF.Sqrt(count));
+            for (int i = 0; i < count; i++)
+                Add(kinds[i % kinds.Length], Matrix4x4.CreateTranslation(i % side * 2f, 0.5f, i / side * 2f), new Host.Render.Color(0.7f, 0.6f, 0.4f));
+            lighting = new SceneLighting();
+            eye = new Vector3(-10, 12, -10);
+            var look = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4f, 0.4f, 0f);
+            view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(look));
+            projection = CameraView.Perspective(50f, 16f / 9f, 0.1f, 600f);
+            transposed = Prepare(out int primitives);
+            Primitives = primitives;
+        }
+
+        void Add(PrimitiveShape shape, in Matrix4x4 world, Host.Render.Color color)
+        {
+            Span<MeshPiece> split = stackalloc MeshPiece[PrimitiveMeshes.MaxPieces];
+            int n = PrimitiveMeshes.Pieces(shape, world, split);
+            for (int i = 0; i < n; i++)
+            {
+                pieces.Add(split[i]);
+                colors.Add(RaylibColor.From(color));
+            }
+        }
+
+        Matrix4x4[] Prepare(out int primitives)
+        {
+            var result = new Matrix4x4[pieces.Count];
+            var counts = new int[perMesh.Length];
+            foreach (var p in pieces) counts[(int)p.Mesh]++;
+            for (int k = 0; k < perMesh.Length; k++) perMesh[k] = new Matrix4x4[counts[k]];
+            Array.Clear(counts);
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                result[i] = Matrix4x4.Transpose(pieces[i].World);
+                var m = pieces[i].World;
+                var c = colors[i];
+                m.M14 = c.R / 255f;
+                m.M24 = c.G / 255f;
+                m.M34 = c.B / 255f;
+                int k = (int)pieces[i].Mesh;
+                perMesh[k][counts[k]++] = Matrix4x4.Transpose(m);
+            }
+            primitives = pieces.Count;
+            return result;
+        }
+
+        public unsafe void FrameOneByOne()
+        {
+            Begin();
+            var material = one.Material;
+            for (int i = 0; i < transposed.Length; i++)
             {
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
-                Raylib.DrawMesh(meshes[kinds[i]], material, matrices[i]);
+                Raylib.DrawMesh(meshes[pieces[i].Mesh], material, transposed[i]);
             }
-            Raylib.EndMode3D();
+            End();
+        }
+
+        public void FrameInstanced()
+        {
+            Begin();
+            for (int k = 0; k < perMesh.Length; k++)
+                if (perMesh[k].Length > 0) Raylib.DrawMeshInstanced(meshes[(PrimitiveShape)k], many.Material, perMesh[k], perMesh[k].Length);
+            End();
+        }
+
+        // The game's camera where the game left it, so both draw the same view.
+        void Begin()
+        {
+            if (follow is not null)
+            {
+                view = follow.ViewMatrix;
+                projection = follow.ProjectionMatrix;
+                eye = follow.Transform.Position;
+            }
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(240, 174, 122, 255));
+            SceneRenderer.Begin3D(view, projection);
+            one.SetFrame(lighting, eye, lighting.FogDensity);
+            many.SetFrame(lighting, eye, lighting.FogDensity);
+        }
+
+        static void End()
+        {
+            SceneRenderer.End3D();
             Raylib.EndDrawing();
         }
 
         public void Dispose()
         {
-            for (int i = 0; i < meshes.Length; i++)
-                if (i != (int)PrimitiveShape.Capsule) Raylib.UnloadMesh(meshes[i]);
-            Raylib.UnloadMaterial(material);
+            many.Dispose();
+            one.Dispose();
+            meshes.Dispose();
         }
     }
 }

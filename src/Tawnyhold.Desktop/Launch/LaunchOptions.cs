@@ -19,4 +19,7 @@ internal sealed record LaunchOptions
     public WindowSize Window { get; init; } = WindowSize.Default;
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>Holds the active camera here every frame (for pictures of one place); null leaves it to the game.</summary>
+    public CameraPose? Camera { get; init; }
 }

@@ -28,41 +28,50 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Draws a primitive whose unit form <paramref name="world"/> maps into the world.</summary>
     public void Draw(PrimitiveShape shape, in Matrix4x4 world, Material material)
     {
+        Span<MeshPiece> pieces = stackalloc MeshPiece[MaxPieces];
+        int n = Pieces(shape, world, pieces);
+        for (int i = 0; i < n; i++)
+            Raylib.DrawMesh(meshes[(int)pieces[i].Mesh], material, Matrix4x4.Transpose(pieces[i].World));
+    }
+
+    public const int MaxPieces = 3;
+
+    /// <summary>The meshes a primitive is drawn with and where each goes, in System.Numerics order.</summary>
+    public static int Pieces(PrimitiveShape shape, in Matrix4x4 world, Span<MeshPiece> pieces)
+    {
         switch (shape)
         {
             case PrimitiveShape.Cylinder:
             case PrimitiveShape.Cone:
-                Raylib.DrawMesh(meshes[(int)shape], material, Matrix4x4.Transpose(baseUp * world));
-                break;
+                pieces[0] = new MeshPiece(shape, baseUp * world);
+                return 1;
             case PrimitiveShape.Capsule:
-                DrawCapsule(world, material);
-                break;
+                return CapsulePieces(world, pieces);
             default:
-                Raylib.DrawMesh(meshes[(int)shape], material, Matrix4x4.Transpose(world));
-                break;
+                pieces[0] = new MeshPiece(shape, world);
+                return 1;
         }
     }
 
-    void DrawCapsule(in Matrix4x4 world, Material material)
+    static int CapsulePieces(in Matrix4x4 world, Span<MeshPiece> pieces)
     {
         // Lengths of the unit box's axes in the world: the radius comes from the thinner of x and z.
         float lx = new Vector3(world.M11, world.M12, world.M13).Length();
         float ly = new Vector3(world.M21, world.M22, world.M23).Length();
         float lz = new Vector3(world.M31, world.M32, world.M33).Length();
         float radius = 0.5f * MathF.Min(lx, lz);
-        var sphere = meshes[(int)PrimitiveShape.Sphere];
         if (ly <= 2f * radius + 1e-4f)
         {
-            Raylib.DrawMesh(sphere, material, Matrix4x4.Transpose(world));
-            return;
+            pieces[0] = new MeshPiece(PrimitiveShape.Sphere, world);
+            return 1;
         }
         float capScale = 2f * radius / ly;          // a cap's height in unit space
         float capCentre = 0.5f - radius / ly;
-        var body = baseUp * Matrix4x4.CreateScale(1, 1 - capScale, 1) * world;
-        Raylib.DrawMesh(meshes[(int)PrimitiveShape.Cylinder], material, Matrix4x4.Transpose(body));
+        pieces[0] = new MeshPiece(PrimitiveShape.Cylinder, baseUp * Matrix4x4.CreateScale(1, 1 - capScale, 1) * world);
         var cap = Matrix4x4.CreateScale(1, capScale, 1);
-        Raylib.DrawMesh(sphere, material, Matrix4x4.Transpose(cap * Matrix4x4.CreateTranslation(0, capCentre, 0) * world));
-        Raylib.DrawMesh(sphere, material, Matrix4x4.Transpose(cap * Matrix4x4.CreateTranslation(0, -capCentre, 0) * world));
+        pieces[1] = new MeshPiece(PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0, capCentre, 0) * world);
+        pieces[2] = new MeshPiece(PrimitiveShape.Sphere, cap * Matrix4x4.CreateTranslation(0, -capCentre, 0) * world);
+        return 3;
     }
 
     public void Dispose()

@@ -22,6 +22,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ParticlePass particles = new();
+    readonly GlowPass glow = new();
+    readonly InstanceBatches batches = new();
     readonly SkinnedBodies bodies = new();
     readonly List<CameraView> views = new();
     Scene? lastScene;
@@ -32,6 +34,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Shapes and model parts the main view drew in the last frame.</summary>
     public int DrawnPrimitives { get; private set; }
+
+    /// <summary>Mesh draw calls of the lit passes in the last frame, all views.</summary>
+    public int DrawCalls { get; private set; }
 
     public void Draw(GameHost host)
     {
@@ -47,6 +52,7 @@ internal sealed class SceneRenderer : IDisposable
         var lighting = world.Lighting ?? defaultLighting;
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
         DrawnPrimitives = 0;
+        DrawCalls = 0;
         world.CamerasToDraw(views);
         for (int i = 0; i < views.Count; i++)
         {
@@ -67,8 +73,8 @@ internal sealed class SceneRenderer : IDisposable
         Begin3D(view, projection);
         lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
         bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
-        DrawShapes(world, transparent: false);
-        DrawModels(world);
+        CollectOpaque(world);
+        DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
         if (camera.Atmosphere)
         {
             sky.Draw(view * projection, lighting);
@@ -76,7 +82,9 @@ internal sealed class SceneRenderer : IDisposable
             DrawShadows(world);
             shadows.End();
         }
-        DrawShapes(world, transparent: true);
+        DrawTransparent(world);
+        var rotation = camera.Transform.Rotation;
+        drawn += glow.Draw(world, frustum, Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation), lit, meshes);
         if (camera.Atmosphere) particles.Draw(world, camera);
         End3D();
         if (inset) ViewportPass.End(camera);
@@ -84,23 +92,19 @@ internal sealed class SceneRenderer : IDisposable
 
     #region Passes
 
-    void DrawShapes(RenderWorld renderWorld, bool transparent)
+    // Opaque shapes and model parts go to the instance batches: one draw call per mesh, whatever the count.
+    void CollectOpaque(RenderWorld world)
     {
-        var shapes = renderWorld.Shapes;
+        var shapes = world.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if ((s.Color.A < 0.999f) != transparent || s.Color.A <= 0f) continue;
-            var world = s.WorldMatrix;
-            if (!frustum.Touches(world)) continue;
-            lit.SetColor(s.Color);
-            meshes.Draw(s.Shape, world, lit.Material);
+            if (s.Emissive || s.Color.A < 0.999f) continue;
+            var m = s.WorldMatrix;
+            if (!frustum.Touches(m)) continue;
+            batches.Add(s.Shape, m, s.Color);
             drawn++;
         }
-    }
-
-    void DrawModels(RenderWorld world)
-    {
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
@@ -110,10 +114,26 @@ internal sealed class SceneRenderer : IDisposable
             {
                 var p = parts[i];
                 if (p.Color.A <= 0f || !frustum.Touches(p.World)) continue;
-                lit.SetColor(p.Color);
-                meshes.Draw(p.Shape, p.World, lit.Material);
+                batches.Add(p.Shape, p.World, p.Color);
                 drawn++;
             }
+        }
+    }
+
+    // See-through shapes are few (water, highlights); they are drawn one by one after everything solid.
+    void DrawTransparent(RenderWorld world)
+    {
+        var shapes = world.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (s.Emissive || s.Color.A >= 0.999f || s.Color.A <= 0f) continue;
+            var m = s.WorldMatrix;
+            if (!frustum.Touches(m)) continue;
+            lit.SetColor(s.Color);
+            meshes.Draw(s.Shape, m, lit.Material);
+            drawn++;
+            DrawCalls++;
         }
     }
 
@@ -136,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
     #region 3D mode
 
     // Our view space looks along +Z with +X to the right, a mirror of OpenGL's; so front faces come out clockwise.
-    static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    internal static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -149,7 +169,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
     }
 
-    static void End3D()
+    internal static void End3D()
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
@@ -166,6 +186,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        glow.Dispose();
         particles.Dispose();
         bodies.Dispose();
         shadows.Dispose();

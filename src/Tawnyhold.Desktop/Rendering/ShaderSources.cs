@@ -1,6 +1,6 @@
 namespace Tawnyhold.Desktop.Rendering;
 
-/// <summary>The GLSL 330 programs of the 3D view: lit primitives and the sky behind them.</summary>
+/// <summary>The GLSL 330 programs of the 3D view: lit primitives, one by one or instanced, and the sky behind them.</summary>
 internal static class ShaderSources
 {
     public const string LitVertex = """
@@ -10,41 +10,85 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragPos;
         out vec3 fragNormal;
+        out vec4 fragTint;
         void main()
         {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTint = colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // One sun with a soft wrap, a sky-to-ground ambient, and squared-exponential fog towards the horizon colour.
+    // Many copies of one mesh in one draw. Each copy's colour rides in its matrix's bottom row, which an affine
+    // transform leaves unused; raylib fills mvp with view and projection only.
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec4 fragTint;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            fragTint = vec4(model[0][3], model[1][3], model[2][3], 1.0);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPos = world.xyz;
+            // Our copies are rotated, scaled boxes of axes: dividing by each axis's squared length stands in for
+            // the inverse transpose, at a fraction of its cost per vertex.
+            mat3 axes = mat3(model);
+            vec3 lengths2 = vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]));
+            fragNormal = normalize(axes * (vertexNormal / lengths2));
+            gl_Position = mvp * world;
+        }
+        """;
+
+    // One sun with a soft wrap, ambient from the sky's own colours (cool from above, the warm horizon bounced off the
+    // ground from below), a rim that grows when the sun is behind what we look at, so a backlit animal keeps its
+    // colour and outline, and squared-exponential fog towards the horizon colour. Glowing surfaces skip the shading.
     public const string LitFragment = """
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragTint;
         uniform vec3 towardsSun;
         uniform vec3 sunColor;
         uniform vec3 ambient;
+        uniform vec3 skyTop;
+        uniform vec3 skyBottom;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        uniform float glow;
         out vec4 finalColor;
         void main()
         {
+            vec3 albedo = fragTint.rgb;
             vec3 n = normalize(fragNormal);
-            float wrap = max((dot(n, towardsSun) + 0.15) / 1.15, 0.0);
-            float hemi = 0.72 + 0.28 * n.y;
-            vec3 lit = colDiffuse.rgb * (ambient * hemi + sunColor * wrap);
             vec3 toEye = normalize(viewPos - fragPos);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 4.0) * max(dot(-toEye, towardsSun), 0.0);
-            lit += sunColor * rim * 0.25;
-            float dist = length(viewPos - fragPos) * fogDensity;
+            float wrap = max((dot(n, towardsSun) + 0.15) / 1.15, 0.0);
+            float up = 0.5 + 0.5 * n.y;
+            vec3 sky = mix(skyBottom * 0.42, skyTop * 0.55, up);
+            vec3 light = ambient * (0.62 + 0.28 * n.y) + sky * 0.5 + sunColor * wrap;
+            float facing = max(dot(n, toEye), 0.0);
+            float backlit = max(dot(-toEye, towardsSun), 0.0);
+            light += sunColor * backlit * facing * 0.22;
+            vec3 lit = albedo * light;
+            float rim = pow(1.0 - facing, 3.0);
+            lit += sunColor * rim * (0.08 + 0.5 * backlit) * (0.35 + 0.65 * albedo);
+            lit = mix(lit, albedo * 1.15, glow);
+            float dist = length(viewPos - fragPos) * fogDensity * (1.0 - 0.7 * glow);
             float fog = exp(-dist * dist);
-            finalColor = vec4(mix(fogColor, lit, fog), colDiffuse.a);
+            finalColor = vec4(mix(fogColor, lit, fog), fragTint.a);
         }
         """;
 

@@ -10,6 +10,8 @@ public sealed class ShapeRenderer : SceneComponent, IRenderListed
     public Color Color { get; set; } = Color.White;
     public bool CastShadow { get; set; } = true;
     public Vector3 Size { get; set; } = Vector3.One;
+    /// <summary>Gives off its own light: drawn at full colour, unshaded, with a soft additive glow (fireflies, embers).</summary>
+    public bool Emissive { get; set; }
 
     int IRenderListed.RenderIndex { get; set; } = -1;
 

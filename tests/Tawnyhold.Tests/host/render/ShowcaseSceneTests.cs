@@ -9,7 +9,7 @@ namespace Tawnyhold.Tests.Host.Render;
 public class ShowcaseSceneTests
 {
     [Fact]
-    public void The_showcase_frames_its_lion_under_one_light_with_about_five_hundred_shapes()
+    public void The_showcase_frames_its_lion_under_one_light_among_several_hundred_primitives()
     {
         using var h = new HeadlessHost();
         h.Host.Start("Showcase");
@@ -19,7 +19,9 @@ public class ShowcaseSceneTests
         Assert.Equal(1, world.LightingCount);
         var camera = Assert.IsType<CameraView>(CameraView.Active);
         Assert.Same(camera, CameraView.Main);
-        Assert.InRange(world.Shapes.Count, 450, 600);
+        int primitives = world.Shapes.Count;
+        foreach (var model in world.Models) primitives += model.Parts.Count;
+        Assert.InRange(primitives, 450, 1200);
 
         var lion = Entity.Find("Lion")!;
         var parts = lion.GetComponentsInChildren<ShapeRenderer>();
