@@ -364,8 +364,8 @@ public static class RenderBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(240, 174, 122, 255));
             SceneRenderer.Begin3D(view, projection);
-            one.SetFrame(lighting, eye, lighting.FogDensity);
-            many.SetFrame(lighting, eye, lighting.FogDensity);
+            one.SetFrame(lighting, eye, lighting.FogDensity, 0f);
+            many.SetFrame(lighting, eye, lighting.FogDensity, 0f);
         }
 
         static void End()
