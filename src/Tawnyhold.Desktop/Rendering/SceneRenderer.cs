@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly LitShader water = new(ShaderSources.LitVertex, ShaderSources.WaterFragment);
     readonly SkyPass sky = new();
+    readonly ReliefGround relief = new();
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ParticlePass particles = new();
     readonly GlowPass glow = new();
@@ -47,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = host.Scene;
             shadows.ForgetCasters();
+            relief.Forget();
             bodies.Forget();
             bodies.Use(host);
             bodies.Prepare(world.Models);
@@ -76,9 +78,11 @@ internal sealed class SceneRenderer : IDisposable
         float seconds = GameTime.Time;
         lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         water.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
+        relief.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
         CollectOpaque(world);
         DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
+        DrawCalls += relief.Draw(world.Reliefs);
         if (camera.Atmosphere)
         {
             sky.Draw(view * projection, lighting);
@@ -197,6 +201,7 @@ internal sealed class SceneRenderer : IDisposable
         bodies.Dispose();
         shadows.Dispose();
         sky.Dispose();
+        relief.Dispose();
         lit.Dispose();
         water.Dispose();
         meshes.Dispose();
