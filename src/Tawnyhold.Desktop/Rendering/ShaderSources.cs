@@ -129,9 +129,9 @@ internal static class ShaderSources
             vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
             vec3 toEye = normalize(viewPos - fragPos);
             float facing = max(dot(n, toEye), 0.0);
-            float fresnel = 0.04 + 0.96 * pow(1.0 - facing, 5.0);
-            vec3 body = fragTint.rgb * (ambient * 0.8 + sunColor * max(towardsSun.y, 0.0) * 0.6 + skyTop * 0.25);
-            vec3 sky = mix(skyBottom, skyTop, 0.35);
+            float fresnel = 0.04 + 0.62 * pow(1.0 - facing, 5.0);
+            vec3 body = fragTint.rgb * (ambient + sunColor * (0.35 + 0.5 * max(towardsSun.y, 0.0)) + skyTop * 0.2);
+            vec3 sky = mix(skyBottom, skyTop, 0.5) * 0.9;
             vec3 col = mix(body, sky, fresnel);
             vec3 r = reflect(-toEye, n);
             float glint = pow(max(dot(r, towardsSun), 0.0), 90.0);
