@@ -127,7 +127,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
     {
         var player = Player();
         var hud = HudPopUpManager.instance;
-        if (player is null || !player.ActiveInHierarchy || hud?.ControlsCanvas is not { Enabled: true } || CameraView.Main is not { } camera)
+        if (player is null || !player.ActiveInHierarchy || !CanSteer(hud) || CameraView.Main is not { } camera)
         {
             ReleaseKeys();
             return false;
@@ -148,6 +148,10 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
         Hold(Key.A, octant is <= -1 and >= -3);
         return false;
     }
+
+    /// <summary>The player has controls: the controls canvas, or the race panel that takes its place.</summary>
+    static bool CanSteer(HudPopUpManager? hud) =>
+        hud?.ControlsCanvas is { Enabled: true } || GameManager.instance?.Level6Canvas is { ActiveInHierarchy: true };
 
     /// <summary>A finger on the middle of the element: laid out for a frame, pressed for one, released.</summary>
     void Press(Entity element)

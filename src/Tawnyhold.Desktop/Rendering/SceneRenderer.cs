@@ -116,7 +116,9 @@ internal sealed class SceneRenderer : IDisposable
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
-            drawn += bodies.Draw(models[m], frustum);
+            int body = bodies.Draw(models[m], frustum);   // sculpted bodies are their own meshes, one call each
+            drawn += body;
+            DrawCalls += body;
             float sway = models[m].Sway;
             var parts = models[m].Parts;
             for (int i = 0; i < parts.Count; i++)

@@ -209,6 +209,28 @@ public class GameManager : SceneComponent
         if (rules.PointKill == killcount) (rules.KillPoint ?? Level7point)?.SetActive(true);
     }
 
+    /// <summary>The meat button "eat": every piece in the level is taken, the eating animation plays with the
+    /// controls away, and its end heals the player.</summary>
+    public void EatMeat() => TakeMeat(LevelStrings.PlayerTag, HuntingStrings.EatingState);
+
+    /// <summary>The meat button "grab": every piece in the level is taken into the mouth; the player carries it
+    /// (tagged "Animal") until it is put down.</summary>
+    public void GrabMeat()
+    {
+        TakeMeat(LevelStrings.AnimalTag, HuntingStrings.StartEatingState);
+        Hud?.PutMeat?.SetActive(true);
+    }
+
+    /// <summary>The meat button "put down": one piece is left at the put-down point and the player is free again.</summary>
+    public void PutMeat()
+    {
+        if (LevelManager.instance?.Player is { } player) player.Tag = LevelStrings.PlayerTag;
+        MouthMeat?.SetActive(false);
+        Hud?.PutMeat?.SetActive(false);
+        if (MeatTemplate is not null && MeatTemplatePosition is not null)
+            Templates.Spawn(MeatTemplate, MeatTemplatePosition.Position, MeatTemplatePosition.Rotation);
+    }
+
     public void HomeAnalytics(string name) => LogLevelEvent(name);
 
     public void RestartAnalytics(string name) => LogLevelEvent(name);
@@ -357,6 +379,17 @@ public class GameManager : SceneComponent
     #endregion
 
     #region Helpers
+
+    void TakeMeat(string playerTag, string state)
+    {
+        var level = LevelManager.instance;
+        if (level?.Player is { } player) player.Tag = playerTag;
+        foreach (var food in Entity.FindAllWithTag(HuntingStrings.FoodTag)) food.Destroy();
+        Meat?.SetActive(true);
+        level?.PlayerAnimator?.Play(state);
+        PlayerHold.Take();
+        Hud?.HideButtons();
+    }
 
     // A queued operation that arrives after its scene has gone must not touch the next scene.
     bool Gone => Entity is null || Entity.IsDestroyed;

@@ -9,12 +9,18 @@ namespace Tawnyhold.Level;
 internal static class LevelKits
 {
     /// <summary>The finish camera hides the player's direction arrow while it shows.</summary>
-    public static void HideArrowFor(Entity? finishCamera) => Log.Warning(LevelStrings.NoArrowHider);
+    public static void HideArrowFor(Entity? finishCamera)
+    {
+        if (finishCamera?.GetComponent<HideArrow>() is { } hider) hider.Enabled = true;
+    }
 
     public static void StopCameraScript(Entity? finishCamera) => Tawnyhold.Controls.CameraScript.StopAll(finishCamera);
 
     /// <summary>A checkpoint that kills have opened points the guide arrow at its next point.</summary>
-    public static void PointArrowFrom(Entity checkpoint) => Log.Warning(LevelStrings.NoCheckpointArrow);
+    public static void PointArrowFrom(Entity checkpoint)
+    {
+        if (checkpoint.GetComponent<CheckPointArrowDirec>() is { } pointer) pointer.Enabled = true;
+    }
 
     /// <summary>The revived player: health and maximum health both <paramref name="health"/>.</summary>
     public static void RestoreHealth(GameManager game, int health)

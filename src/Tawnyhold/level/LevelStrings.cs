@@ -21,8 +21,6 @@ public static class LevelStrings
     public const string SuccessCamTag = "SuccessCam";
 
     // Warnings of calls into parts of the game that are not there yet.
-    public const string NoArrowHider = "LEVEL: no arrow hider yet: the finish camera leaves the player's direction arrow on";
-    public const string NoCheckpointArrow = "LEVEL: no checkpoint arrow yet: the opened checkpoint gets no guide arrow";
     public const string NoStatusToRestore = "LEVEL: no player status yet: the revived player's health is not restored";
     public const string NoStatusToKill = "LEVEL: no player status yet: the player does not play a death; the level ends through its failure ending";
 

@@ -104,7 +104,8 @@ public static class PrefsKeys
     public const string PlayerY = "PlayerY";
     public const string PlayerZ = "PlayerZ";
 
-    /// <summary>int each: the saved character's stats and sizes; nothing in the game writes them.</summary>
+    /// <summary>int each: the saved character's stats and sizes, written as a quest map starts and at each teleport,
+    /// read by the game-over retry.</summary>
     public const string TempPlayerLevel = "TempPlayerLevel";
     public const string TempID = "TempID";
     public const string TempPlayerATK = "TempPlayerATK";

@@ -16,10 +16,16 @@ public class ContentFilesTests
 
         foreach (var name in Names(Path.Combine(root, "scenes")))
             Check(failures, () => SceneFiles.Read(name).BuildDetached());
-        // Templates are built for the level scene, so their scene-rooted paths have something to name.
-        h.Host.Start("Level");
-        foreach (var name in Names(Path.Combine(root, "templates")))
-            Check(failures, () => Assets.Load<EntityTemplate>(name).BuildDetached(h.Host.Scene));
+        // Templates are built for the scene they serve (the quest lands' own for theirs, else the level scene), so
+        // their scene-rooted paths have something to name.
+        var templates = Names(Path.Combine(root, "templates")).ToList();
+        foreach (var (scene, quests) in new[] { ("Level", false), ("QuestLevel", true) })
+        {
+            h.Host.Start(scene);
+            foreach (var name in templates)
+                if (name.StartsWith("quests/", StringComparison.Ordinal) == quests)
+                    Check(failures, () => Assets.Load<EntityTemplate>(name).BuildDetached(h.Host.Scene));
+        }
 
         Assert.True(failures.Count == 0, $"{failures.Count} content file(s) failed:\n" + string.Join("\n", failures));
     }

@@ -130,7 +130,7 @@ public class FrontEndFlowTests
     }
 
     [Fact]
-    public void The_quest_loading_screen_sends_the_player_back_to_the_menu_while_the_quest_level_is_missing()
+    public void The_bonus_level_button_opens_the_quest_lands_through_their_loading_screen()
     {
         using var m = new MenuScene();
         Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
@@ -138,8 +138,9 @@ public class FrontEndFlowTests
         m.C<mainmenu>("UI/Main").playBonusLevel();
         m.Frames(1);
         Assert.Equal(SceneNames.QuestLoading, SceneLoader.ActiveSceneName);
-        Assert.True(m.RunUntilScene(SceneNames.MainMenu));
-        Assert.True(m.H.Host.MemoryLog.Contains(FrontendStrings.SceneRefusedPrefix + SceneNames.QuestLevel + FrontendStrings.SceneRefusedSuffix));
+        Assert.True(m.RunUntilScene(SceneNames.QuestLevel));
+        m.Frames(3);
+        Assert.NotNull(Entity.FindWithTag("Player"));
         Assert.Equal([FrontendStrings.QuestMissionStart], Analytics.Events);
     }
 

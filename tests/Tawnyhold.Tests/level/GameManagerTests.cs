@@ -330,8 +330,6 @@ public class GameManagerTests
     }
 
     [Theory]
-    [InlineData("win", LevelStrings.NoArrowHider)]
-    [InlineData("open", LevelStrings.NoCheckpointArrow)]
     [InlineData("revive", LevelStrings.NoStatusToRestore)]
     public void A_call_into_a_part_not_built_yet_logs_one_warning_naming_it(string play, string warning)
     {

@@ -24,7 +24,12 @@ public class SolidPropsTests
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
     [InlineData(10)]
     public void Rays_around_every_solid_prop_meet_its_collider_where_they_meet_its_drawing(int level)
     {

@@ -8,6 +8,10 @@ internal static class ClipTimeline
     // A huge frame step on a short looping clip would otherwise fire its events thousands of times.
     const int MaxCyclesPerStep = 64;
 
+    // Frame steps summed in floats stop a hair short of a clip's length; the end counts as reached within this, the
+    // same allowance the animator's exit times get, or an event at the very end would be lost to the transition out.
+    const float EndAllowance = 1e-5f;
+
     /// <summary>The time at which to sample a clip that has played for <paramref name="time"/> seconds.</summary>
     public static float SampleTime(AnimationClip clip, float time)
     {
@@ -31,7 +35,7 @@ internal static class ClipTimeline
             for (int i = 0; i < events.Count; i++)
             {
                 float e = events[i].Time;
-                if (e >= from && (e < to || (e >= length && to >= length))) into.Add(events[i]);
+                if (e >= from && (e < to || (e >= length && to >= length * (1f - EndAllowance)))) into.Add(events[i]);
             }
             return;
         }

@@ -86,7 +86,7 @@ public class FollowCamera : SceneComponent
             Orbit();
             Pad(GameTime.UnscaledDeltaTime);
         }
-        if (target is null || target.Entity.IsDestroyed) return;
+        if (target is null || target.Entity.IsDestroyed || RpgWorld.FreezeCam) return;
         var goal = target.Position + new Vector3(0, lookHeight, 0);
         bool cut = !placed;
         if (cut || smooth <= 0) pivot = goal;

@@ -12,7 +12,7 @@ namespace Tawnyhold.Kits.Rpg;
 /// carries the combo on; a pause longer than the combo window starts it again), the guard on right click or K,
 /// and the skills of the skill book on 1 to 4, paid with mana. Swings and casts hold the character still; a frozen
 /// character does nothing. Animations go through the character's "AttackAnimation" operation.</summary>
-public class PlayerActionController : SceneComponent
+public partial class PlayerActionController : SceneComponent
 {
     public const string GuardUpMessage = "GuardUp";
     public const string AttackAnimationMessage = "AttackAnimation";
@@ -95,6 +95,7 @@ public class PlayerActionController : SceneComponent
     {
         float dt = GameTime.DeltaTime;
         if (dt <= 0) return;
+        UpdateActivator();
         bool attack = buttonAttack || GameInput.GetKeyDown(PlayerActionKeys.Attack) || LeftClicked();
         bool guard = buttonGuard || GameInput.GetKeyDown(PlayerActionKeys.Guard)
             || (GameInput.GetMouseButtonDown(PlayerActionKeys.GuardMouseButton) && !GameInput.PointerOverUi);

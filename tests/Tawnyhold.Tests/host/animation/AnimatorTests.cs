@@ -30,6 +30,39 @@ public class AnimatorTests
         ],
     };
 
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(1.2f)]      // sixty frame steps of 1/60 s sum to a hair under 1.2
+    [InlineData(2.4f)]
+    public void An_event_at_the_very_end_of_a_one_shot_fires_once_before_the_way_out(float length)
+    {
+        using var h = new HeadlessHost();
+        var animator = new Animator
+        {
+            States =
+            [
+                new() { Name = "Idle", Clip = Rig.Offset("Idle", "Hip", 0, 0, 0) },
+                new()
+                {
+                    Name = "Grab",
+                    Clip = AnimationClip.Parse("Grab", $$"""
+                        { "length": {{length}}, "bones": { "Spine": { "rotation": [[0, 0, 0, 0]] } },
+                          "events": [ { "time": {{length}}, "operation": "Step", "argument": "done" } ] }
+                        """),
+                },
+            ],
+            Transitions = [new() { From = "Grab", To = "Idle", Duration = 0.2f, ExitTime = 1f }],
+            DefaultState = "Idle",
+        };
+        var (entity, _) = Rig.Spawn(h, animator);
+        var log = entity.AddComponent<EventLog>();
+        h.RunFrame();
+        animator.Play("Grab");
+        h.RunSeconds(length + 1f);
+        Assert.Equal(["done"], log.Calls.Select(c => c.Label));
+        Assert.Equal("Idle", animator.GetCurrentStateName());
+    }
+
     [Fact]
     public void The_run_parameter_drives_the_graph_and_a_one_shot_state_returns_when_done()
     {

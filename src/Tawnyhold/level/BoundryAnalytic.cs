@@ -1,0 +1,16 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Services;
+
+namespace Tawnyhold.Level;
+
+/// <summary>The playable area: leaving it is counted for analytics, carrying or not.</summary>
+public class BoundryAnalytic : SceneComponent
+{
+    public string level = "";
+
+    protected internal override void OnTriggerExit(Entity other)
+    {
+        if (!other.CompareTag(LevelStrings.PlayerTag) && !other.CompareTag(LevelStrings.AnimalTag)) return;
+        Analytics.LogEvent(level + HuntingStrings.OutOfBoundSuffix);
+    }
+}

@@ -1,0 +1,14 @@
+using Tawnyhold.Host.Entities;
+
+namespace Tawnyhold.Level;
+
+/// <summary>Hides a button once the player carries meat through this volume.</summary>
+public class HideButtons : SceneComponent
+{
+    public Entity? Buttontohide;
+
+    protected internal override void OnTriggerEnter(Entity other)
+    {
+        if (other.CompareTag(LevelStrings.AnimalTag)) Buttontohide?.SetActive(false);
+    }
+}

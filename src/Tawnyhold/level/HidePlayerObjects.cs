@@ -1,0 +1,39 @@
+using Tawnyhold.Combat;
+using Tawnyhold.Host.Entities;
+
+namespace Tawnyhold.Level;
+
+/// <summary>On the player: the ends of its eating and grabbing animations call these, which put the meat away,
+/// heal after a meal and give the controls back.</summary>
+public class HidePlayerObjects : SceneComponent
+{
+    public static HidePlayerObjects? instance;
+
+    static HidePlayerObjects() => InstanceSlots.Register(() => instance = null);
+
+    public bool PickMeat;
+
+    protected internal override void OnStart() => instance = this;
+
+    /// <summary>The meal is over: up to <see cref="HuntingStrings.EatHeal"/> health back, never above the bar's full.</summary>
+    public void HideObjects()
+    {
+        if (GetComponent<StatusC>() is { } status && status.Tempvalue > status.health)
+        {
+            status.health += HuntingStrings.EatHeal;
+            if (status.health > status.Tempvalue) status.health = (int)status.Tempvalue;
+            if (status.healthImage is { } bar) bar.FillAmount = status.health / status.Tempvalue;
+        }
+        GameManager.instance?.Meat?.SetActive(false);
+        PlayerHold.Give();
+    }
+
+    /// <summary>The meat is in the mouth: carrying begins.</summary>
+    public void GrabFinish()
+    {
+        var game = GameManager.instance;
+        game?.Meat?.SetActive(false);
+        game?.MouthMeat?.SetActive(true);
+        PlayerHold.Give();
+    }
+}

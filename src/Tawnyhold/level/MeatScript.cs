@@ -1,0 +1,27 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Progress;
+
+namespace Tawnyhold.Level;
+
+/// <summary>A piece of meat lying in the level: the free player standing at it is offered the meat buttons
+/// (grab only where the level wants meat carried, grab and eat elsewhere).</summary>
+public class MeatScript : SceneComponent
+{
+    protected internal override void OnTriggerEnter(Entity other) => Offer(other);
+
+    protected internal override void OnTriggerStay(Entity other) => Offer(other);
+
+    protected internal override void OnTriggerExit(Entity other)
+    {
+        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        HudPopUpManager.instance?.HideButtons();
+    }
+
+    static void Offer(Entity other)
+    {
+        if (!other.CompareTag(LevelStrings.PlayerTag) || HudPopUpManager.instance is not { } hud) return;
+        hud.GrabMeat?.SetActive(true);
+        if (HuntingStrings.GrabOnly(LevelSelection.GetLevel())) return;
+        hud.EatMeat?.SetActive(true);
+    }
+}

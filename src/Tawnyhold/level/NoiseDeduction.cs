@@ -1,0 +1,52 @@
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Time;
+using Tawnyhold.Host.UI;
+
+namespace Tawnyhold.Level;
+
+/// <summary>A noise zone (open ground, dry leaves): while the player is inside, the noise bar fills and stops falling;
+/// a full bar means the prey has heard, and the failure cutscene takes over.</summary>
+public class NoiseDeduction : SceneComponent
+{
+    public static NoiseDeduction? instance;
+
+    static NoiseDeduction() => InstanceSlots.Register(() => instance = null);
+
+    public Image? noiseImage;
+    public bool Trigger;
+    public Entity? FailCutscene;
+    public Entity? Stag;
+    public Entity? LevelCanvas;
+
+    Entity? LevelManager1;
+
+    protected internal override void OnStart()
+    {
+        instance = this;
+        LevelManager1 = Entity.FindWithTag(HuntingStrings.LevelManagerTag);
+    }
+
+    protected internal override void OnTriggerStay(Entity other)
+    {
+        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        SwitchBar(false);
+        if (noiseImage is not null)
+        {
+            noiseImage.FillAmount += HuntingStrings.NoisePerSecond * GameTime.FixedDeltaTime;
+            if (noiseImage.FillAmount == 1f) PlayerHold.EndStalk(Stag, LevelCanvas, FailCutscene);
+        }
+        Trigger = true;
+    }
+
+    protected internal override void OnTriggerExit(Entity other)
+    {
+        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        SwitchBar(true);
+        Trigger = false;
+    }
+
+    void SwitchBar(bool on)
+    {
+        if (LevelManager1?.GetComponent<NoiseBarScript>() is { } bar) bar.Enabled = on;
+    }
+}
