@@ -62,10 +62,8 @@ internal static class ShaderSources
         }
         """;
 
-    // One sun with a soft wrap, ambient from the sky's own colours (cool from above, the warm horizon bounced off the
-    // ground from below), a rim that grows when the sun is behind what we look at, so a backlit animal keeps its
-    // colour and outline, and squared-exponential fog towards the horizon colour. Glowing surfaces skip the shading.
-    public const string LitFragment = """
+    // What every lit fragment program reads: the surface from the vertex program and the frame's light.
+    const string LightInputs = """
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
@@ -78,6 +76,12 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        """;
+
+    // One sun with a soft wrap, ambient from the sky's own colours (cool from above, the warm horizon bounced off the
+    // ground from below), a rim that grows when the sun is behind what we look at, so a backlit animal keeps its
+    // colour and outline, and squared-exponential fog towards the horizon colour. Glowing surfaces skip the shading.
+    public const string LitFragment = LightInputs + "\n" + """
         uniform float glow;
         out vec4 finalColor;
         void main()
@@ -104,19 +108,7 @@ internal static class ShaderSources
 
     // Water: ripples from a few travelling waves tilt the normal; the sky shows at grazing angles, and the sun
     // leaves a glint that drifts as the ripples move. Fogged like everything else.
-    public const string WaterFragment = """
-        #version 330
-        in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragTint;
-        uniform vec3 towardsSun;
-        uniform vec3 sunColor;
-        uniform vec3 ambient;
-        uniform vec3 skyTop;
-        uniform vec3 skyBottom;
-        uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
+    public const string WaterFragment = LightInputs + "\n" + """
         uniform float time;
         out vec4 finalColor;
         void main()
