@@ -33,5 +33,18 @@ internal static class DesktopLog
     public static string FirstFrame(double milliseconds) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Tag}: first frame shown {milliseconds:0} ms after the process started");
 
+    public static string SettingsApplied(Tawnyhold.Host.Platform.PlatformSettings s) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{Tag}: settings applied: volumes {s.MasterVolume:0.0}/{s.MusicVolume:0.0}/{s.EffectsVolume:0.0}, window {s.WindowWidth}x{s.WindowHeight}{(s.Fullscreen ? " fullscreen" : "")}, frame cap {s.FrameCap}, vsync {(s.Vsync ? "on" : "off")}");
+
+    public static string SceneShown(string scene, double milliseconds, long peakBytes) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{Tag}: first frame of scene '{scene}' shown {milliseconds:0} ms after the process started, peak memory {peakBytes / (1024.0 * 1024.0):0} MiB");
+
+    public static string Raylib(string line) => "RAYLIB: " + line;
+
+    public const string FocusLost = Tag + ": the window lost focus";
+
+    public const string FocusGained = Tag + ": the window has focus again";
+
     public static string Stopped(long frames) => $"{Tag}: stopped after {frames} frames";
 }

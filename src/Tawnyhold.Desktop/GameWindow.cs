@@ -50,7 +50,19 @@ internal static class GameWindow
         try
         {
             var platform = new DesktopPlatform();
-            host = CreateHost(options, folder, fileLog, platform, audio);
+            // The host and its store come up on a worker while the window opens: the two are the start-up's
+            // longest steps and share nothing. A refused choice closes the window again before it shows a frame.
+            RaylibTrace.FallbackLogger = fileLog.CreateLogger(GameWindow.Title);
+            RaylibTrace.Route(options.Verbose);
+            var preparing = Task.Run(() => CreateHost(options, folder, fileLog, platform, audio));
+            UiFonts.Prepare();
+            bool display = HasDisplay();
+            if (display)
+            {
+                OpenWindow(options);
+                windowOpen = true;
+            }
+            host = preparing.GetAwaiter().GetResult();
             if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
                 Log.Error(problem);
@@ -58,16 +70,14 @@ internal static class GameWindow
                 return LaunchCommand.BadUsage;
             }
             Log.Info(DesktopLog.Started(choice.Scene, folder, options.Window.ToString()));
-            if (!HasDisplay())
+            if (!display)
             {
                 Log.Error(DesktopLog.NoDisplay);
                 error.WriteLine(Prefix + DesktopLog.NoDisplay);
                 return 1;
             }
-            OpenWindow(options);
-            windowOpen = true;
             audio.Open();   // no sound device is fine: the game runs silent
-            return Play(host, platform, options, choice, error);
+            return Play(host, platform, audio, options, choice, error);
         }
         catch (Exception e)
         {
@@ -101,13 +111,14 @@ internal static class GameWindow
         return host;
     }
 
-    static int Play(GameHost host, DesktopPlatform platform, LaunchOptions options, StartChoice choice, TextWriter error)
+    static int Play(GameHost host, DesktopPlatform platform, RaylibAudioBackend audio, LaunchOptions options, StartChoice choice, TextWriter error)
     {
         host.ScreenWidth = Raylib.GetScreenWidth();
         host.ScreenHeight = Raylib.GetScreenHeight();
         try
         {
-            GameStartup.Start(host, choice);
+            var settings = new WindowSettings(audio, options.WindowGiven || options.Fullscreen, fixedFrames: options.Frames is not null);
+            GameStartup.Start(host, choice, settings);
         }
         catch (SceneDataException e)
         {
@@ -129,7 +140,6 @@ internal static class GameWindow
 
     static void OpenWindow(LaunchOptions options)
     {
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; is there a display?");
@@ -146,10 +156,12 @@ internal static class GameWindow
         using var ui = new UiRenderer();
         ui.Load(host);
         long frame = 0;
+        Tawnyhold.Host.Scenes.Scene? shown = null;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n))
         {
             host.ScreenWidth = Raylib.GetScreenWidth();
             host.ScreenHeight = Raylib.GetScreenHeight();
+            Focus(host);
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
             if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
@@ -161,8 +173,23 @@ internal static class GameWindow
             if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
             Raylib.EndDrawing();
             if (frame == 1) Log.Info(DesktopLog.FirstFrame(SinceProcessStart()));
+            if (!ReferenceEquals(host.Scene, shown))
+            {
+                // One line per scene shown, for the start-up benchmark: how long since the process started, how much memory.
+                shown = host.Scene;
+                using var self = System.Diagnostics.Process.GetCurrentProcess();
+                Log.Info(DesktopLog.SceneShown(shown.Name, (DateTime.Now - self.StartTime).TotalMilliseconds, self.PeakWorkingSet64));
+            }
         }
         return frame;
+    }
+
+    static void Focus(GameHost host)
+    {
+        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        if (focused == host.HasFocus) return;
+        Log.Debug(focused ? DesktopLog.FocusGained : DesktopLog.FocusLost);
+        host.SetFocus(focused);
     }
 
     static double SinceProcessStart()

@@ -19,6 +19,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public readonly Sound[] Slots = [source, default, default, default, default, default];
         public readonly int[] Handles = new int[VoicesPerClip];
+        public readonly float[] Volumes = new float[VoicesPerClip];
+        public readonly bool[] Looping = new bool[VoicesPerClip];
         public int Created = 1;
         public int NextSteal;
     }
@@ -27,6 +29,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     readonly List<ClipVoices> clips = new();
     int counter;
     bool ready;
+    float master = 1f, music = 1f, effects = 1f;
 
     public bool Available => ready;
 
@@ -37,9 +40,25 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         ready = Raylib.IsAudioDeviceReady();
         if (!ready) return false;
+        Raylib.SetMasterVolume(master);
         foreach (var name in AudioClips.Names) Find(name);
         return true;
     }
+
+    /// <summary>The player's volumes: master for everything, music for looping voices (the ambience and tunes),
+    /// effects for the rest. Voices already playing follow at once.</summary>
+    public void SetVolumes(float masterVolume, float musicVolume, float effectsVolume)
+    {
+        (master, music, effects) = (masterVolume, musicVolume, effectsVolume);
+        if (!ready) return;
+        Raylib.SetMasterVolume(master);
+        foreach (var voices in clips)
+            for (int i = 0; i < voices.Created; i++)
+                if (voices.Handles[i] != 0 && Raylib.IsSoundPlaying(voices.Slots[i]))
+                    Raylib.SetSoundVolume(voices.Slots[i], Channel(voices.Volumes[i], voices.Looping[i]));
+    }
+
+    float Channel(float volume, bool looping) => volume * (looping ? music : effects);
 
     public int Play(string clip, float volume, float pitch, bool looping)
     {
@@ -49,7 +68,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var voices = clips[c];
         int slot = FreeSlot(voices);
         var sound = voices.Slots[slot];
-        Raylib.SetSoundVolume(sound, volume);
+        voices.Volumes[slot] = volume;
+        voices.Looping[slot] = looping;
+        Raylib.SetSoundVolume(sound, Channel(volume, looping));
         Raylib.SetSoundPitch(sound, pitch);
         Raylib.PlaySound(sound);
         counter = (counter + 1) & 0x7FFFFF;

@@ -83,6 +83,7 @@ internal static class LaunchCommand
             Frames = frameCount,
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
             Window = result.GetValue(window) ?? WindowSize.Default,
+            WindowGiven = result.GetValue(window) is not null,
             Fullscreen = result.GetValue(fullscreen),
             Verbose = result.GetValue(verbose),
             Camera = result.GetValue(camera),

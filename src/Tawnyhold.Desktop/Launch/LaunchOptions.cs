@@ -17,6 +17,9 @@ internal sealed record LaunchOptions
     /// <summary>Where the last frame's picture goes (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
+
+    /// <summary>The size came from --window, so it wins over the stored one at start-up.</summary>
+    public bool WindowGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
 

@@ -10,6 +10,7 @@ namespace Tawnyhold.Desktop.Ui;
 internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 {
     const int LoadSize = 80;
+    const int Padding = 4;   // raylib's own for TTF faces
     const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
     const string Regular = "DejaVuSans.ttf", BoldFace = "DejaVuSans-Bold.ttf";
 
@@ -17,10 +18,26 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     readonly bool ownRegular, ownBold;
     byte[] scratch = new byte[256];
 
+    /// <summary>A face's glyphs and atlas, rasterised on the CPU; only the texture upload waits for the window.</summary>
+    sealed class Rasterised
+    {
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+    }
+
+    static Task<(Rasterised? Regular, Rasterised? Bold)>? preparing;
+
+    /// <summary>Starts rasterising both faces on a worker, so the window can open meanwhile.</summary>
+    public static void Prepare() => preparing ??= Task.Run(() => (Rasterise(Regular), Rasterise(BoldFace)));
+
     public UiFonts()
     {
-        (regular, ownRegular) = Load(Regular);
-        (bold, ownBold) = ownRegular ? Load(BoldFace) : (regular, false);
+        Prepare();
+        var (r, b) = preparing!.GetAwaiter().GetResult();
+        preparing = null;
+        (regular, ownRegular) = Upload(r);
+        (bold, ownBold) = ownRegular ? Upload(b) : (regular, false);
         if (!ownBold) bold = regular;
     }
 
@@ -55,19 +72,44 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         return scratch;
     }
 
-    static (Font Font, bool Owned) Load(string file)
+    // What raylib's LoadFontEx does before its texture upload, which alone needs the window's thread.
+    static Rasterised? Rasterise(string file)
     {
         foreach (var folder in Folders())
         {
             string path = Path.Combine(folder, file);
             if (!File.Exists(path)) continue;
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) continue;
-            Raylib.GenTextureMipmaps(ref font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            return (font, true);
+            byte[] data = File.ReadAllBytes(path);
+            var face = new Rasterised();
+            fixed (byte* bytes = data)
+            fixed (int* points = codepoints)
+                face.Glyphs = Raylib.LoadFontData(bytes, data.Length, LoadSize, points, codepoints.Length, FontType.Default);
+            if (face.Glyphs is null) continue;
+            Rectangle* recs = null;
+            face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, codepoints.Length, LoadSize, Padding, 0);
+            face.Recs = recs;
+            return face;
         }
-        return (Raylib.GetFontDefault(), false);
+        return null;
+    }
+
+    static (Font Font, bool Owned) Upload(Rasterised? face)
+    {
+        if (face is null) return (Raylib.GetFontDefault(), false);
+        var font = new Font
+        {
+            BaseSize = LoadSize, GlyphCount = codepoints.Length, GlyphPadding = Padding,
+            Glyphs = face.Glyphs, Recs = face.Recs, Texture = Raylib.LoadTextureFromImage(face.Atlas),
+        };
+        Raylib.UnloadImage(face.Atlas);
+        if (!Raylib.IsFontValid(font))
+        {
+            Raylib.UnloadFont(font);
+            return (Raylib.GetFontDefault(), false);
+        }
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return (font, true);
     }
 
     static IEnumerable<string> Folders()

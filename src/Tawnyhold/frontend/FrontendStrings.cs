@@ -55,4 +55,12 @@ public static class FrontendStrings
     public const string PlayerSelectedPrefix = "Player_Selected ";
 
     #endregion
+
+    #region Key bindings panel
+
+    public const string PressAKey = "Press a key...";
+    public const string KeyChanged = "Key changed.";
+    public const string KeysReset = "Every key is back to its default.";
+
+    #endregion
 }

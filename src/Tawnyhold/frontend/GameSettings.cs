@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Progress;
 
@@ -60,6 +61,13 @@ public sealed record GameSettings
                 || Prefs.HasKey(PrefsKeys.EffectsVolume),
         };
     }
+
+    /// <summary>The values as the window and the sound device take them.</summary>
+    public PlatformSettings ToPlatform() =>
+        new(MasterVolume, MusicVolume, EffectsVolume, Fullscreen, WindowWidth, WindowHeight, FrameCap, Vsync);
+
+    /// <summary>Hands the values to <see cref="Target"/>, where there is one.</summary>
+    public void Apply() => Target?.Apply(ToPlatform());
 
     public void Save()
     {

@@ -20,7 +20,7 @@ public class SettingsPanel : SceneComponent
     protected internal override void OnCreate()
     {
         settings = GameSettings.Load();
-        GameSettings.Target?.Apply(settings);
+        settings.Apply();
         Bind(MasterRow, () => Volume(-1, 0), () => Volume(1, 0));
         Bind(MusicRow, () => Volume(-1, 1), () => Volume(1, 1));
         Bind(EffectsRow, () => Volume(-1, 2), () => Volume(1, 2));
@@ -43,7 +43,11 @@ public class SettingsPanel : SceneComponent
     public void NextFrameCap() => StepFrameCap(1);
     public void PreviousFrameCap() => StepFrameCap(-1);
 
-    public void Close() => Entity.SetActive(false);
+    public void Close()
+    {
+        if (GetComponent<Dialog>() is { } dialog) dialog.Close();
+        else Entity.SetActive(false);
+    }
 
     void Volume(int steps, int channel) => Change(channel switch
     {
@@ -71,7 +75,7 @@ public class SettingsPanel : SceneComponent
     {
         settings = changed with { IsStored = true };
         settings.Save();
-        GameSettings.Target?.Apply(settings);
+        settings.Apply();
         Show();
     }
 

@@ -99,6 +99,20 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs right after input is read, before any hook: the UI's pointer handling hangs here.</summary>
     public event Action? AfterInput;
 
+    /// <summary>Whether the window has the player's attention; a headless host always has.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Raised on the main thread when the window gains (true) or loses (false) focus, minimised included.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The window's side: says whether it has focus now; only a change is passed on.</summary>
+    public void SetFocus(bool focused)
+    {
+        if (focused == HasFocus) return;
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
     #region Frame
 
     /// <summary>Runs one frame that took <paramref name="unscaledDelta"/> real seconds.</summary>

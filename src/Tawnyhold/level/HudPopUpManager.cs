@@ -40,6 +40,8 @@ public class HudPopUpManager : SceneComponent
     public Entity? Timer;
     public Button? Actionbutton;
     public Entity? TapToStart;
+    /// <summary>Shown while an opening cutscene can be skipped.</summary>
+    public Entity? SkipHint;
     public Text? LDText;
     public Text? questText;
     public Entity? Joystick;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Services;
 
@@ -251,16 +252,28 @@ public class LevelManager : SceneComponent
 
     #region Opening
 
+    /// <summary>The opening plays for its time, or until the player skips it (Escape, Space or a click, as the hint
+    /// says); either way it ends in the same place.</summary>
     IEnumerator StartCutscene()
     {
         PlayerCamera?.SetActive(false);
         LevelStartCutscene?.SetActive(true);
-        yield return Wait.Seconds(CutsceneTime);
+        var hint = HudPopUpManager.instance?.SkipHint;
+        hint?.SetActive(true);
+        for (float played = 0f; played < CutsceneTime; played += GameTime.DeltaTime)
+        {
+            yield return Wait.NextFrame;
+            if (SkipAsked()) break;
+        }
+        hint?.SetActive(false);
         LevelStartCutscene?.SetActive(false);
         PlayerCamera?.SetActive(true);
         SetPlayerPosition();
         StartSequence(StartLevel());
     }
+
+    static bool SkipAsked() =>
+        GameInput.GetKeyDown(Key.Escape) || GameInput.GetKeyDown(Key.Space) || GameInput.GetMouseButtonDown(0);
 
     IEnumerator StartLevel()
     {

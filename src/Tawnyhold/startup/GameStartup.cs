@@ -1,5 +1,7 @@
 using Tawnyhold.Controls;
+using Tawnyhold.Frontend;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Level;
@@ -13,8 +15,8 @@ namespace Tawnyhold.Startup;
 /// a window opens, <see cref="Start"/> stores the level and loads the scene.</summary>
 public static class GameStartup
 {
-    /// <summary>Where the game starts when the command line names nothing.</summary>
-    public const string DefaultScene = "Showcase";
+    /// <summary>Where the game starts when the command line names nothing: consent, then the menu.</summary>
+    public const string DefaultScene = "Start";
 
     /// <summary>Where a story level's content lives (content/templates/levels/LevelN.json).</summary>
     public static string LevelTemplate(int level) => $"levels/Level{level}";
@@ -54,12 +56,16 @@ public static class GameStartup
     /// own; a bad file is one log line and the game runs on the defaults.</summary>
     public static void ReadConfig(string? path) => GameConfig.Load(path);
 
-    /// <summary>Puts the player's own keys in place, stores the chosen level as the selected one, then loads the first
-    /// scene; a broken scene file throws <see cref="Host.Scenes.SceneDataException"/> before any frame runs.</summary>
-    public static void Start(GameHost host, StartChoice choice)
+    /// <summary>Puts the player's own keys in place, hands the player's stored settings to <paramref name="settings"/>
+    /// (the window and the sound device; later changes go there too), stores the chosen level as the selected one, then
+    /// loads the first scene; a broken scene file throws <see cref="Host.Scenes.SceneDataException"/> before any frame runs.</summary>
+    public static void Start(GameHost host, StartChoice choice, ISettingsTarget? settings = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         KeyBindings.Load();
+        GameSettings.Target = settings;
+        // Nothing stored yet: the window keeps what the command line opened it with.
+        if (GameSettings.Load() is { IsStored: true } stored) stored.Apply();
         if (choice.Level is { } level) Prefs.SetInt(PrefsKeys.LevelKey, level);
         host.Start(choice.Scene);
     }

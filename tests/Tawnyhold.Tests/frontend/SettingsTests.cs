@@ -1,4 +1,7 @@
+using Tawnyhold.Controls;
 using Tawnyhold.Frontend;
+using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Progress;
 
@@ -10,11 +13,11 @@ public class SettingsTests
 
     sealed class RecordingTarget : ISettingsTarget
     {
-        public readonly List<GameSettings> Applied = new();
-        public void Apply(GameSettings settings) => Applied.Add(settings);
+        public readonly List<PlatformSettings> Applied = new();
+        public void Apply(PlatformSettings settings) => Applied.Add(settings);
     }
 
-    static MenuScene OnMain(string dataDirectory, RecordingTarget target)
+    static MenuScene OnMain(string? dataDirectory, RecordingTarget target)
     {
         var m = new MenuScene(dataDirectory);
         GameSettings.Target = target;
@@ -32,7 +35,7 @@ public class SettingsTests
             var first = new RecordingTarget();
             using (var m = OnMain(folder, first))
             {
-                Assert.Equal(new GameSettings(), first.Applied[0]);
+                Assert.Equal(new GameSettings().ToPlatform(), first.Applied[0]);
                 Assert.Equal(["100%", "1280 x 720", "60 fps", "On", "Off"],
                     [m.Text(Settings + "/Master/Value"), m.Text(Settings + "/Window/Value"), m.Text(Settings + "/FrameCap/Value"), m.Text(Settings + "/Vsync/Value"), m.Text(Settings + "/Fullscreen/Value")]);
                 m.Click(Settings + "/Master/Up");
@@ -62,6 +65,34 @@ public class SettingsTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_key_is_rebound_by_clicking_its_row_and_pressing_it_and_a_key_in_use_is_refused_by_name()
+    {
+        const string keys = Settings + "/Keys";
+        using var m = OnMain(null, new RecordingTarget());
+        m.Click(Settings + "/Controls");
+        Assert.True(m.Shows(keys));
+        Assert.Equal(("Move Forward", "W / Up Arrow"), (m.Text(keys + "/Rows/MoveUp/Name"), m.Text(keys + "/Rows/MoveUp/Value")));
+
+        m.Click(keys + "/Rows/MoveUp");
+        Assert.Equal("Press a key...", m.Text(keys + "/Rows/MoveUp/Value"));
+        m.H.Input.Tap(Key.J);
+        m.Frames(1);
+        Assert.Equal("J is already bound to Attack. Choose another key, or rebind Attack first.", m.Text(keys + "/Message/Text"));
+        Assert.Equal(Key.W, KeyBindings.Get(InputAction.MoveUp, 0));
+
+        m.Click(keys + "/Rows/MoveUp");
+        m.H.Input.Tap(Key.Y);
+        m.Frames(1);
+        Assert.Equal(("Y / Up Arrow", "Key changed."), (m.Text(keys + "/Rows/MoveUp/Value"), m.Text(keys + "/Message/Text")));
+        Assert.Equal(Key.Y, KeyBindings.Get(InputAction.MoveUp, 0));
+
+        m.Click(keys + "/Sensitivity/Up");
+        Assert.Equal("1.1x", m.Text(keys + "/Sensitivity/Value"));
+        m.Click(keys + "/Reset");
+        Assert.Equal(("W / Up Arrow", "1.0x"), (m.Text(keys + "/Rows/MoveUp/Value"), m.Text(keys + "/Sensitivity/Value")));
     }
 
     [Fact]

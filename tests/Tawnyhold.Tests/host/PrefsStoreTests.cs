@@ -250,6 +250,35 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Single(Errors());
     }
 
+    [Fact]
+    public void Closing_says_how_many_changes_were_not_written_and_a_sound_store_says_nothing()
+    {
+        using (var sound = Open()) sound.SetInt("a", 1);
+        Assert.Empty(Errors());
+
+        using (var store = Open())
+        {
+            Sql("CREATE TRIGGER no_insert BEFORE INSERT ON prefs BEGIN SELECT RAISE(ABORT, 'disk is full'); END;" +
+                "CREATE TRIGGER no_update BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'disk is full'); END;");
+            store.SetInt("a", 2);
+            store.SetInt("b", 3);
+            store.SetInt("a", 4);
+            Assert.Equal(2, store.UnwrittenChanges);
+        }
+        Assert.Equal($"PREFS: closing with 2 changes not written to {DbPath}; they are lost.", Errors()[^1].Message);
+
+        string blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        using (var memory = PrefsStore.Open(blocker, log.CreateLogger("test")))
+        {
+            memory.SetInt("x", 1);
+            memory.SetString("y", "z");
+            memory.DeleteKey("x");
+            Assert.True(memory.LosingChanges);
+        }
+        Assert.Equal("PREFS: closing with 2 changes of this session kept in memory only; they are lost.", Errors()[^1].Message);
+    }
+
     #endregion
 
     [Fact]

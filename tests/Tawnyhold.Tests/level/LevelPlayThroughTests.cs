@@ -229,24 +229,11 @@ public class LevelPlayThroughTests
         h.Input.Release(key);
     }
 
-    static HeadlessHost Start(int level)
-    {
-        var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, level);
-        Prefs.SetInt(PrefsKeys.OpenLevel, level);
-        Prefs.SetInt(PrefsKeys.TotalScore, CoinsBefore);
-        h.Host.Start(Scene);
-        return h;
-    }
+    static HeadlessHost Start(int level) => LevelScene.Start(level, CoinsBefore);
 
-    static Entity PopUp(string path) => Entity.Find("PopUpCanvas")!.Transform.Find(path)!.Entity;
+    static Entity PopUp(string path) => LevelScene.PopUp(path);
 
-    /// <summary>A finger on the middle of an element: press there, release there.</summary>
-    static void Tap(HeadlessHost h, Entity element)
-    {
-        var at = element.GetComponent<UiRect>()!.ScreenRect.Center;
-        UiScene.Click(h, at.X, at.Y);
-    }
+    static void Tap(HeadlessHost h, Entity element) => LevelScene.Tap(h, element);
 
     /// <summary>Taps the objective button and reads the objective the info panel shows, then closes it.</summary>
     static string ReadObjective(HeadlessHost h, HudPopUpManager hud)

@@ -1,4 +1,6 @@
+using Tawnyhold.Frontend;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Progress;
 using Tawnyhold.Startup;
@@ -15,6 +17,7 @@ public class GameStartupTests
     {
         var files = new List<(string, string)>
         {
+            ("scenes/Start.json", Empty),
             ("scenes/Showcase.json", Empty),
             ("scenes/Level.json", Empty),
             ("templates/Level1.json", Template),   // where level 1 sat before the levels folder
@@ -28,7 +31,7 @@ public class GameStartupTests
     }
 
     [Theory]
-    [InlineData(null, null, false, "Showcase", 0)]
+    [InlineData(null, null, false, "Start", 0)]
     [InlineData("Level", null, false, "Level", 0)]
     [InlineData(null, 1, false, "Level", 1)]
     [InlineData(null, 3, false, "Level", 3)]
@@ -61,5 +64,31 @@ public class GameStartupTests
 
         Assert.Equal(expected, problem);
         Assert.False(Prefs.HasKey(PrefsKeys.LevelKey));
+    }
+
+    sealed class Recorder : ISettingsTarget
+    {
+        public readonly List<PlatformSettings> Applied = new();
+        public void Apply(PlatformSettings settings) => Applied.Add(settings);
+    }
+
+    [Fact]
+    public void Stored_settings_reach_the_window_at_start_up_and_a_first_launch_keeps_the_command_line_s()
+    {
+        using var content = Content(loadingScreen: false);
+        using (var h = new HeadlessHost())
+        {
+            var first = new Recorder();
+            Assert.True(GameStartup.TryChoose(h.Host, null, null, out var choice, out _));
+            GameStartup.Start(h.Host, choice, first);
+            Assert.Empty(first.Applied);
+            Assert.Same(first, GameSettings.Target);
+
+            (new GameSettings() with { MusicVolume = 0.4f, WindowWidth = 1600, WindowHeight = 900 }).Save();
+            var later = new Recorder();
+            GameStartup.Start(h.Host, choice, later);
+            var applied = Assert.Single(later.Applied);
+            Assert.Equal((0.4f, 1600, 900), (applied.MusicVolume, applied.WindowWidth, applied.WindowHeight));
+        }
     }
 }

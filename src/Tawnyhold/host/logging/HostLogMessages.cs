@@ -29,6 +29,12 @@ internal static partial class HostLogMessages
     [LoggerMessage(Level = LogLevel.Error, Message = "PREFS: saving {Change} to {File} failed ({Error}); the value is kept in memory and written again with the next change.")]
     public static partial void WriteFailed(ILogger logger, Exception exception, string change, string file, string error);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "PREFS: closing with {Count} changes not written to {File}; they are lost.")]
+    public static partial void ChangesNotWritten(ILogger logger, int count, string file);
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "PREFS: closing with {Count} changes of this session kept in memory only; they are lost.")]
+    public static partial void MemoryChangesLost(ILogger logger, int count);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "PREFS: writing to {File} works again; the changes kept in memory are saved.")]
     public static partial void WritesRecovered(ILogger logger, string file);
 }

@@ -61,6 +61,8 @@ public sealed class PrefsStore : IDisposable
     bool unsavedClear;
     bool failing;
     bool memoryOnly;
+    readonly HashSet<string> keptInMemory = new(StringComparer.Ordinal);
+    bool erasedInMemory;
     bool disposed;
 
     PrefsStore(SqliteConnection connection, Dictionary<string, Entry> values, string location, ILogger logger)
@@ -279,6 +281,17 @@ public sealed class PrefsStore : IDisposable
         get { lock (gate) return memoryOnly || failing; }
     }
 
+    /// <summary>How many changed keys (an erase of every key counts as one) are not on disk: this session's changes
+    /// for a store that could not be opened, the pending ones after a failed write.</summary>
+    public int UnwrittenChanges
+    {
+        get
+        {
+            lock (gate)
+                return memoryOnly ? keptInMemory.Count + (erasedInMemory ? 1 : 0) : unsaved.Count + (unsavedClear ? 1 : 0);
+        }
+    }
+
     #region Reads
 
     public int GetInt(string key)
@@ -322,6 +335,7 @@ public sealed class PrefsStore : IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             if (!values.Remove(key)) return;
+            if (memoryOnly) keptInMemory.Add(key);
             unsaved.Add(key);
             Save(key);
         }
@@ -336,6 +350,11 @@ public sealed class PrefsStore : IDisposable
             values.Clear();
             unsaved.Clear();
             unsavedClear = true;
+            if (memoryOnly)
+            {
+                keptInMemory.Clear();
+                erasedInMemory = true;
+            }
             Save(null);
         }
     }
@@ -348,6 +367,7 @@ public sealed class PrefsStore : IDisposable
             ObjectDisposedException.ThrowIf(disposed, this);
             if (values.TryGetValue(key, out var old) && old == entry) return;
             values[key] = entry;
+            if (memoryOnly) keptInMemory.Add(key);
             unsaved.Add(key);
             Save(key);
         }
@@ -400,6 +420,10 @@ public sealed class PrefsStore : IDisposable
         {
             if (disposed) return;
             disposed = true;
+            if (failing) Save(null);   // one last try: the disk may have room again
+            int lost = UnwrittenChanges;
+            if (lost > 0 && memoryOnly) HostLogMessages.MemoryChangesLost(logger, lost);
+            else if (lost > 0) HostLogMessages.ChangesNotWritten(logger, lost, location);
             upsert.Dispose();
             delete.Dispose();
             deleteAll.Dispose();

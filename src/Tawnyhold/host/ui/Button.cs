@@ -30,6 +30,12 @@ public class Button : SceneComponent
     protected internal override void OnUpdate()
     {
         if (Shortcut == Key.None || !GameInput.GetKeyDown(Shortcut)) return;
+        ClickIfShown();
+    }
+
+    /// <summary>Clicks the button as its shortcut does: only while it is on screen, its canvas drawn.</summary>
+    public void ClickIfShown()
+    {
         if (Entity.GetComponentInParent<Canvas>() is { IsActiveAndEnabled: false }) return;
         Click();
     }

@@ -1,0 +1,36 @@
+using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Progress;
+using Tawnyhold.Tests.Host.UI;
+
+namespace Tawnyhold.Tests.Level;
+
+/// <summary>Steps on the real level scene: open a story level, find a pop-up panel, tap an element.</summary>
+internal static class LevelScene
+{
+    public const string Name = "Level";
+
+    /// <summary>The level scene on story level <paramref name="level"/>, unlocked, with <paramref name="coins"/> and the
+    /// lion <paramref name="player"/> (counted from 0) stored first.</summary>
+    public static HeadlessHost Start(int level, int coins = 0, int player = 0)
+    {
+        var h = new HeadlessHost();
+        Prefs.SetInt(PrefsKeys.LevelKey, level);
+        Prefs.SetInt(PrefsKeys.OpenLevel, level);
+        Prefs.SetInt(PrefsKeys.TotalScore, coins);
+        Prefs.SetInt(PrefsKeys.Player, player);
+        h.Host.Start(Name);
+        return h;
+    }
+
+    public static Entity PopUp(string path) => Entity.Find("PopUpCanvas")!.Transform.Find(path)!.Entity;
+
+    /// <summary>A finger on the middle of an element: press there, release there.</summary>
+    public static void Tap(HeadlessHost h, Entity element)
+    {
+        var at = element.GetComponent<UiRect>()!.ScreenRect.Center;
+        UiScene.Click(h, at.X, at.Y);
+    }
+}
