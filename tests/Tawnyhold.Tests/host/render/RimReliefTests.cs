@@ -4,8 +4,6 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;
-using Tawnyhold.Host.Storage;
-using Tawnyhold.Progress;
 using Tawnyhold.Tests.Host.Physics;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 
@@ -97,9 +95,7 @@ public class RimReliefTests
     [InlineData(10)]
     public void Each_level_plays_on_the_flat_inside_its_rim(int level)
     {
-        using var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, level);
-        h.Host.Start("Level");
+        using var h = Tawnyhold.Tests.Level.LevelScene.Start(level);
         h.RunFrames(2);
         var root = Entity.Find($"Level{level}")!;
         var relief = root.GetComponentInChildren<RimRelief>();

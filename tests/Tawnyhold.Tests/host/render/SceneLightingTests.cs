@@ -102,9 +102,7 @@ public class TimeOfDayTests
     [InlineData(10, TimeOfDay.Dusk)]
     public void Each_level_lights_itself_by_its_time_of_day(int level, TimeOfDay time)
     {
-        using var h = new HeadlessHost();
-        Tawnyhold.Host.Storage.Prefs.SetInt(Tawnyhold.Progress.PrefsKeys.LevelKey, level);
-        h.Host.Start("Level");
+        using var h = Tawnyhold.Tests.Level.LevelScene.Start(level);
         h.RunFrames(2);
 
         var used = RenderWorld.For(h.Host).Lighting!;
