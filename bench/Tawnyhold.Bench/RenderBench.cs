@@ -252,10 +252,13 @@ public static class RenderBench
     #endregion
 
     /// <summary>What a hand-written raylib program would do for the same picture: one camera, the same meshes,
-    /// colours and matrices prepared up front, the same lit shader; no sky, shadows, particles or UI.</summary>
+    /// colours and matrices prepared up front, the same lit shader, and the same relief mesh; no sky, shadows,
+    /// particles or UI.</summary>
     sealed class BareLoop : IDisposable
     {
         readonly PrimitiveMeshes meshes = new();
+        readonly ReliefGround relief = new();
+        readonly List<RimRelief> reliefs = new();
         readonly LitProgram one = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         readonly LitProgram many = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
         readonly List<MeshPiece> pieces = new();
@@ -277,6 +280,7 @@ public static class RenderBench
             foreach (var m in world.Models)
                 foreach (var p in m.Parts)
                     if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color);
+            reliefs.AddRange(world.Reliefs);
             lighting = world.Lighting ?? new SceneLighting();
             follow = CameraView.Active!;
             transposed = Prepare(out int primitives);
@@ -341,6 +345,7 @@ public static class RenderBench
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
                 Raylib.DrawMesh(meshes[pieces[i].Mesh], material, transposed[i]);
             }
+            relief.Draw(reliefs);
             End();
         }
 
@@ -349,6 +354,7 @@ public static class RenderBench
             Begin();
             for (int k = 0; k < perMesh.Length; k++)
                 if (perMesh[k].Length > 0) Raylib.DrawMeshInstanced(meshes[(PrimitiveShape)k], many.Material, perMesh[k], perMesh[k].Length);
+            relief.Draw(reliefs);
             End();
         }
 
@@ -364,8 +370,9 @@ public static class RenderBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(240, 174, 122, 255));
             SceneRenderer.Begin3D(view, projection);
-            one.SetFrame(lighting, eye, lighting.FogDensity);
-            many.SetFrame(lighting, eye, lighting.FogDensity);
+            one.SetFrame(lighting, eye, lighting.FogDensity, 0f);
+            many.SetFrame(lighting, eye, lighting.FogDensity, 0f);
+            relief.SetFrame(lighting, eye, lighting.FogDensity, 0f);
         }
 
         static void End()
@@ -376,6 +383,7 @@ public static class RenderBench
 
         public void Dispose()
         {
+            relief.Dispose();
             many.Dispose();
             one.Dispose();
             meshes.Dispose();

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Desktop.Audio;
 using Tawnyhold.Desktop.Input;
 using Tawnyhold.Desktop.Launch;
@@ -163,6 +164,7 @@ internal static class GameWindow
             Focus(host);
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
             if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+            options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
 
             Raylib.BeginDrawing();
             scene.Draw(host);

@@ -19,6 +19,7 @@ internal static class LaunchCommand
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG (with --frames)", HelpName = "FILE" };
     static readonly Option<WindowSize?> window = new("--window") { Description = "Window size, default 1280x720", HelpName = "WxH", CustomParser = ParseWindow };
     static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
+    static readonly Option<CameraPose?> camera = new("--camera") { Description = "Hold the view at an eye looking at a point", HelpName = "X,Y,Z:X,Y,Z", CustomParser = ParseCamera };
     static readonly Option<bool> verbose = new("--verbose") { Description = "Write debug lines to the log" };
 
     /// <summary>Parses and checks <paramref name="args"/>; runs <paramref name="play"/> with the options and returns
@@ -49,7 +50,7 @@ internal static class LaunchCommand
     static RootCommand Build()
     {
         var root = new RootCommand("Tawnyhold: a lion's story on the savanna.");
-        foreach (var o in new Option[] { dataDir, config, scene, level, frames, screenshot, window, fullscreen, verbose }) root.Options.Add(o);
+        foreach (var o in new Option[] { dataDir, config, scene, level, frames, screenshot, window, fullscreen, camera, verbose }) root.Options.Add(o);
         return root;
     }
 
@@ -85,8 +86,17 @@ internal static class LaunchCommand
             WindowGiven = result.GetValue(window) is not null,
             Fullscreen = result.GetValue(fullscreen),
             Verbose = result.GetValue(verbose),
+            Camera = result.GetValue(camera),
         };
         return true;
+    }
+
+    static CameraPose? ParseCamera(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (CameraPose.TryParse(text, out var pose)) return pose;
+        result.AddError($"--camera must be an eye and a point looked at, as X,Y,Z:X,Y,Z, but is '{text}'.");
+        return null;
     }
 
     static int? ParseFrames(ArgumentResult result)

@@ -22,4 +22,7 @@ internal sealed record LaunchOptions
     public bool WindowGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Verbose { get; init; }
+
+    /// <summary>Holds the active camera here every frame (for pictures of one place); null leaves it to the game.</summary>
+    public CameraPose? Camera { get; init; }
 }

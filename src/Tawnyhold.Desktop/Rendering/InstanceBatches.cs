@@ -18,20 +18,22 @@ internal sealed class InstanceBatches
         for (int i = 0; i < transforms.Length; i++) transforms[i] = new Matrix4x4[64];
     }
 
-    public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color)
+    /// <summary>Adds one copy; <paramref name="sway"/> above 0 bends it in the wind.</summary>
+    public void Add(PrimitiveShape shape, in Matrix4x4 world, Color color, float sway = 0f)
     {
         Span<MeshPiece> pieces = stackalloc MeshPiece[PrimitiveMeshes.MaxPieces];
         int n = PrimitiveMeshes.Pieces(shape, world, pieces);
-        for (int i = 0; i < n; i++) Add(pieces[i], color);
+        for (int i = 0; i < n; i++) Add(pieces[i], color, sway);
     }
 
-    void Add(in MeshPiece piece, Color color)
+    void Add(in MeshPiece piece, Color color, float sway)
     {
         int mesh = (int)piece.Mesh;
         var m = piece.World;
         m.M14 = color.R;
         m.M24 = color.G;
         m.M34 = color.B;
+        m.M44 = 1f + sway;
         if (counts[mesh] == transforms[mesh].Length) Array.Resize(ref transforms[mesh], transforms[mesh].Length * 2);
         transforms[mesh][counts[mesh]++] = Matrix4x4.Transpose(m);
     }

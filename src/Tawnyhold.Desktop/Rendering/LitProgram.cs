@@ -7,7 +7,7 @@ namespace Tawnyhold.Desktop.Rendering;
 /// <summary>One compiled lit program in a material, with the locations of the frame's light uniforms.</summary>
 internal sealed class LitProgram : IDisposable
 {
-    readonly int towardsSun, sunColor, ambient, skyTop, skyBottom, viewPos, fogColor, fogDensity, glow;
+    readonly int towardsSun, sunColor, ambient, skyTop, skyBottom, viewPos, fogColor, fogDensity, glow, time, wind;
     Material material;
     bool disposed;
 
@@ -25,6 +25,8 @@ internal sealed class LitProgram : IDisposable
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogDensity = Raylib.GetShaderLocation(shader, "fogDensity");
         glow = Raylib.GetShaderLocation(shader, "glow");
+        time = Raylib.GetShaderLocation(shader, "time");
+        wind = Raylib.GetShaderLocation(shader, "wind");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         SetGlow(false);
@@ -36,9 +38,11 @@ internal sealed class LitProgram : IDisposable
     static unsafe void SetInstanceAttribute(Shader shader) =>
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
 
-    public void SetFrame(SceneLighting lighting, Vector3 eye, float fog)
+    public void SetFrame(SceneLighting lighting, Vector3 eye, float fog, float seconds)
     {
         var shader = material.Shader;
+        Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, wind, lighting.Wind, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, towardsSun, lighting.TowardsSun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, RaylibColor.Rgb(lighting.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambient, RaylibColor.Rgb(lighting.Ambient), ShaderUniformDataType.Vec3);

@@ -14,6 +14,7 @@ internal sealed class LitShader : IDisposable
     SceneLighting? frameLighting;
     Vector3 frameEye;
     float frameFog;
+    float frameSeconds;
     bool disposed;
 
     /// <summary>The lit material; a variant of the lit programs (same uniforms) may be given instead.</summary>
@@ -31,19 +32,20 @@ internal sealed class LitShader : IDisposable
             if (instanced is null)
             {
                 instanced = new LitProgram(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
-                if (frameLighting is not null) instanced.SetFrame(frameLighting, frameEye, frameFog);
+                if (frameLighting is not null) instanced.SetFrame(frameLighting, frameEye, frameFog, frameSeconds);
             }
             return instanced.Material;
         }
     }
 
-    /// <summary>The frame's light and eye; <paramref name="fogDensity"/> overrides the scene's fog.</summary>
-    public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null)
+    /// <summary>The frame's light, eye and clock (for wind and ripples); <paramref name="fogDensity"/> overrides
+    /// the scene's fog.</summary>
+    public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null, float seconds = 0f)
     {
         float fog = MathF.Max(fogDensity ?? lighting.FogDensity, 0f);
-        (frameLighting, frameEye, frameFog) = (lighting, eye, fog);
-        single.SetFrame(lighting, eye, fog);
-        instanced?.SetFrame(lighting, eye, fog);
+        (frameLighting, frameEye, frameFog, frameSeconds) = (lighting, eye, fog, seconds);
+        single.SetFrame(lighting, eye, fog, seconds);
+        instanced?.SetFrame(lighting, eye, fog, seconds);
     }
 
     public void SetColor(Color color) => single.SetColor(color);

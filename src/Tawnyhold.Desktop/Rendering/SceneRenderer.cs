@@ -4,6 +4,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
+using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Desktop.Rendering;
 
@@ -19,7 +20,9 @@ internal sealed class SceneRenderer : IDisposable
 
     readonly PrimitiveMeshes meshes = new();
     readonly LitShader lit = new();
+    readonly LitShader water = new(ShaderSources.LitVertex, ShaderSources.WaterFragment);
     readonly SkyPass sky = new();
+    readonly ReliefGround relief = new();
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ParticlePass particles = new();
     readonly GlowPass glow = new();
@@ -45,6 +48,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = host.Scene;
             shadows.ForgetCasters();
+            relief.Forget();
             bodies.Forget();
             bodies.Use(host);
             bodies.Prepare(world.Models);
@@ -71,10 +75,14 @@ internal sealed class SceneRenderer : IDisposable
         if (inset) ViewportPass.Begin(camera, RaylibColor.From(camera.Atmosphere ? lighting.SkyBottom : lighting.Ambient));
         frustum = Frustum.From(view * projection);
         Begin3D(view, projection);
-        lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
+        float seconds = GameTime.Time;
+        lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
+        water.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
+        relief.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
         CollectOpaque(world);
         DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
+        DrawCalls += relief.Draw(world.Reliefs);
         if (camera.Atmosphere)
         {
             sky.Draw(view * projection, lighting);
@@ -99,7 +107,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (s.Emissive || s.Color.A < 0.999f) continue;
+            if (s.Emissive || s.Water || s.Color.A < 0.999f) continue;
             var m = s.WorldMatrix;
             if (!frustum.Touches(m)) continue;
             batches.Add(s.Shape, m, s.Color);
@@ -111,12 +119,13 @@ internal sealed class SceneRenderer : IDisposable
             int body = bodies.Draw(models[m], frustum);   // sculpted bodies are their own meshes, one call each
             drawn += body;
             DrawCalls += body;
+            float sway = models[m].Sway;
             var parts = models[m].Parts;
             for (int i = 0; i < parts.Count; i++)
             {
                 var p = parts[i];
                 if (p.Color.A <= 0f || !frustum.Touches(p.World)) continue;
-                batches.Add(p.Shape, p.World, p.Color);
+                batches.Add(p.Shape, p.World, p.Color, sway);
                 drawn++;
             }
         }
@@ -129,11 +138,12 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
-            if (s.Emissive || s.Color.A >= 0.999f || s.Color.A <= 0f) continue;
+            if (s.Emissive || (!s.Water && s.Color.A >= 0.999f) || s.Color.A <= 0f) continue;
             var m = s.WorldMatrix;
             if (!frustum.Touches(m)) continue;
-            lit.SetColor(s.Color);
-            meshes.Draw(s.Shape, m, lit.Material);
+            var shader = s.Water ? water : lit;
+            shader.SetColor(s.Color);
+            meshes.Draw(s.Shape, m, shader.Material);
             drawn++;
             DrawCalls++;
         }
@@ -193,7 +203,9 @@ internal sealed class SceneRenderer : IDisposable
         bodies.Dispose();
         shadows.Dispose();
         sky.Dispose();
+        relief.Dispose();
         lit.Dispose();
+        water.Dispose();
         meshes.Dispose();
     }
 }

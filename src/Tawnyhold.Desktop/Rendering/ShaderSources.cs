@@ -24,13 +24,17 @@ internal static class ShaderSources
         """;
 
     // Many copies of one mesh in one draw. Each copy's colour rides in its matrix's bottom row, which an affine
-    // transform leaves unused; raylib fills mvp with view and projection only.
+    // transform leaves unused, and so does how far it sways (above the 1 in the corner); raylib fills mvp with view
+    // and projection only. A swaying copy bends with the square of its height, at a phase of its own place, so a
+    // field of tufts ripples instead of nodding in step.
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform float time;
+        uniform float wind;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragTint;
@@ -38,10 +42,16 @@ internal static class ShaderSources
         {
             mat4 model = instanceTransform;
             fragTint = vec4(model[0][3], model[1][3], model[2][3], 1.0);
+            float sway = model[3][3] - 1.0;
             model[0][3] = 0.0;
             model[1][3] = 0.0;
             model[2][3] = 0.0;
+            model[3][3] = 1.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
+            float phase = dot(model[3].xz, vec2(0.37, 0.61));
+            float h = clamp(world.y, 0.0, 2.5);
+            float gust = 0.65 * sin(time * 1.9 + phase) + 0.35 * sin(time * 3.3 + phase * 1.7);
+            world.xz += vec2(0.8, 0.6) * (sway * wind * 0.12 * h * h * (0.55 + gust));
             fragPos = world.xyz;
             // Our copies are rotated, scaled boxes of axes: dividing by each axis's squared length stands in for
             // the inverse transpose, at a fraction of its cost per vertex.
@@ -52,10 +62,8 @@ internal static class ShaderSources
         }
         """;
 
-    // One sun with a soft wrap, ambient from the sky's own colours (cool from above, the warm horizon bounced off the
-    // ground from below), a rim that grows when the sun is behind what we look at, so a backlit animal keeps its
-    // colour and outline, and squared-exponential fog towards the horizon colour. Glowing surfaces skip the shading.
-    public const string LitFragment = """
+    // What every lit fragment program reads: the surface from the vertex program and the frame's light.
+    const string LightInputs = """
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
@@ -68,6 +76,12 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform float fogDensity;
+        """;
+
+    // One sun with a soft wrap, ambient from the sky's own colours (cool from above, the warm horizon bounced off the
+    // ground from below), a rim that grows when the sun is behind what we look at, so a backlit animal keeps its
+    // colour and outline, and squared-exponential fog towards the horizon colour. Glowing surfaces skip the shading.
+    public const string LitFragment = LightInputs + "\n" + """
         uniform float glow;
         out vec4 finalColor;
         void main()
@@ -89,6 +103,35 @@ internal static class ShaderSources
             float dist = length(viewPos - fragPos) * fogDensity * (1.0 - 0.7 * glow);
             float fog = exp(-dist * dist);
             finalColor = vec4(mix(fogColor, lit, fog), fragTint.a);
+        }
+        """;
+
+    // Water: ripples from a few travelling waves tilt the normal; the sky shows at grazing angles, and the sun
+    // leaves a glint that drifts as the ripples move. Fogged like everything else.
+    public const string WaterFragment = LightInputs + "\n" + """
+        uniform float time;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 p = fragPos.xz;
+            vec2 slope = vec2(0.0);
+            slope += vec2(0.9, 0.4) * cos(dot(p, vec2(0.9, 0.4)) * 1.7 + time * 1.3) * 0.05;
+            slope += vec2(-0.3, 1.0) * cos(dot(p, vec2(-0.3, 1.0)) * 2.9 + time * 1.9) * 0.035;
+            slope += vec2(0.7, -0.7) * cos(dot(p, vec2(0.7, -0.7)) * 5.3 + time * 2.7) * 0.02;
+            vec3 n = normalize(vec3(-slope.x, 1.0, -slope.y));
+            vec3 toEye = normalize(viewPos - fragPos);
+            float facing = max(dot(n, toEye), 0.0);
+            float fresnel = 0.04 + 0.62 * pow(1.0 - facing, 5.0);
+            vec3 body = fragTint.rgb * (ambient + sunColor * (0.35 + 0.5 * max(towardsSun.y, 0.0)) + skyTop * 0.2);
+            vec3 sky = mix(skyBottom, skyTop, 0.5) * 0.9;
+            vec3 col = mix(body, sky, fresnel);
+            vec3 r = reflect(-toEye, n);
+            float glint = pow(max(dot(r, towardsSun), 0.0), 90.0);
+            col += sunColor * glint * 1.6;
+            float dist = length(viewPos - fragPos) * fogDensity;
+            float fog = exp(-dist * dist);
+            float alpha = clamp(fragTint.a + fresnel * 0.35 + glint, 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, col, fog), alpha);
         }
         """;
 

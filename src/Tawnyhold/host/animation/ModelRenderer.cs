@@ -14,6 +14,15 @@ public class ModelRenderer : SceneComponent, IRenderListed
     public Color Tint { get; set; } = Color.White;
     public bool CastShadow { get; set; } = true;
 
+    /// <summary>How far the model bends in the scene's wind, 0 for not at all (grass and reeds sway, at 1 or so).</summary>
+    public float Sway
+    {
+        get => sway;
+        set => sway = value >= 0f && value <= 4f ? value : throw new ArgumentException($"{nameof(Sway)} must be from 0 to 4, but is {value}.");
+    }
+
+    float sway;
+
     Model? built;
     Color builtTint;
     RenderedPart[] parts = [];

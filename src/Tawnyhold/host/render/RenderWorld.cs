@@ -16,6 +16,7 @@ internal sealed class RenderWorld
     readonly RenderList<ShapeRenderer> shapes = new();
     readonly RenderList<ModelRenderer> models = new();
     readonly RenderList<ParticleEffect> particles = new();
+    readonly RenderList<RimRelief> reliefs = new();
     readonly List<CameraView> cameras = new();
     readonly List<SceneLighting> lightings = new();
     long enableCounter;
@@ -27,6 +28,7 @@ internal sealed class RenderWorld
     public IReadOnlyList<ShapeRenderer> Shapes => shapes.Items;
     public IReadOnlyList<ModelRenderer> Models => models.Items;
     public IReadOnlyList<ParticleEffect> ParticleEffects => particles.Items;
+    public IReadOnlyList<RimRelief> Reliefs => reliefs.Items;
     public IReadOnlyList<CameraView> Cameras => cameras;
 
     /// <summary>The lighting enabled last, or null (the window then uses the defaults).</summary>
@@ -92,6 +94,10 @@ internal sealed class RenderWorld
     public void Add(ParticleEffect p) => particles.Add(p);
 
     public void Remove(ParticleEffect p) => particles.Remove(p);
+
+    public void Add(RimRelief r) => reliefs.Add(r);
+
+    public void Remove(RimRelief r) => reliefs.Remove(r);
 
     public void Add(CameraView c)
     {

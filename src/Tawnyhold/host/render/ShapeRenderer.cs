@@ -13,6 +13,9 @@ public sealed class ShapeRenderer : SceneComponent, IRenderListed
     /// <summary>Gives off its own light: drawn at full colour, unshaded, with a soft additive glow (fireflies, embers).</summary>
     public bool Emissive { get; set; }
 
+    /// <summary>Drawn as moving water: its colour and alpha, ripples and a drifting sun glint.</summary>
+    public bool Water { get; set; }
+
     int IRenderListed.RenderIndex { get; set; } = -1;
 
     /// <summary>Maps the unit primitive into the world: size, then the entity's world pose.</summary>
