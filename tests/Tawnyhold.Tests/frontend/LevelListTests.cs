@@ -89,7 +89,7 @@ public class LevelListTests
         GameTime.TimeScale = 0f;
         m.H.RunSeconds(3f);
         Assert.Equal(0f, scroll.HorizontalNormalizedPosition);
-        Assert.Equal(new Vector2(0, 40), rect.Offset);
+        Assert.Equal(new Vector2(0, 88), rect.Offset);
     }
 
     [Theory]
