@@ -11,7 +11,7 @@ namespace Tawnyhold.Services.Sdk;
 public sealed class BannerStrip : SceneComponent
 {
     public const string EntityName = "Banner";
-    public const float PixelsPerUnit = 1.5f;
+    public const float PixelsPerUnit = 1f;
     static readonly Vector2 strip = new(320, 50);
     static readonly Vector2 mediumRectangle = new(300, 250);
 
