@@ -408,6 +408,7 @@ public class GameManager : SceneComponent
         if (checkpoint.GetComponent<BoxCollider>() is { } volume) volume.Enabled = true;
         if (checkpoint.GetComponent<HudNavigationMarker>() is { } marker) marker.Enabled = true;
         if (checkpoint.Transform.ChildCount > 0) checkpoint.Transform.GetChild(0).Entity.SetActive(true);
+        LevelManager.instance?.HideObjectiveMarkers();
         LevelKits.PointArrowFrom(checkpoint);
     }
 

@@ -164,6 +164,13 @@ public class LevelManager : SceneComponent
             Player.Transform.SetPositionAndRotation(PlayerPosition.Position, PlayerPosition.Rotation);
     }
 
+    /// <summary>Turns off the markers of the objective under way: the checkpoint a kill opens carries its own, and
+    /// two arrows pointing different ways leave the player guessing.</summary>
+    public void HideObjectiveMarkers()
+    {
+        if (ActiveHudNavigation.instance is { } navigation) SwitchMarkers(navigation, CurrentObjectiveCount - 1, false);
+    }
+
     static void SwitchMarkers(ActiveHudNavigation navigation, int group, bool on)
     {
         var groups = navigation.navigations;

@@ -192,9 +192,12 @@ public class GameManagerTests
         using var h = new HeadlessHost();
         Entity glow = null!, point = null!;
         BoxCollider volume = null!;
-        HudNavigationMarker marker = null!;
+        HudNavigationMarker marker = null!, guide = null!;
         var rig = LevelRig.Load(h, 4, questLevel: quest, extra: (r, scene) =>
         {
+            guide = scene.CreateEntity("Herd").AddComponent<HudNavigationMarker>();
+            scene.CreateEntity("Guides").AddComponent<ActiveHudNavigation>().navigations =
+                [new NavigationObjects { hUDNavigations = [guide] }];
             var rules = scene.CreateEntity("Rules").AddComponent<LevelRules>();
             (rules.KillTarget, rules.CheckpointKill, rules.PointKill) = (toWin, opening, showing);
             var chain = scene.CreateEntity("Chain");
@@ -218,6 +221,8 @@ public class GameManagerTests
         Assert.Equal(expected, shown);
         Assert.Equal(shown == "checkpoint", volume.Enabled);
         Assert.Equal(shown == "checkpoint", marker.Enabled);
+        // The objective's own guide gives way to the opened checkpoint's marker.
+        Assert.Equal(shown != "checkpoint", guide.Enabled);
         Assert.Equal(kills, rig.Game.killcount);
     }
 
