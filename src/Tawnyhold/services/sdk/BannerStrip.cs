@@ -58,7 +58,10 @@ public sealed class BannerStrip : SceneComponent
         var inner = AdScreens.Fill(body, "Creative", AdScreens.Accent, inset: 6f);
         inner.GetComponent<UiRect>()!.Offset = new Vector2(28, 0);
         inner.GetComponent<UiRect>()!.Size = new Vector2(-68, -12);
-        var text = AdScreens.Label(inner, "Text", "Test banner  " + AdUnitId, Size == AdSize.Smart ? 24 : 22, AdScreens.Paper, bold: true);
+        // The strip is too short for a caption: the badge says what it is, the creative names its unit.
+        var text = Size == AdSize.Smart
+            ? AdScreens.Label(inner, "Text", AdUnitId, 16, AdScreens.Paper, bold: true)
+            : AdScreens.Label(inner, "Text", "Test banner  " + AdUnitId, 22, AdScreens.Paper, bold: true);
         text.Wrap = true;
         // The strip lies over the HUD's top edge: taps go through it to the game's buttons.
         foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true)) image.RaycastTarget = false;
