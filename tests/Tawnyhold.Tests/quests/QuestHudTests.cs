@@ -2,6 +2,8 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
+using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Quests;
 
 namespace Tawnyhold.Tests.Quests;
 
@@ -24,5 +26,33 @@ public class QuestHudTests
         h.RunFrames(2);
         Assert.InRange(status.health, 1, 159);
         Assert.Equal(status.health / (float)status.maxHealth, fill.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_giver_is_marked_only_while_its_done_quest_waits_to_be_handed_in()
+    {
+        using var h = new HeadlessHost();
+        h.Host.Start("QuestLevel");
+        h.RunFrames(3);
+        var store = Entity.FindWithTag("Player")!.GetComponent<QuestProgressStore>()!;
+        var baboon = Entity.Find("Old Baboon")!;
+        var marker = baboon.Transform.Find("Hand-in Marker")!.Entity;
+        var others = new[] { "Meerkat Sentinel", "Lioness", "Vulture" };
+        bool Marked(string giver) => Entity.Find(giver)!.Transform.Find("Hand-in Marker")!.Entity.ActiveSelf;
+
+        Assert.False(marker.ActiveSelf);
+        store.AddQuest(1);
+        store.AddProgress(1, 2);
+        h.RunFrames(2);
+        Assert.False(marker.ActiveSelf, "marked before the herbs are all in");
+
+        store.AddProgress(1, 1);
+        h.RunFrames(2);
+        Assert.True(marker.ActiveSelf);
+        foreach (var other in others) Assert.False(Marked(other), other + " is marked for the baboon's quest");
+
+        store.Clear(1);
+        h.RunFrames(2);
+        Assert.False(marker.ActiveSelf, "still marked once handed in");
     }
 }
