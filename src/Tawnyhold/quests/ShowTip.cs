@@ -12,8 +12,8 @@ public class ShowTip : SceneComponent
 {
     public const Key ToggleKey = Key.H;
     public const int Width = 320, Height = 282;
-    /// <summary>Clear of the screen's right edge.</summary>
-    public const int Margin = 16;
+    /// <summary>Clear of the screen's right edge, in line with the health bar above.</summary>
+    public const int Margin = 24;
     /// <summary>From the screen's bottom to the picture's: room for the talk prompt below it.</summary>
     const int Lift = 153;
 
