@@ -24,6 +24,12 @@ internal static class DesktopLog
 
     public const string QuitAsked = Tag + ": the game asked to quit";
 
+    public const string WindowClosed = Tag + ": the window was closed";
+
+    public static string Signalled(string signal) => $"{Tag}: the system asked the game to stop ({signal})";
+
+    public static string CrashedOffThread(string message) => $"{Tag}: crashed on a worker thread: {message}";
+
     public const string LandscapeAsked = Tag + ": landscape asked for; a window always is";
 
     public static string Crashed(string message) => $"{Tag}: crashed: {message}";

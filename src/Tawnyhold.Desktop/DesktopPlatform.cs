@@ -9,7 +9,10 @@ namespace Tawnyhold.Desktop;
 /// argument, never through a shell; quitting ends the window loop after the frame.</summary>
 internal sealed class DesktopPlatform : IPlatform
 {
-    public bool QuitRequested { get; private set; }
+    volatile bool quitRequested;
+
+    /// <summary>Set from the game or, for a signal, from another thread; the window loop reads it each frame.</summary>
+    public bool QuitRequested => quitRequested;
 
     public void OpenUrl(string url)
     {
@@ -29,10 +32,14 @@ internal sealed class DesktopPlatform : IPlatform
         }
     }
 
-    public void Quit()
+    public void Quit() => Stop(DesktopLog.QuitAsked);
+
+    /// <summary>Ends the window loop after the frame, saying why in the log first: a process that ends without a
+    /// word leaves nothing to go on.</summary>
+    public void Stop(string why)
     {
-        QuitRequested = true;
-        Log.Info(DesktopLog.QuitAsked);
+        Log.Info(why);
+        quitRequested = true;
     }
 
     public void LockLandscape() => Log.Debug(DesktopLog.LandscapeAsked);

@@ -50,6 +50,7 @@ internal static class GameWindow
         try
         {
             var platform = new DesktopPlatform();
+            using var signals = StopSignals.Watch(platform);
             // The host and its store come up on a worker while the window opens: the two are the start-up's
             // longest steps and share nothing. A refused choice closes the window again before it shows a frame.
             RaylibTrace.FallbackLogger = fileLog.CreateLogger(GameWindow.Title);
@@ -173,6 +174,7 @@ internal static class GameWindow
             if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
             Raylib.EndDrawing();
             if (frame == 1) Log.Info(DesktopLog.FirstFrame(SinceProcessStart()));
+            if (Raylib.WindowShouldClose() && !platform.QuitRequested) platform.Stop(DesktopLog.WindowClosed);
             if (!ReferenceEquals(host.Scene, shown))
             {
                 // One line per scene shown, for the start-up benchmark: how long since the process started, how much memory.

@@ -15,6 +15,8 @@ public static class Program
     static void OnUnhandled(object sender, UnhandledExceptionEventArgs e)
     {
         if (e.ExceptionObject is not Exception error) return;
+        if (Host.GameHost.Current?.Logger is { } logger)
+            Host.Logging.Log.To(logger, Microsoft.Extensions.Logging.LogLevel.Critical, DesktopLog.CrashedOffThread(error.Message), error);
         try
         {
             CrashReport.Write(GameWindow.DataFolderInUse ?? Host.Storage.DataFolder.Resolve(null), error, Host.GameHost.Current?.MemoryLog);

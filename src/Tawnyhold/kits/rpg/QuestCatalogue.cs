@@ -37,6 +37,10 @@ public class QuestCatalogue : SceneComponent
 
     public int FinishCount(int questId) => Record(questId).finishProgress;
 
+    /// <summary>The store holds <paramref name="questId"/> with its work done: the giver will take it now.</summary>
+    public bool CanHandIn(QuestProgressStore store, int questId) =>
+        store.CheckQuestSlot(questId) && store.Progress(questId) >= FinishCount(questId) && !IsCleared(store, questId);
+
     /// <summary>A cleared quest's counter sits at its finish count plus the clear bonus; anything at or above finish
     /// count + 9 counts, so a counter that was one short when handed in still reads as cleared.</summary>
     public bool IsCleared(QuestProgressStore store, int questId) =>
