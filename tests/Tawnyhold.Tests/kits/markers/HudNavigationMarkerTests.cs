@@ -41,6 +41,40 @@ public class HudNavigationMarkerTests
     }
 
     [Fact]
+    public void A_target_wobbling_straight_behind_keeps_its_side_until_it_clearly_moves_to_the_other()
+    {
+        using var h = new HeadlessHost();
+        HudNavigationMarker marker = null!;
+        h.Load("Marker", scene =>
+        {
+            var camera = scene.CreateEntity("Camera");
+            camera.Tag = CameraView.MainCameraTag;
+            camera.AddComponent<CameraView>();
+            marker = scene.CreateEntity("Den").AddComponent<HudNavigationMarker>();
+            marker.Transform.Position = new Vector3(-2f, -2f, -10f);
+        });
+        h.RunFrame();
+        Assert.Equal(UiSprite.ArrowLeft, marker.Arrow);
+
+        // The lion's steps sway the target a unit or so either side of straight behind, frame after frame.
+        for (int i = 0; i < 20; i++)
+        {
+            marker.Transform.Position = new Vector3(i % 2 == 0 ? 1.5f : -1.5f, -2f, -10f);
+            h.RunFrame();
+            Assert.Equal(UiSprite.ArrowLeft, marker.Arrow);
+            Assert.True(marker.ScreenPosition.X <= 28.01f, $"frame {i}: the arrow left the left edge: {marker.ScreenPosition}");
+        }
+
+        marker.Transform.Position = new Vector3(8f, -2f, -10f);   // well round to the right
+        h.RunFrame();
+        Assert.Equal(UiSprite.ArrowRight, marker.Arrow);
+        Assert.True(marker.ScreenPosition.X >= 1251.99f);
+        marker.Transform.Position = new Vector3(-1.5f, -2f, -10f);
+        h.RunFrame();
+        Assert.Equal(UiSprite.ArrowRight, marker.Arrow);
+    }
+
+    [Fact]
     public void The_marker_shows_only_while_its_canvas_is_enabled()
     {
         using var h = new HeadlessHost();
