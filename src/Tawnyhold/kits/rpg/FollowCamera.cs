@@ -208,9 +208,11 @@ public class FollowCamera : SceneComponent
     {
         float wanted = distance;
         float shortest = MathF.Min(MinDistance, distance);
+        // Backed against a rock, the room behind the pivot can be less than the shortest reach: the lens then goes
+        // closer still, into the target's own body, rather than into the rock.
         if (clearance > 0 && FreeDistance(back, out float free))
-            wanted = Math.Clamp(free - clearance, shortest, distance);
-        if (clearance > 0) wanted = ClearReach(back, shortest, wanted);
+            wanted = Math.Clamp(free - clearance, 0f, distance);
+        if (clearance > 0) wanted = ClearReach(back, MathF.Min(shortest, wanted), wanted);
         if (cut || wanted <= reach || clearSmooth <= 0) reach = wanted;
         else reach += (wanted - reach) * (1f - MathF.Exp(-clearSmooth * dt));
         return reach;
@@ -245,6 +247,12 @@ public class FollowCamera : SceneComponent
     float ClearReach(Vector3 back, float shortest, float limit)
     {
         float step = clearance * ProbeShare;
+        if (Crowded(pivot + back * shortest))
+        {
+            for (float r = shortest - step; r > 0; r -= step)
+                if (!Crowded(pivot + back * r)) return r;
+            return 0f;
+        }
         float clear = shortest;
         for (float r = shortest; r < limit; r += step)
         {

@@ -107,6 +107,51 @@ public class FollowCameraLevel1Tests
     }
 
     [Fact]
+    public void Backing_the_lion_into_a_rock_with_the_view_low_keeps_the_lens_out_of_it()
+    {
+        using var h = new HeadlessHost();
+        var (player, camera) = Play(h);
+        var start = player.Transform.Position;
+        var scratch = new List<Collider>();
+        var inside = new List<string>();
+        int tried = 0;
+
+        // Pressed against the pride's rock or a den rock with the lens on the rock's side, the room behind the
+        // lion's head is less than the camera's shortest reach; walking on slides it along the rock.
+        foreach (var solid in Solids(h))
+        {
+            var name = solid.Entity.Name;
+            if (name != "Body" && !name.StartsWith("Stone", StringComparison.Ordinal)) continue;
+            if (!SpotBeside(solid, start, scratch, out var spot)) continue;
+            var away = spot - solid.Transform.TransformPoint(solid.Center);
+            float facing = MathF.Atan2(away.X, away.Z) * (180f / MathF.PI);
+            foreach (float side in new[] { -30f, 0f, 30f })
+            {
+                tried++;
+                Place(player, camera, spot);
+                camera.pitch = camera.minPitch;
+                camera.Yaw = facing + side;   // looking away from the rock: back, towards the lens, is into it
+                camera.Snap();
+                h.Input.Hold(Key.S);
+                for (int f = 0; f < 60; f++)
+                {
+                    h.RunFrame();
+                    var lens = camera.Transform.Position;
+                    Physics.OverlapSphere(lens, LensRadius, scratch, hitTriggers: false);
+                    foreach (var o in scratch)
+                        if (o is not CharacterController && !o.Transform.IsChildOf(player.Transform))
+                            inside.Add($"{o.Entity.Name} at {lens} (lion at {player.Transform.Position}, yaw {camera.Yaw})");
+                }
+                h.Input.Release(Key.S);
+                h.RunFrame();
+            }
+        }
+
+        Assert.True(tried >= 30, $"the lion backed into only {tried / 3} rocks");
+        Assert.True(inside.Count == 0, $"{inside.Count} views cut into a rock, e.g.:\n" + string.Join("\n", inside.Take(8)));
+    }
+
+    [Fact]
     public void The_mother_walking_up_to_the_lens_lifts_the_view_over_her_instead_of_filling_its_edge()
     {
         using var h = new HeadlessHost();
