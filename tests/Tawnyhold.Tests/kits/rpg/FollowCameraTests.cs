@@ -223,14 +223,11 @@ public class FollowCameraTests
         h.RunFrame();
         Assert.True(camera.Transform.Position.Z > -3.75f, "the camera lagged behind the wall when it came back");
     }
-    [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void A_lion_running_straight_holds_still_on_screen_at_any_frame_rate(int fps)
+    /// <summary>A lion moved by the keys on open ground, with the main camera following it.</summary>
+    internal static (Entity Lion, FollowCamera Follow, CameraView View) OpenGround(HeadlessHost h)
     {
-        using var h = new HeadlessHost(frameDelta: 1f / fps);
         Entity lion = null!;
+        FollowCamera follow = null!;
         CameraView view = null!;
         h.Load("Run", scene =>
         {
@@ -243,8 +240,19 @@ public class FollowCameraTests
             var camera = scene.CreateEntity("Camera");
             camera.Tag = CameraView.MainCameraTag;
             view = (CameraView)camera.AddComponent(new CameraView());
-            camera.AddComponent(new FollowCamera { target = lion.Transform });
+            follow = (FollowCamera)camera.AddComponent(new FollowCamera { target = lion.Transform });
         });
+        return (lion, follow, view);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_lion_running_straight_holds_still_on_screen_at_any_frame_rate(int fps)
+    {
+        using var h = new HeadlessHost(frameDelta: 1f / fps);
+        var (lion, _, view) = OpenGround(h);
         h.Input.Hold(Key.W);
         h.RunSeconds(2f);
 

@@ -58,21 +58,7 @@ public class PlayerMovementTests
     public void Holding_back_while_the_follow_camera_comes_round_keeps_the_lion_on_a_straight_course()
     {
         using var h = new HeadlessHost();
-        Entity lion = null!;
-        FollowCamera follow = null!;
-        h.Load("Walk", scene =>
-        {
-            var ground = scene.CreateEntity("Ground");
-            ground.Transform.Position = new Vector3(0, -0.5f, 0);
-            ground.AddComponent(new BoxCollider { Size = new Vector3(400, 1, 400) });
-            lion = scene.CreateEntity("Lion");
-            lion.AddComponent(new CharacterController { Center = new Vector3(0, 1, 0), Height = 2, Radius = 0.5f });
-            lion.AddComponent(new PlayerMovement());
-            var camera = scene.CreateEntity("Camera");
-            camera.Tag = CameraView.MainCameraTag;
-            camera.AddComponent<CameraView>();
-            follow = (FollowCamera)camera.AddComponent(new FollowCamera { target = lion.Transform });
-        });
+        var (lion, follow, _) = FollowCameraTests.OpenGround(h);
         h.RunFrame();
 
         h.Input.Hold(Key.S);
