@@ -152,6 +152,35 @@ public class FollowCameraLevel1Tests
     }
 
     [Fact]
+    public void Every_stone_drawn_on_a_solid_rock_is_solid_where_the_camera_can_reach_it()
+    {
+        using var h = new HeadlessHost();
+        Play(h);
+        var scratch = new List<Collider>();
+        var hollow = new List<string>();
+        int stones = 0;
+        foreach (var root in h.Scene.Roots)
+            foreach (var renderer in root.GetComponentsInChildren<Tawnyhold.Host.Animation.ModelRenderer>())
+            {
+                // Pebbles scattered for looks have no collider at all; a rock the lion bumps into must be whole.
+                if (renderer.Model is not { Name: "Rock" } model || renderer.Entity.GetComponentInChildren<Collider>() is null) continue;
+                foreach (var part in model.Parts)
+                {
+                    if (part.Shape is null || !renderer.TryGetBoneWorld(part.Name, out var world)) continue;
+                    stones++;
+                    // Just under the middle of the stone's top face: the camera looking down meets the rock there.
+                    var at = Vector3.Transform(part.MeshOffset + new Vector3(0, part.Size.Y * 0.4f, 0), world);
+                    Physics.OverlapSphere(at, 0.02f, scratch, hitTriggers: false);
+                    bool solid = false;
+                    foreach (var c in scratch) solid |= c.Transform.IsChildOf(renderer.Transform);
+                    if (!solid) hollow.Add($"{renderer.Entity.Name}/{part.Name} at {at}");
+                }
+            }
+        Assert.True(stones > 10, $"only {stones} stones drawn on rocks");
+        Assert.True(hollow.Count == 0, $"{hollow.Count} stones the camera can pass into, e.g.:\n" + string.Join("\n", hollow.Take(8)));
+    }
+
+    [Fact]
     public void The_mother_walking_up_to_the_lens_lifts_the_view_over_her_instead_of_filling_its_edge()
     {
         using var h = new HeadlessHost();
