@@ -42,7 +42,8 @@ public class FollowCamera : SceneComponent
     public float liftPitch = 30f;
     /// <summary>Seconds after the player last turned the view before it starts easing back behind the target.</summary>
     public float recentreDelay = 1.2f;
-    /// <summary>How fast the view eases behind a moving target, per second; 0 turns the recentring off.</summary>
+    /// <summary>How fast the view eases behind a moving target, per second; 0 turns the recentring off, and so does
+    /// turning off <see cref="orbitByDrag"/>.</summary>
     public float recentreRate = 1.5f;
     /// <summary>Degrees per second the view drifts while the target heads towards the lens (more than
     /// <see cref="TowardsLens"/> degrees off the view), until it is far enough round to ease behind.</summary>
@@ -119,7 +120,8 @@ public class FollowCamera : SceneComponent
     {
         var moved = goal - lastGoal;
         lastGoal = goal;
-        if (cut || dt <= 0 || recentreRate <= 0 || sinceSteer < recentreDelay) return;
+        // A camera the player cannot turn is a framed shot (a cutscene, a chase): its angle is the scene's.
+        if (cut || !orbitByDrag || dt <= 0 || recentreRate <= 0 || sinceSteer < recentreDelay) return;
         moved.Y = 0;
         if (moved.Length() < recentreMinSpeed * dt) return;
         float heading = Owner(target!).EulerAngles.Y;
