@@ -48,6 +48,7 @@ public class HuntingLevelsTests
         void TryTheFord()
         {
             lion.Transform.SetPositionAndRotation(approach.Position, Quaternion.Identity);
+            camera.Yaw = 0;   // behind the lion, looking at the ford: the hunt may have left the view turned
             camera.Snap();
             h.RunFrame();
             Walk(h, 2.5f);

@@ -20,9 +20,13 @@ public class HudNavigationMarker : SceneComponent
     /// <summary>The HUD canvas the marker belongs to: when set, the marker shows only while that canvas is enabled, so
     /// whatever hides the HUD (pop-up panels, cutscenes) hides the marker with it.</summary>
     public Canvas? Canvas;
+    /// <summary>Degrees either side of straight behind the camera where the arrow keeps the side it had: the
+    /// projection of a point behind the lens swings wildly, and the arrow must not flip between the edges.</summary>
+    public float behindDeadBand = 25f;
 
     UiSprite iconSprite;
     string? parsedIcon;
+    bool behindOnLeft, behindSideKnown;
 
     /// <summary>Where the marker was drawn last, in window pixels.</summary>
     public Vector2 ScreenPosition { get; private set; }
@@ -56,11 +60,15 @@ public class HudNavigationMarker : SceneComponent
             ScreenPosition = at;
             OnScreen = true;
             Arrow = UiSprite.None;
+            behindSideKnown = false;
             return;
         }
-        // Behind the camera the projection mirrors through the centre; turn it back so the arrow points the right way.
+        if (behind)
+        {
+            Behind(camera, centre, margin, height);
+            return;
+        }
         var dir = at - centre;
-        if (behind) dir = -dir;
         if (dir.LengthSquared() < 1e-6f) dir = new Vector2(0, 1);
         float sx = (width / 2f - margin) / MathF.Max(MathF.Abs(dir.X), 1e-6f);
         float sy = (height / 2f - margin) / MathF.Max(MathF.Abs(dir.Y), 1e-6f);
@@ -69,6 +77,21 @@ public class HudNavigationMarker : SceneComponent
         Arrow = MathF.Abs(dir.X) * height >= MathF.Abs(dir.Y) * width
             ? (dir.X > 0 ? UiSprite.ArrowRight : UiSprite.ArrowLeft)
             : (dir.Y > 0 ? UiSprite.ArrowDown : UiSprite.ArrowUp);
+    }
+
+    // A target behind the camera always gets a side arrow, the way to turn: chosen by the sign of its angle from the
+    // view, and kept while it sits within the dead band round straight behind.
+    void Behind(CameraView camera, Vector2 centre, float margin, int height)
+    {
+        var local = camera.Transform.InverseTransformPoint(Transform.Position + offset);
+        float fromBehind = MathF.Atan2(MathF.Abs(local.X), -local.Z) * (180f / MathF.PI);
+        if (!behindSideKnown || fromBehind > behindDeadBand) behindOnLeft = local.X < 0;
+        behindSideKnown = true;
+        float across = centre.X - margin;
+        float rise = Math.Clamp(-local.Y / MathF.Max(MathF.Abs(local.Z), 1e-3f), -1f, 1f) * (height / 2f - margin);
+        ScreenPosition = new Vector2(behindOnLeft ? centre.X - across : centre.X + across, centre.Y + rise);
+        OnScreen = false;
+        Arrow = behindOnLeft ? UiSprite.ArrowLeft : UiSprite.ArrowRight;
     }
 
     UiSprite Icon()

@@ -9,7 +9,8 @@ namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>The text of a hit ("25", "Guard", "Evaded") floating up from where it landed and fading out. Hits come
 /// many a second in a fight, so <see cref="Show"/> recycles a fixed ring of pop-ups: when all are up, the oldest
-/// is moved to the new hit. A pop-up placed by a template on its own removes itself when it has faded.</summary>
+/// is moved to the new hit. A pop-up placed by a template on its own removes itself when it has faded. While the
+/// game's clock is stopped the numbers are hidden, and they carry on where they were when it runs again.</summary>
 public class DamagePopup : SceneComponent
 {
     public const int PoolSize = 128;
@@ -81,6 +82,8 @@ public class DamagePopup : SceneComponent
 
     protected internal override void OnGui(Gui gui)
     {
+        // A stopped clock means a pop-up panel is up (revive, pause, an offer); frozen numbers must not sit on it.
+        if (GameTime.TimeScale <= 0f) return;
         if (text.Length == 0 || CameraView.Active is not { } camera) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
         if (screen.Z < camera.Near) return;

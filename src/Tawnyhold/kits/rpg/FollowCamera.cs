@@ -15,7 +15,9 @@ namespace Tawnyhold.Kits.Rpg;
 /// never sits in or against a solid collider: one in the way pulls it in at once, and it eases back out once the
 /// view is clear. A character walking close to the lens (a companion at the player's heels) lifts the view over
 /// it rather than filling the screen's edge. A shake jolts the view for a while; asking for another while one
-/// runs changes nothing.</summary>
+/// runs changes nothing. While the target moves and the player has left the view alone for a moment, the camera
+/// eases round behind the target's heading; a target coming towards the lens only drifts it, so walking at the
+/// camera on purpose does not swing the view.</summary>
 public class FollowCamera : SceneComponent
 {
     public Transform? target;
@@ -38,6 +40,16 @@ public class FollowCamera : SceneComponent
     public float personalSpace = 2.5f;
     /// <summary>The most the view rises over a character at the lens, in degrees.</summary>
     public float liftPitch = 30f;
+    /// <summary>Seconds after the player last turned the view before it starts easing back behind the target.</summary>
+    public float recentreDelay = 1.2f;
+    /// <summary>How fast the view eases behind a moving target, per second; 0 turns the recentring off, and so does
+    /// turning off <see cref="orbitByDrag"/>.</summary>
+    public float recentreRate = 1.5f;
+    /// <summary>Degrees per second the view drifts while the target heads towards the lens (more than
+    /// <see cref="TowardsLens"/> degrees off the view), until it is far enough round to ease behind.</summary>
+    public float towardsLensDrift = 12f;
+    /// <summary>Below this speed, in units per second, the target counts as standing.</summary>
+    public float recentreMinSpeed = 0.5f;
 
     const float MinDistance = 0.5f;
     const int MaxOwnHits = 4;
@@ -51,6 +63,7 @@ public class FollowCamera : SceneComponent
     const float PadYawSpeed = 140f, PadPitchSpeed = 70f;
 
     const float LiftStep = 2f;
+    const float TowardsLens = 110f;
 
     readonly List<Collider> nearby = new();
     readonly List<Collider> crowd = new();
@@ -62,8 +75,14 @@ public class FollowCamera : SceneComponent
     bool dragging;
     float lift;
     float shakeAmplitude, shakeDuration, shakeTime;
+    float sinceSteer;
+    Vector3 lastGoal;
 
     public bool IsShaking => shakeTime < shakeDuration;
+
+    /// <summary>All the degrees the camera has turned on its own to get behind the target, as a running total:
+    /// movement that is relative to the view takes it out, so the target keeps its course while the view swings.</summary>
+    public float AutoTurn { get; private set; }
 
     /// <summary>The direction the camera faces around the target, in degrees about the vertical axis.</summary>
     public float Yaw
@@ -81,6 +100,7 @@ public class FollowCamera : SceneComponent
     protected internal override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
+        sinceSteer += GameTime.UnscaledDeltaTime;
         if (orbitByDrag)
         {
             Orbit();
@@ -92,7 +112,25 @@ public class FollowCamera : SceneComponent
         if (cut || smooth <= 0) pivot = goal;
         else pivot = Vector3.Lerp(pivot, goal, 1f - MathF.Exp(-smooth * dt));
         placed = true;
+        Recentre(goal, dt, cut);
         Place(dt, cut);
+    }
+
+    void Recentre(Vector3 goal, float dt, bool cut)
+    {
+        var moved = goal - lastGoal;
+        lastGoal = goal;
+        // A camera the player cannot turn is a framed shot (a cutscene, a chase): its angle is the scene's.
+        if (cut || !orbitByDrag || dt <= 0 || recentreRate <= 0 || sinceSteer < recentreDelay) return;
+        moved.Y = 0;
+        if (moved.Length() < recentreMinSpeed * dt) return;
+        float heading = Owner(target!).EulerAngles.Y;
+        float delta = ((heading - yaw) % 360f + 540f) % 360f - 180f;
+        float turn = MathF.Abs(delta) > TowardsLens
+            ? MathF.CopySign(MathF.Min(towardsLensDrift * dt, MathF.Abs(delta) - TowardsLens), delta)
+            : delta * (1f - MathF.Exp(-recentreRate * dt));
+        yaw = (yaw + turn) % 360f;
+        AutoTurn += turn;
     }
 
     /// <summary>Jolts the view by up to <paramref name="amplitude"/> units, fading out over <paramref name="duration"/>
@@ -111,7 +149,7 @@ public class FollowCamera : SceneComponent
     {
         placed = false;
         if (target is null) return;
-        pivot = target.Position + new Vector3(0, lookHeight, 0);
+        pivot = lastGoal = target.Position + new Vector3(0, lookHeight, 0);
         placed = true;
         Place(0, cut: true);
     }
@@ -128,6 +166,7 @@ public class FollowCamera : SceneComponent
         if (!dragging) return;
         var delta = GameInput.MouseDelta;
         float sensitivity = GameInput.Bindings.DragSensitivity;
+        if (delta != Vector2.Zero) sinceSteer = 0;
         yaw = (yaw + DragTurn.Degrees(delta.X, sensitivity)) % 360f;
         float tilt = delta.Y / Math.Max(1, Screen.Height) * PitchPerScreenHeight * sensitivity;
         pitch = Math.Clamp(pitch + tilt, minPitch, maxPitch);
@@ -137,6 +176,7 @@ public class FollowCamera : SceneComponent
     {
         var stick = GameInput.RightStick;
         if (stick == Vector2.Zero) return;
+        sinceSteer = 0;
         float sensitivity = GameInput.Bindings.DragSensitivity;
         yaw = (yaw + stick.X * PadYawSpeed * sensitivity * dt) % 360f;
         pitch = Math.Clamp(pitch + stick.Y * PadPitchSpeed * sensitivity * dt, minPitch, maxPitch);
@@ -170,9 +210,11 @@ public class FollowCamera : SceneComponent
     {
         float wanted = distance;
         float shortest = MathF.Min(MinDistance, distance);
+        // Backed against a rock, the room behind the pivot can be less than the shortest reach: the lens then goes
+        // closer still, into the target's own body, rather than into the rock.
         if (clearance > 0 && FreeDistance(back, out float free))
-            wanted = Math.Clamp(free - clearance, shortest, distance);
-        if (clearance > 0) wanted = ClearReach(back, shortest, wanted);
+            wanted = Math.Clamp(free - clearance, 0f, distance);
+        if (clearance > 0) wanted = ClearReach(back, MathF.Min(shortest, wanted), wanted);
         if (cut || wanted <= reach || clearSmooth <= 0) reach = wanted;
         else reach += (wanted - reach) * (1f - MathF.Exp(-clearSmooth * dt));
         return reach;
@@ -207,6 +249,12 @@ public class FollowCamera : SceneComponent
     float ClearReach(Vector3 back, float shortest, float limit)
     {
         float step = clearance * ProbeShare;
+        if (Crowded(pivot + back * shortest))
+        {
+            for (float r = shortest - step; r > 0; r -= step)
+                if (!Crowded(pivot + back * r)) return r;
+            return 0f;
+        }
         float clear = shortest;
         for (float r = shortest; r < limit; r += step)
         {

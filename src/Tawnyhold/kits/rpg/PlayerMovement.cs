@@ -12,7 +12,8 @@ namespace Tawnyhold.Kits.Rpg;
 /// <summary>The player's movement in the story levels: the keyboard axes, or else the on-screen joystick, move the
 /// character relative to the camera through its character controller, with gravity; the character turns to face
 /// where it goes and the animator hears "run" and "Speed". The joystick's axis locks hold the keyboard too, since
-/// on the desktop the keys stand in for the stick.</summary>
+/// on the desktop the keys stand in for the stick. While the input holds steady, a follow camera swinging round by
+/// itself does not steer the character: its course stays put until the player changes the input.</summary>
 public class PlayerMovement : SceneComponent
 {
     public const string RunParameter = "run";
@@ -31,8 +32,15 @@ public class PlayerMovement : SceneComponent
     /// <summary>Cleared by game code while the character may not move (status effects, cutscenes).</summary>
     public bool canMove = true;
 
+    /// <summary>How far the input must move, on the -1..1 axes, to count as a new direction.</summary>
+    const float SteadyInput = 0.2f;
+
     CharacterController? controller;
     float fallSpeed;
+    Transform? followView;
+    FollowCamera? follow;
+    Vector2 steadyInput;
+    float steadyAutoTurn;
 
     /// <summary>The input of the last frame, in -1..1 on each axis, before it was turned to the camera.</summary>
     public Vector2 Input { get; private set; }
@@ -84,15 +92,40 @@ public class PlayerMovement : SceneComponent
 
     Vector3 CameraRelative(Vector2 input)
     {
-        if (input == Vector2.Zero) return Vector3.Zero;
+        if (input == Vector2.Zero)
+        {
+            steadyInput = Vector2.Zero;
+            return Vector3.Zero;
+        }
         var view = cameraTransform ?? CameraView.Main?.Transform;
         var forward = view is null ? Vector3.UnitZ : view.Forward;
         forward.Y = 0;
         if (forward.LengthSquared() < 1e-6f) forward = view!.Up with { Y = 0 };   // looking straight down
         forward = Vector3.Normalize(forward);
+        float unturn = UnturnDegrees(view, input);
+        if (unturn != 0) forward = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -unturn * (MathF.PI / 180f)));
         var right = new Vector3(forward.Z, 0, -forward.X);
         var move = right * input.X + forward * input.Y;
         return move.LengthSquared() > 1f ? Vector3.Normalize(move) : move;
+    }
+
+    /// <summary>The degrees the follow camera has turned by itself since the input last changed: without taking them
+    /// out, holding "back" while the view eases round behind would run the character in a circle.</summary>
+    float UnturnDegrees(Transform? view, Vector2 input)
+    {
+        if (!ReferenceEquals(view, followView))
+        {
+            followView = view;
+            follow = view?.Entity.GetComponent<FollowCamera>();
+            steadyInput = Vector2.Zero;
+        }
+        if (follow is null) return 0f;
+        if (Vector2.Distance(input, steadyInput) > SteadyInput)
+        {
+            steadyInput = input;
+            steadyAutoTurn = follow.AutoTurn;
+        }
+        return follow.AutoTurn - steadyAutoTurn;
     }
 
     void Face(Vector3 direction, float dt)

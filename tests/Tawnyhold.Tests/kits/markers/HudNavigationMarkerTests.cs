@@ -9,6 +9,23 @@ namespace Tawnyhold.Tests.Kits.Markers;
 
 public class HudNavigationMarkerTests
 {
+    /// <summary>A main camera at the origin looking along +Z and a marker on an entity at <paramref name="at"/>.</summary>
+    static HudNavigationMarker Build(HeadlessHost h, Vector3 at, bool withHud = false)
+    {
+        HudNavigationMarker marker = null!;
+        h.Load("Marker", scene =>
+        {
+            var camera = scene.CreateEntity("Camera");
+            camera.Tag = CameraView.MainCameraTag;
+            camera.AddComponent<CameraView>();
+            var den = scene.CreateEntity("Den");
+            den.Transform.Position = at;
+            marker = den.AddComponent<HudNavigationMarker>();
+            if (withHud) marker.Canvas = scene.CreateEntity("HUD").AddComponent<Canvas>();
+        });
+        return marker;
+    }
+
     // The camera stands at the origin looking along +Z; the marker points 2 units above its entity.
     [Theory]
     [InlineData(0f, -2f, 20f, true, UiSprite.None)]
@@ -19,16 +36,7 @@ public class HudNavigationMarkerTests
     public void The_marker_sits_over_its_entity_or_points_from_the_edge(float x, float y, float z, bool onScreen, UiSprite arrow)
     {
         using var h = new HeadlessHost();
-        HudNavigationMarker marker = null!;
-        h.Load("Marker", scene =>
-        {
-            var camera = scene.CreateEntity("Camera");
-            camera.Tag = CameraView.MainCameraTag;
-            camera.AddComponent<CameraView>();
-            var den = scene.CreateEntity("Den");
-            den.Transform.Position = new Vector3(x, y, z);
-            marker = den.AddComponent<HudNavigationMarker>();
-        });
+        var marker = Build(h, new Vector3(x, y, z));
         h.RunFrame();
 
         Assert.Equal(onScreen, marker.OnScreen);
@@ -41,22 +49,37 @@ public class HudNavigationMarkerTests
     }
 
     [Fact]
+    public void A_target_wobbling_straight_behind_keeps_its_side_until_it_clearly_moves_to_the_other()
+    {
+        using var h = new HeadlessHost();
+        var marker = Build(h, new Vector3(-2f, -2f, -10f));
+        h.RunFrame();
+        Assert.Equal(UiSprite.ArrowLeft, marker.Arrow);
+
+        // The lion's steps sway the target a unit or so either side of straight behind, frame after frame.
+        for (int i = 0; i < 20; i++)
+        {
+            marker.Transform.Position = new Vector3(i % 2 == 0 ? 1.5f : -1.5f, -2f, -10f);
+            h.RunFrame();
+            Assert.Equal(UiSprite.ArrowLeft, marker.Arrow);
+            Assert.True(marker.ScreenPosition.X <= 28.01f, $"frame {i}: the arrow left the left edge: {marker.ScreenPosition}");
+        }
+
+        marker.Transform.Position = new Vector3(8f, -2f, -10f);   // well round to the right
+        h.RunFrame();
+        Assert.Equal(UiSprite.ArrowRight, marker.Arrow);
+        Assert.True(marker.ScreenPosition.X >= 1251.99f);
+        marker.Transform.Position = new Vector3(-1.5f, -2f, -10f);
+        h.RunFrame();
+        Assert.Equal(UiSprite.ArrowRight, marker.Arrow);
+    }
+
+    [Fact]
     public void The_marker_shows_only_while_its_canvas_is_enabled()
     {
         using var h = new HeadlessHost();
-        HudNavigationMarker marker = null!;
-        Canvas hud = null!;
-        h.Load("Marker", scene =>
-        {
-            var camera = scene.CreateEntity("Camera");
-            camera.Tag = CameraView.MainCameraTag;
-            camera.AddComponent<CameraView>();
-            hud = scene.CreateEntity("HUD").AddComponent<Canvas>();
-            var den = scene.CreateEntity("Den");
-            den.Transform.Position = new Vector3(0, -2, 20);
-            marker = den.AddComponent<HudNavigationMarker>();
-            marker.Canvas = hud;
-        });
+        var marker = Build(h, new Vector3(0, -2, 20), withHud: true);
+        var hud = marker.Canvas!;
 
         h.RunFrame();
         Assert.Equal(1, MarkersDrawn(h, marker));

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Tests.Host.UI;
@@ -37,6 +38,27 @@ public class DamagePopupTests
         h.RunSeconds(0.4f);
         Assert.False(popup.Entity.ActiveSelf);
         Assert.Empty(UiScene.TextLines(h.Host, "42"));
+    }
+
+    [Fact]
+    public void While_the_clock_is_stopped_for_a_panel_the_numbers_are_hidden_and_carry_on_afterwards()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        var popup = DamagePopup.Show("42", new Vector3(0, 2, 0));
+        h.RunSeconds(0.3f);
+        Assert.NotEmpty(UiScene.TextLines(h.Host, "42"));
+        float progress = popup.Progress;
+
+        GameTime.TimeScale = 0f;   // the revive offer is up
+        h.RunSeconds(2f);
+        Assert.Empty(UiScene.TextLines(h.Host, "42"));
+        Assert.True(popup.Entity.ActiveSelf);
+        Assert.Equal(progress, popup.Progress);
+
+        GameTime.TimeScale = 1f;
+        h.RunFrame();
+        Assert.NotEmpty(UiScene.TextLines(h.Host, "42"));
     }
 
     [Fact]

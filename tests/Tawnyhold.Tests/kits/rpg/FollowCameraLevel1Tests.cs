@@ -107,6 +107,80 @@ public class FollowCameraLevel1Tests
     }
 
     [Fact]
+    public void Backing_the_lion_into_a_rock_with_the_view_low_keeps_the_lens_out_of_it()
+    {
+        using var h = new HeadlessHost();
+        var (player, camera) = Play(h);
+        var start = player.Transform.Position;
+        var scratch = new List<Collider>();
+        var inside = new List<string>();
+        int tried = 0;
+
+        // Pressed against the pride's rock or a den rock with the lens on the rock's side, the room behind the
+        // lion's head is less than the camera's shortest reach; walking on slides it along the rock.
+        foreach (var solid in Solids(h))
+        {
+            var name = solid.Entity.Name;
+            if (name != "Body" && !name.StartsWith("Stone", StringComparison.Ordinal)) continue;
+            if (!SpotBeside(solid, start, scratch, out var spot)) continue;
+            var away = spot - solid.Transform.TransformPoint(solid.Center);
+            float facing = MathF.Atan2(away.X, away.Z) * (180f / MathF.PI);
+            foreach (float side in new[] { -30f, 0f, 30f })
+            {
+                tried++;
+                Place(player, camera, spot);
+                camera.pitch = camera.minPitch;
+                camera.Yaw = facing + side;   // looking away from the rock: back, towards the lens, is into it
+                camera.Snap();
+                h.Input.Hold(Key.S);
+                for (int f = 0; f < 60; f++)
+                {
+                    h.RunFrame();
+                    var lens = camera.Transform.Position;
+                    Physics.OverlapSphere(lens, LensRadius, scratch, hitTriggers: false);
+                    foreach (var o in scratch)
+                        if (o is not CharacterController && !o.Transform.IsChildOf(player.Transform))
+                            inside.Add($"{o.Entity.Name} at {lens} (lion at {player.Transform.Position}, yaw {camera.Yaw})");
+                }
+                h.Input.Release(Key.S);
+                h.RunFrame();
+            }
+        }
+
+        Assert.True(tried >= 30, $"the lion backed into only {tried / 3} rocks");
+        Assert.True(inside.Count == 0, $"{inside.Count} views cut into a rock, e.g.:\n" + string.Join("\n", inside.Take(8)));
+    }
+
+    [Fact]
+    public void Every_stone_drawn_on_a_solid_rock_is_solid_where_the_camera_can_reach_it()
+    {
+        using var h = new HeadlessHost();
+        Play(h);
+        var scratch = new List<Collider>();
+        var hollow = new List<string>();
+        int stones = 0;
+        foreach (var root in h.Scene.Roots)
+            foreach (var renderer in root.GetComponentsInChildren<Tawnyhold.Host.Animation.ModelRenderer>())
+            {
+                // Pebbles scattered for looks have no collider at all; a rock the lion bumps into must be whole.
+                if (renderer.Model is not { Name: "Rock" } model || renderer.Entity.GetComponentInChildren<Collider>() is null) continue;
+                foreach (var part in model.Parts)
+                {
+                    if (part.Shape is null || !renderer.TryGetBoneWorld(part.Name, out var world)) continue;
+                    stones++;
+                    // Just under the middle of the stone's top face: the camera looking down meets the rock there.
+                    var at = Vector3.Transform(part.MeshOffset + new Vector3(0, part.Size.Y * 0.4f, 0), world);
+                    Physics.OverlapSphere(at, 0.02f, scratch, hitTriggers: false);
+                    bool solid = false;
+                    foreach (var c in scratch) solid |= c.Transform.IsChildOf(renderer.Transform);
+                    if (!solid) hollow.Add($"{renderer.Entity.Name}/{part.Name} at {at}");
+                }
+            }
+        Assert.True(stones > 10, $"only {stones} stones drawn on rocks");
+        Assert.True(hollow.Count == 0, $"{hollow.Count} stones the camera can pass into, e.g.:\n" + string.Join("\n", hollow.Take(8)));
+    }
+
+    [Fact]
     public void The_mother_walking_up_to_the_lens_lifts_the_view_over_her_instead_of_filling_its_edge()
     {
         using var h = new HeadlessHost();

@@ -68,6 +68,76 @@ public class FollowCameraTests
         Assert.True(Vector3.Dot(camera.Transform.Forward, Vector3.UnitX) > 0.9f);   // looking along +X after the turn
     }
 
+    /// <summary>Walks the bare lion along <paramref name="heading"/> at 6 units per second (or keeps it standing) for
+    /// <paramref name="seconds"/>, and gives the camera's yaw then and its largest change in one frame.</summary>
+    static (float Yaw, float LargestStep) Walk(HeadlessHost h, FollowCamera camera, Entity lion, float heading, float speed, float seconds)
+    {
+        lion.Transform.Rotation = Transform.FromEuler(new Vector3(0, heading, 0));
+        float last = camera.Yaw, largest = 0;
+        for (int i = 0; i < (int)MathF.Round(seconds / h.FrameDelta); i++)
+        {
+            lion.Transform.Position += lion.Transform.Forward * (speed * h.FrameDelta);
+            h.RunFrame();
+            largest = MathF.Max(largest, MathF.Abs(Turn(last, camera.Yaw)));
+            last = camera.Yaw;
+        }
+        return (camera.Yaw, largest);
+    }
+
+    static float Turn(float from, float to) => ((to - from) % 360f + 540f) % 360f - 180f;
+
+    [Theory]
+    [InlineData(90f, 6f, 0.8f, 0f, 0f)]     // just after the start, as after a drag: the view stays where it is
+    [InlineData(90f, 6f, 4f, 90f, 5f)]      // walking off to the side: the view comes round behind
+    [InlineData(-100f, 6f, 4f, -100f, 5f)]
+    [InlineData(90f, 0f, 4f, 0f, 0f)]       // standing: the view is the player's to keep
+    public void A_moving_target_draws_the_view_round_behind_its_heading(float heading, float speed, float seconds, float yaw, float within)
+    {
+        using var h = new HeadlessHost();
+        var camera = Build(h, out var lion);
+        var (end, largest) = Walk(h, camera, lion, heading, speed, seconds);
+        Assert.True(MathF.Abs(Turn(yaw, end)) <= within + 0.01f, $"yaw {end}, wanted {yaw}");
+        Assert.True(largest < 3f, $"the view turned {largest:0.00} degrees in one frame");
+    }
+
+    [Fact]
+    public void A_target_coming_towards_the_lens_only_drifts_the_view_at_first()
+    {
+        using var h = new HeadlessHost();
+        var camera = Build(h, out var lion);
+        var (soon, largest) = Walk(h, camera, lion, 179f, 6f, 2.5f);
+        Assert.True(MathF.Abs(soon) < 20f, $"the view swung to {soon} while the lion came at it");
+        Assert.True(largest < 0.5f, $"the view turned {largest:0.00} degrees in one frame");
+        var (later, _) = Walk(h, camera, lion, 179f, 6f, 10f);
+        Assert.True(MathF.Abs(Turn(179f, later)) < 10f, $"after a while it should be behind the lion: {later}");
+    }
+
+    [Fact]
+    public void The_swing_is_the_same_at_any_frame_rate_and_waits_after_a_drag()
+    {
+        var yaws = new List<float>();
+        foreach (float delta in new[] { 1f / 30, 1f / 144 })
+        {
+            using var h = new HeadlessHost(frameDelta: delta);
+            var camera = Build(h, out var lion);
+            Walk(h, camera, lion, 0f, 6f, 1.5f);
+            h.Input.MousePosition = new Vector2(300, 300);
+            h.Input.HoldMouse(0);
+            h.RunFrame();
+            h.Input.MousePosition = new Vector2(620, 300);
+            h.RunFrame();
+            h.Input.ReleaseMouse(0);
+            h.RunFrame();
+            float dragged = camera.Yaw;
+            Assert.True(dragged > 30f);
+            var (held, _) = Walk(h, camera, lion, 0f, 6f, camera.recentreDelay - 0.1f);
+            Assert.Equal(dragged, held, 1);
+            yaws.Add(Walk(h, camera, lion, 0f, 6f, 1f).Yaw);
+        }
+        Assert.True(yaws[0] < 30f, $"the view should be coming back: {yaws[0]}");
+        Assert.Equal(yaws[0], yaws[1], 0);
+    }
+
     public enum Blocker { None, Wall, TriggerWall, OwnTail }
 
     /// <summary>A lion at the origin whose camera target is a bare child (the capsule is the lion's), a camera 7 units
@@ -153,14 +223,11 @@ public class FollowCameraTests
         h.RunFrame();
         Assert.True(camera.Transform.Position.Z > -3.75f, "the camera lagged behind the wall when it came back");
     }
-    [Theory]
-    [InlineData(30)]
-    [InlineData(60)]
-    [InlineData(144)]
-    public void A_lion_running_straight_holds_still_on_screen_at_any_frame_rate(int fps)
+    /// <summary>A lion moved by the keys on open ground, with the main camera following it.</summary>
+    internal static (Entity Lion, FollowCamera Follow, CameraView View) OpenGround(HeadlessHost h)
     {
-        using var h = new HeadlessHost(frameDelta: 1f / fps);
         Entity lion = null!;
+        FollowCamera follow = null!;
         CameraView view = null!;
         h.Load("Run", scene =>
         {
@@ -173,8 +240,19 @@ public class FollowCameraTests
             var camera = scene.CreateEntity("Camera");
             camera.Tag = CameraView.MainCameraTag;
             view = (CameraView)camera.AddComponent(new CameraView());
-            camera.AddComponent(new FollowCamera { target = lion.Transform });
+            follow = (FollowCamera)camera.AddComponent(new FollowCamera { target = lion.Transform });
         });
+        return (lion, follow, view);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_lion_running_straight_holds_still_on_screen_at_any_frame_rate(int fps)
+    {
+        using var h = new HeadlessHost(frameDelta: 1f / fps);
+        var (lion, _, view) = OpenGround(h);
         h.Input.Hold(Key.W);
         h.RunSeconds(2f);
 

@@ -55,6 +55,31 @@ public class PlayerMovementTests
     }
 
     [Fact]
+    public void Holding_back_while_the_follow_camera_comes_round_keeps_the_lion_on_a_straight_course()
+    {
+        using var h = new HeadlessHost();
+        var (lion, follow, _) = FollowCameraTests.OpenGround(h);
+        h.RunFrame();
+
+        h.Input.Hold(Key.S);
+        h.RunSeconds(0.5f);
+        var course = Vector3.Normalize(lion.Transform.Position with { Y = 0 });
+        Assert.True(course.Z < -0.99f, $"back is towards the lens: {course}");
+        h.RunSeconds(9f);
+        Assert.True(MathF.Abs(follow.AutoTurn) > 150f, $"the camera turned only {follow.AutoTurn} degrees by itself");
+        var now = Vector3.Normalize(lion.Transform.Position with { Y = 0 });
+        Assert.True(Vector3.Dot(now, course) > 0.999f, $"the lion left its course: {now}");
+        Assert.True(Vector3.Dot(follow.Transform.Forward with { Y = 0 }, course) > 0.9f, "the view should look along its course");
+
+        h.Input.Release(Key.S);   // pressed again, back means towards the lens once more
+        h.RunFrame();
+        h.Input.Hold(Key.S);
+        var from = lion.Transform.Position;
+        h.RunSeconds(0.5f);
+        Assert.True(Vector3.Dot(Vector3.Normalize(lion.Transform.Position - from), course) < -0.9f);
+    }
+
+    [Fact]
     public void It_falls_to_the_ground_and_stands_still_while_the_stick_is_locked()
     {
         using var h = new HeadlessHost();
