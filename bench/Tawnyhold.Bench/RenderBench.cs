@@ -113,23 +113,37 @@ public static class RenderBench
             Raylib.EndDrawing();
         }
 
+        // The same work as the bare loops draw, so their ratio compares like with like.
+        void GameFrameSolidOnly()
+        {
+            scene.SolidOnly = true;
+            host.RunFrame(HeadlessHost.DefaultDelta);
+            Raylib.BeginDrawing();
+            scene.Draw(host);
+            Raylib.EndDrawing();
+            scene.SolidOnly = false;
+        }
+
         void HostFrame() => host.RunFrame(HeadlessHost.DefaultDelta);
 
         using var bare = new BareLoop(host);
         // Rounds alternate between the loops, so a busy machine slows all of them alike.
         var game = new List<double>();
         var game3D = new List<double>();
+        var solid = new List<double>();
         var single = new List<double>();
         var instanced = new List<double>();
         var simulation = new List<double>();
         Sample(GameFrame, Warmup, null);
         Sample(GameFrameWithoutUi, Warmup, null);
+        Sample(GameFrameSolidOnly, Warmup, null);
         Sample(bare.FrameOneByOne, Warmup, null);
         Sample(bare.FrameInstanced, Warmup, null);
         for (int round = 0; round < Rounds; round++)
         {
             Sample(GameFrame, FramesPerRound, game);
             Sample(GameFrameWithoutUi, FramesPerRound, game3D);
+            Sample(GameFrameSolidOnly, FramesPerRound, solid);
             Sample(bare.FrameOneByOne, FramesPerRound, single);
             Sample(bare.FrameInstanced, FramesPerRound, instanced);
             Sample(HostFrame, FramesPerRound, simulation);
@@ -143,6 +157,7 @@ public static class RenderBench
         BenchReport.Print(s, "draw_calls", scene.DrawCalls, "count");
         BenchReport.Print(s, "game_frame", gameMs, "ms");
         BenchReport.Print(s, "game_frame_without_ui", game3DMs, "ms");
+        BenchReport.Print(s, "game_frame_solid_only", Median(solid), "ms");
         BenchReport.Print(s, "scene_draw_cpu", Median(submit), "ms");
         BenchReport.Print(s, "host_frame_without_drawing", Median(simulation), "ms");
         BenchReport.Print(s, "bare_raylib_frame", singleMs, "ms");
@@ -150,6 +165,7 @@ public static class RenderBench
         BenchReport.Print(s, "ratio_game_to_bare", gameMs / singleMs, "x");
         BenchReport.Print(s, "ratio_game_to_bare_instanced", gameMs / instancedMs, "x");
         BenchReport.Print(s, "ratio_game_without_ui_to_bare_instanced", game3DMs / instancedMs, "x");
+        BenchReport.Print(s, "ratio_game_solid_only_to_bare_instanced", Median(solid) / instancedMs, "x");
         BenchReport.Print(s, "game_alloc_per_frame", alloc, "bytes");
     }
 
