@@ -9,6 +9,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
 
@@ -279,6 +280,7 @@ public static class RenderBench
         readonly LitProgram many = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
         readonly List<MeshPiece> pieces = new();
         readonly List<Raylib_cs.Color> colors = new();
+        readonly List<float> sways = new();
         readonly Matrix4x4[][] perMesh = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length][];
         readonly Matrix4x4[] transposed;
         readonly SceneLighting lighting;
@@ -295,7 +297,7 @@ public static class RenderBench
                 if (!s.Emissive && s.Color.A > 0f) Add(s.Shape, s.WorldMatrix, s.Color);
             foreach (var m in world.Models)
                 foreach (var p in m.Parts)
-                    if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color);
+                    if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color, m.Sway);
             reliefs.AddRange(world.Reliefs);
             lighting = world.Lighting ?? new SceneLighting();
             follow = CameraView.Active!;
@@ -319,7 +321,7 @@ public static class RenderBench
             Primitives = primitives;
         }
 
-        void Add(PrimitiveShape shape, in Matrix4x4 world, Host.Render.Color color)
+        void Add(PrimitiveShape shape, in Matrix4x4 world, Host.Render.Color color, float sway = 0f)
         {
             Span<MeshPiece> split = stackalloc MeshPiece[PrimitiveMeshes.MaxPieces];
             int n = PrimitiveMeshes.Pieces(shape, world, split);
@@ -327,6 +329,7 @@ public static class RenderBench
             {
                 pieces.Add(split[i]);
                 colors.Add(RaylibColor.From(color));
+                sways.Add(sway);
             }
         }
 
@@ -345,6 +348,7 @@ public static class RenderBench
                 m.M14 = c.R / 255f;
                 m.M24 = c.G / 255f;
                 m.M34 = c.B / 255f;
+                m.M44 = 1f + sways[i];
                 int k = (int)pieces[i].Mesh;
                 perMesh[k][counts[k]++] = Matrix4x4.Transpose(m);
             }
@@ -386,9 +390,9 @@ public static class RenderBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(240, 174, 122, 255));
             SceneRenderer.Begin3D(view, projection);
-            one.SetFrame(lighting, eye, lighting.FogDensity, 0f);
-            many.SetFrame(lighting, eye, lighting.FogDensity, 0f);
-            relief.SetFrame(lighting, eye, lighting.FogDensity, 0f);
+            one.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
+            many.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
+            relief.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
         }
 
         static void End()
