@@ -9,6 +9,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
 
@@ -113,23 +114,37 @@ public static class RenderBench
             Raylib.EndDrawing();
         }
 
+        // The same work as the bare loops draw, so their ratio compares like with like.
+        void GameFrameSolidOnly()
+        {
+            scene.SolidOnly = true;
+            host.RunFrame(HeadlessHost.DefaultDelta);
+            Raylib.BeginDrawing();
+            scene.Draw(host);
+            Raylib.EndDrawing();
+            scene.SolidOnly = false;
+        }
+
         void HostFrame() => host.RunFrame(HeadlessHost.DefaultDelta);
 
         using var bare = new BareLoop(host);
         // Rounds alternate between the loops, so a busy machine slows all of them alike.
         var game = new List<double>();
         var game3D = new List<double>();
+        var solid = new List<double>();
         var single = new List<double>();
         var instanced = new List<double>();
         var simulation = new List<double>();
         Sample(GameFrame, Warmup, null);
         Sample(GameFrameWithoutUi, Warmup, null);
+        Sample(GameFrameSolidOnly, Warmup, null);
         Sample(bare.FrameOneByOne, Warmup, null);
         Sample(bare.FrameInstanced, Warmup, null);
         for (int round = 0; round < Rounds; round++)
         {
             Sample(GameFrame, FramesPerRound, game);
             Sample(GameFrameWithoutUi, FramesPerRound, game3D);
+            Sample(GameFrameSolidOnly, FramesPerRound, solid);
             Sample(bare.FrameOneByOne, FramesPerRound, single);
             Sample(bare.FrameInstanced, FramesPerRound, instanced);
             Sample(HostFrame, FramesPerRound, simulation);
@@ -143,6 +158,7 @@ public static class RenderBench
         BenchReport.Print(s, "draw_calls", scene.DrawCalls, "count");
         BenchReport.Print(s, "game_frame", gameMs, "ms");
         BenchReport.Print(s, "game_frame_without_ui", game3DMs, "ms");
+        BenchReport.Print(s, "game_frame_solid_only", Median(solid), "ms");
         BenchReport.Print(s, "scene_draw_cpu", Median(submit), "ms");
         BenchReport.Print(s, "host_frame_without_drawing", Median(simulation), "ms");
         BenchReport.Print(s, "bare_raylib_frame", singleMs, "ms");
@@ -150,6 +166,7 @@ public static class RenderBench
         BenchReport.Print(s, "ratio_game_to_bare", gameMs / singleMs, "x");
         BenchReport.Print(s, "ratio_game_to_bare_instanced", gameMs / instancedMs, "x");
         BenchReport.Print(s, "ratio_game_without_ui_to_bare_instanced", game3DMs / instancedMs, "x");
+        BenchReport.Print(s, "ratio_game_solid_only_to_bare_instanced", Median(solid) / instancedMs, "x");
         BenchReport.Print(s, "game_alloc_per_frame", alloc, "bytes");
     }
 
@@ -263,6 +280,7 @@ public static class RenderBench
         readonly LitProgram many = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
         readonly List<MeshPiece> pieces = new();
         readonly List<Raylib_cs.Color> colors = new();
+        readonly List<float> sways = new();
         readonly Matrix4x4[][] perMesh = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length][];
         readonly Matrix4x4[] transposed;
         readonly SceneLighting lighting;
@@ -279,7 +297,7 @@ public static class RenderBench
                 if (!s.Emissive && s.Color.A > 0f) Add(s.Shape, s.WorldMatrix, s.Color);
             foreach (var m in world.Models)
                 foreach (var p in m.Parts)
-                    if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color);
+                    if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color, m.Sway);
             reliefs.AddRange(world.Reliefs);
             lighting = world.Lighting ?? new SceneLighting();
             follow = CameraView.Active!;
@@ -303,7 +321,7 @@ public static class RenderBench
             Primitives = primitives;
         }
 
-        void Add(PrimitiveShape shape, in Matrix4x4 world, Host.Render.Color color)
+        void Add(PrimitiveShape shape, in Matrix4x4 world, Host.Render.Color color, float sway = 0f)
         {
             Span<MeshPiece> split = stackalloc MeshPiece[PrimitiveMeshes.MaxPieces];
             int n = PrimitiveMeshes.Pieces(shape, world, split);
@@ -311,6 +329,7 @@ public static class RenderBench
             {
                 pieces.Add(split[i]);
                 colors.Add(RaylibColor.From(color));
+                sways.Add(sway);
             }
         }
 
@@ -329,6 +348,7 @@ public static class RenderBench
                 m.M14 = c.R / 255f;
                 m.M24 = c.G / 255f;
                 m.M34 = c.B / 255f;
+                m.M44 = 1f + sways[i];
                 int k = (int)pieces[i].Mesh;
                 perMesh[k][counts[k]++] = Matrix4x4.Transpose(m);
             }
@@ -370,9 +390,9 @@ public static class RenderBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(240, 174, 122, 255));
             SceneRenderer.Begin3D(view, projection);
-            one.SetFrame(lighting, eye, lighting.FogDensity, 0f);
-            many.SetFrame(lighting, eye, lighting.FogDensity, 0f);
-            relief.SetFrame(lighting, eye, lighting.FogDensity, 0f);
+            one.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
+            many.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
+            relief.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
         }
 
         static void End()

@@ -41,6 +41,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls of the lit passes in the last frame, all views.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Draws only what a bare raylib loop would for the same picture: the main view's solid primitives and
+    /// relief, no sculpted bodies, sky, shadows, see-through or glowing shapes, particles or map. For measuring.</summary>
+    public bool SolidOnly { get; set; }
+
     public void Draw(GameHost host)
     {
         var world = RenderWorld.For(host);
@@ -60,6 +64,7 @@ internal sealed class SceneRenderer : IDisposable
         world.CamerasToDraw(views);
         for (int i = 0; i < views.Count; i++)
         {
+            if (SolidOnly && !views[i].FillsWindow) continue;
             drawn = 0;
             DrawView(world, lighting, views[i]);
             if (views[i].FillsWindow) DrawnPrimitives = drawn;
@@ -83,6 +88,11 @@ internal sealed class SceneRenderer : IDisposable
         CollectOpaque(world);
         DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
         DrawCalls += relief.Draw(world.Reliefs);
+        if (SolidOnly)
+        {
+            End3D();
+            return;
+        }
         if (camera.Atmosphere)
         {
             sky.Draw(view * projection, lighting);
@@ -116,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
-            int body = bodies.Draw(models[m], frustum);   // sculpted bodies are their own meshes, one call each
+            int body = SolidOnly ? 0 : bodies.Draw(models[m], frustum);   // sculpted bodies are their own meshes, one call each
             drawn += body;
             DrawCalls += body;
             float sway = models[m].Sway;
