@@ -71,6 +71,7 @@ public class LevelPlayThroughTests
         Assert.Equal(events, Analytics.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal) || e.StartsWith("Quest_Value", StringComparison.Ordinal)));
         if (panel == "LevelSuccess")
             Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), popups.Find("LevelSuccess/Card/Total/Coins")!.Entity.GetComponent<Text>()!.text);
+        Assert.DoesNotContain(h.Host.MemoryLog.Snapshot(), l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
     }
 
     [Fact]
