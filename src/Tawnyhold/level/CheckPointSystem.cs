@@ -312,8 +312,11 @@ public class CheckPointSystem : SceneComponent
         public bool MoveNext()
         {
             if (!InFlight) return false;
-            InFlight = point.Step(ref step, out current);
-            return InFlight;
+            bool more = false;
+            // A step that throws ends the hand-over, and the point may be asked again.
+            try { more = point.Step(ref step, out current); }
+            finally { InFlight = more; }
+            return more;
         }
 
         public void Reset() => Restart();
