@@ -74,6 +74,17 @@ public class LevelPlayThroughTests
         Assert.DoesNotContain(h.Host.MemoryLog.Snapshot(), l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void A_fight_level_has_its_navigation_grid_baked_before_play_starts(int level)
+    {
+        using var h = Start(level);
+        Assert.True(h.RunUntil(() => HudPopUpManager.instance?.TapToStart is { ActiveSelf: true }, 60 * 60), "the tap-to-start prompt never showed");
+        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.StartsWith("NAV: baked", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Level_1_shows_a_new_player_its_opening_brief_tutorial_cutscenes_and_fade_on_the_way()
     {
