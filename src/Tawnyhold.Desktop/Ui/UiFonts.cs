@@ -88,6 +88,9 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             Rectangle* recs = null;
             face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, codepoints.Length, LoadSize, Padding, 0);
             face.Recs = recs;
+            // Mipmaps made here rather than by the GL driver: a software one takes longer than the rest of the
+            // font's upload, and on the window's thread.
+            face.Atlas = FontMipmaps.Build(face.Atlas);
             return face;
         }
         return null;
@@ -107,7 +110,6 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             Raylib.UnloadFont(font);
             return (Raylib.GetFontDefault(), false);
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }
