@@ -109,6 +109,7 @@ internal static class GameWindow
         });
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
         GameStartup.ReadConfig(options.ConfigPath);
+        GameStartup.PrepareFirstScene(host, options.Scene, options.Level);
         return host;
     }
 
