@@ -88,6 +88,12 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             Rectangle* recs = null;
             face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, codepoints.Length, LoadSize, Padding, 0);
             face.Recs = recs;
+            // Text is drawn from the atlas alone; the glyphs' own pictures would only sit in memory.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(face.Glyphs[i].Image);
+                face.Glyphs[i].Image = default;
+            }
             // Mipmaps made here rather than by the GL driver: a software one takes longer than the rest of the
             // font's upload, and on the window's thread.
             face.Atlas = FontMipmaps.Build(face.Atlas);
