@@ -40,8 +40,12 @@ internal sealed class SkinnedBodies : IDisposable
     /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
     public int Draw(ModelRenderer model, in Frustum frustum)
     {
-        if (Find(model) is not { } body) return 0;
-        if (model.Tint.A <= 0f || !frustum.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
+        if (model.Tint.A <= 0f || model.Model is not { HasSculpt: true } m || cache is null) return 0;
+        // A body goes to the GPU the first time it comes into view, not for being in the scene: the menu's other
+        // lions wait until the camera glides to them.
+        if ((!bodies.TryGetValue(model, out var known) || known.Model != m) && !SkinnedBody.InView(model, SkinnedBody.Sphere(cache.Get(m)), frustum))
+            return 0;
+        if (Find(model) is not { } body || !body.InView(model, frustum)) return 0;
         shader.SetColor(model.Tint);
         return body.Draw(model, eye, shader.Material);
     }
@@ -49,7 +53,8 @@ internal sealed class SkinnedBodies : IDisposable
     /// <summary>Blob shadows of the model's sculpted shapes.</summary>
     public void DrawShadows(ModelRenderer model, BlobShadows shadows)
     {
-        if (model.Model is not { HasSculpt: true } m || Find(model) is null) return;
+        // A shadow needs no GPU body: a model whose body is out of view casts one without being uploaded.
+        if (model.Model is not { HasSculpt: true } m || cache is null) return;
         if (!casters.TryGetValue(m, out var c)) casters[m] = c = new SculptShadowCasters(m);
         c.Draw(model, shadows);
     }

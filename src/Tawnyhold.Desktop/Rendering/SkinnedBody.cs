@@ -32,27 +32,40 @@ internal sealed unsafe class SkinnedBody : IDisposable
         gpu = new Mesh[meshes.Count];
         posedStamp = new int[meshes.Count];
         Array.Fill(posedStamp, -1);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            gpu[i] = Upload(meshes[i]);
-            min = Vector3.Min(min, meshes[i].BoundsMin);
-            max = Vector3.Max(max, meshes[i].BoundsMax);
-        }
-        centre = meshes.Count > 0 ? (min + max) * 0.5f : Vector3.Zero;
-        // Room for a pose to reach out of the rest bounds (a lunge, a raised head).
-        radius = meshes.Count > 0 ? 0.75f * Vector3.Distance(min, max) : 0f;
+        for (int i = 0; i < meshes.Count; i++) gpu[i] = Upload(meshes[i]);
+        (centre, radius) = Sphere(meshes);
     }
 
     public Model Model { get; }
 
+    /// <summary>A sphere around the meshes in the model's space, with room for a pose to reach out of the rest bounds
+    /// (a lunge, a raised head).</summary>
+    public static (Vector3 Centre, float Radius) Sphere(IReadOnlyList<SculptMesh> meshes)
+    {
+        if (meshes.Count == 0) return (Vector3.Zero, 0f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            min = Vector3.Min(min, meshes[i].BoundsMin);
+            max = Vector3.Max(max, meshes[i].BoundsMax);
+        }
+        return ((min + max) * 0.5f, 0.75f * Vector3.Distance(min, max));
+    }
+
+    public static bool InView(ModelRenderer renderer, (Vector3 Centre, float Radius) sphere, in Frustum frustum) =>
+        frustum.Touches(Vector3.Transform(sphere.Centre, renderer.Transform.WorldMatrix), sphere.Radius * LargestScale(renderer));
+
+    public bool InView(ModelRenderer renderer, in Frustum frustum) => InView(renderer, (centre, radius), frustum);
+
     public Vector3 WorldCentre(ModelRenderer renderer) => Vector3.Transform(centre, renderer.Transform.WorldMatrix);
 
-    public float Radius(ModelRenderer renderer)
+    public float Radius(ModelRenderer renderer) => radius * LargestScale(renderer);
+
+    static float LargestScale(ModelRenderer renderer)
     {
         var s = renderer.Transform.LossyScale;
-        return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
     /// <summary>Draws the meshes of the detail the distance calls for, skinning each first unless its pose is the one
