@@ -18,6 +18,7 @@ internal sealed class SkinnedBodies : IDisposable
     readonly Dictionary<ModelRenderer, SkinnedBody> bodies = new();
     readonly Dictionary<Model, SculptShadowCasters> casters = new();
     readonly List<ModelRenderer> gone = new();
+    readonly Dictionary<Model, (Vector3 Centre, float Radius)> restSpheres = new();
     SculptCache? cache;
     GameHost? cacheHost;
     Vector3 eye;
@@ -43,11 +44,19 @@ internal sealed class SkinnedBodies : IDisposable
         if (model.Tint.A <= 0f || model.Model is not { HasSculpt: true } m || cache is null) return 0;
         // A body goes to the GPU the first time it comes into view, not for being in the scene: the menu's other
         // lions wait until the camera glides to them.
-        if ((!bodies.TryGetValue(model, out var known) || known.Model != m) && !SkinnedBody.InView(model, SkinnedBody.Sphere(cache.Get(m)), frustum))
+        if ((!bodies.TryGetValue(model, out var known) || known.Model != m) && !SkinnedBody.InView(model, RestSphere(m), frustum))
             return 0;
         if (Find(model) is not { } body || !body.InView(model, frustum)) return 0;
         shader.SetColor(model.Tint);
         return body.Draw(model, eye, shader.Material);
+    }
+
+    // Around a model at rest, from its shapes: whether it is in view is known before its meshes are read.
+    (Vector3 Centre, float Radius) RestSphere(Model model)
+    {
+        if (restSpheres.TryGetValue(model, out var sphere)) return sphere;
+        var (min, max) = ModelBounds.AtRest(model);
+        return restSpheres[model] = SkinnedBody.Sphere(min, max);
     }
 
     /// <summary>Blob shadows of the model's sculpted shapes.</summary>
@@ -59,13 +68,14 @@ internal sealed class SkinnedBodies : IDisposable
         c.Draw(model, shadows);
     }
 
-    /// <summary>Bakes (or reads) the bodies of every model in the scene before its first frame is drawn, so a first
-    /// start pays for them while loading rather than with a stall when an animal first comes into view.</summary>
+    /// <summary>Bakes the bodies of every model in the scene before its first frame is drawn, so a first start pays for
+    /// them while loading rather than with a stall when an animal first comes into view. Baked ones are read when
+    /// they are first drawn: a read is quick, and the first frame needs only those in view.</summary>
     public void Prepare(IReadOnlyList<ModelRenderer> models)
     {
         if (cache is null) return;
         for (int i = 0; i < models.Count; i++)
-            if (models[i].Model is { HasSculpt: true } m) cache.Get(m);
+            if (models[i].Model is { HasSculpt: true } m && !cache.IsBaked(m)) cache.Get(m);
     }
 
     /// <summary>Frees the GPU copies of every model, as a new scene starts.</summary>

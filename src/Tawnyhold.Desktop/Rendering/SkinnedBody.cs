@@ -50,8 +50,10 @@ internal sealed unsafe class SkinnedBody : IDisposable
             min = Vector3.Min(min, meshes[i].BoundsMin);
             max = Vector3.Max(max, meshes[i].BoundsMax);
         }
-        return ((min + max) * 0.5f, 0.75f * Vector3.Distance(min, max));
+        return Sphere(min, max);
     }
+
+    public static (Vector3 Centre, float Radius) Sphere(Vector3 min, Vector3 max) => ((min + max) * 0.5f, 0.75f * Vector3.Distance(min, max));
 
     public static bool InView(ModelRenderer renderer, (Vector3 Centre, float Radius) sphere, in Frustum frustum) =>
         frustum.Touches(Vector3.Transform(sphere.Centre, renderer.Transform.WorldMatrix), sphere.Radius * LargestScale(renderer));
