@@ -69,8 +69,8 @@ internal static class LaunchCommand
         WindowSize size = WindowSize.Default;
         CameraPose pose = default;
 
-        if (result.GetValue(level) is { } levelText && !TryParseLevel(levelText, out levelNumber, out problem)) return false;
-        if (result.GetValue(frames) is { } framesText && !TryParseFrames(framesText, out frameCount, out problem)) return false;
+        if (result.GetValue(level) is { } levelText && !TryParseCount(levelText, "--level must be a story level number", out levelNumber, out problem)) return false;
+        if (result.GetValue(frames) is { } framesText && !TryParseCount(framesText, "--frames must be a whole number", out frameCount, out problem)) return false;
         if (windowText is not null && !WindowSize.TryParse(windowText, out size, out problem)) return false;
         if (cameraText is not null && !CameraPose.TryParse(cameraText, out pose))
         {
@@ -104,30 +104,17 @@ internal static class LaunchCommand
         return true;
     }
 
-    static bool TryParseFrames(string text, out int? frameCount, out string problem)
-    {
-        frameCount = null;
-        problem = "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
-        {
-            frameCount = n;
-            return true;
-        }
-        problem = $"--frames must be a whole number of at least 1, but is '{text}'.";
-        return false;
-    }
-
     // Which levels exist is the game's to say; here only the number is checked.
-    static bool TryParseLevel(string text, out int? level, out string problem)
+    static bool TryParseCount(string text, string mustBe, out int? count, out string problem)
     {
-        level = null;
+        count = null;
         problem = "";
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
         {
-            level = n;
+            count = n;
             return true;
         }
-        problem = $"--level must be a story level number of at least 1, but is '{text}'.";
+        problem = $"{mustBe} of at least 1, but is '{text}'.";
         return false;
     }
 }
