@@ -172,7 +172,6 @@ internal static class GameWindow
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
             if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
-            if (Environment.GetEnvironmentVariable("TH_PAUSE") is not null && frame == 60) Tawnyhold.Host.Scenes.SceneLoader.Load("Loading");
 
             Raylib.BeginDrawing();
             scene.Draw(host);
