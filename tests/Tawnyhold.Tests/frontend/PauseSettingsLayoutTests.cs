@@ -1,3 +1,4 @@
+using Tawnyhold.Frontend;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
@@ -48,13 +49,26 @@ public class PauseSettingsLayoutTests
         var ad = RectangleAd().ScreenRect;
         Assert.True(ad.Width > 0 && card.Width > 0);
         Assert.Equal(0f, card.Intersect(ad).Width * card.Intersect(ad).Height);
+
+        // The keys dialog spans the window: the ad steps aside while it is open and comes back after.
+        var keys = settings.Transform.Find("Keys")!.Entity;
+        settings.Transform.Find("Controls")!.Entity.GetComponent<Button>()!.Click();
+        h.RunFrames(2);
+        Assert.True(keys.ActiveInHierarchy);
+        Assert.Null(ShowingRectangleAd());
+        keys.GetComponent<Dialog>()!.Close();
+        h.RunFrames(2);
+        Assert.NotNull(ShowingRectangleAd());
     }
 
-    static UiRect RectangleAd()
+    static UiRect? ShowingRectangleAd()
     {
         foreach (var root in GameHost.Current!.PersistentScene.Roots)
             if (root.GetComponent<BannerStrip>() is { Size: AdSize.MediumRectangle } && root.ActiveSelf)
                 return root.Transform.Find("Rectangle")!.Entity.GetComponent<UiRect>()!;
-        throw new InvalidOperationException("the rectangle ad is not showing over the pause panel");
+        return null;
     }
+
+    static UiRect RectangleAd() =>
+        ShowingRectangleAd() ?? throw new InvalidOperationException("the rectangle ad is not showing over the pause panel");
 }
