@@ -279,6 +279,7 @@ public static class RenderBench
         readonly List<RimRelief> reliefs = new();
         readonly LitProgram one = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         readonly LitProgram many = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        readonly BareBodies bodies = new();
         readonly List<MeshPiece> pieces = new();
         readonly List<Raylib_cs.Color> colors = new();
         readonly List<float> sways = new();
@@ -308,6 +309,7 @@ public static class RenderBench
                 foreach (var p in m.Parts)
                     if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color, m.Sway);
             reliefs.AddRange(world.Reliefs);
+            bodies.Add(world.Models, host.Options.DataDirectory);
             lighting = world.Lighting ?? new SceneLighting();
             follow = world;
             transposed = Prepare(out bounds, out int primitives);
@@ -396,7 +398,7 @@ public static class RenderBench
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
                 Raylib.DrawMesh(meshes[pieces[i].Mesh], material, transposed[i]);
             }
-            DrawnPrimitives = drawn;
+            DrawnPrimitives = drawn + bodies.Draw(frustum, eye);
             relief.Draw(reliefs);
             End();
         }
@@ -413,7 +415,7 @@ public static class RenderBench
                 if (n > 0) Raylib.DrawMeshInstanced(meshes[(PrimitiveShape)k], many.Material, visible[k], n);
                 drawn += n;
             }
-            DrawnPrimitives = drawn;
+            DrawnPrimitives = drawn + bodies.Draw(frustum, eye);
             relief.Draw(reliefs);
             End();
         }
@@ -435,6 +437,7 @@ public static class RenderBench
             one.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
             many.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
             relief.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
+            bodies.SetFrame(lighting, eye);
         }
 
         static void End()
@@ -445,6 +448,7 @@ public static class RenderBench
 
         public void Dispose()
         {
+            bodies.Dispose();
             relief.Dispose();
             many.Dispose();
             one.Dispose();
