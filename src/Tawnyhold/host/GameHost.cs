@@ -26,7 +26,7 @@ public sealed class GameHost : IDisposable
     readonly List<SceneComponent?> live = new();
     readonly List<SceneComponent> pendingStart = new();
     readonly List<Entity> pendingDestroy = new();
-    readonly List<(Entity Entity, double At)> delayedDestroy = new();
+    readonly List<(Entity Entity, double At, int Life)> delayedDestroy = new();
     readonly List<SceneComponent> pendingRemoval = new();
     readonly Scene persistent;
     int liveHoles;
@@ -193,9 +193,9 @@ public sealed class GameHost : IDisposable
             for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
                 if (delayedDestroy[i].At > Clock.TimeExact) continue;
-                var e = delayedDestroy[i].Entity;
+                var (e, _, life) = delayedDestroy[i];
                 delayedDestroy.RemoveAt(i);
-                if (!e.IsDestroyed && !e.DestroyPending) { e.DestroyPending = true; pendingDestroy.Add(e); }
+                if (e.Life == life && !e.IsDestroyed && !e.DestroyPending) { e.DestroyPending = true; pendingDestroy.Add(e); }
             }
         }
         // A destroy hook may destroy more; those go in this pass too.
@@ -271,7 +271,7 @@ public sealed class GameHost : IDisposable
     {
         if (delay > 0)
         {
-            delayedDestroy.Add((entity, Clock.TimeExact + delay));
+            delayedDestroy.Add((entity, Clock.TimeExact + delay, entity.Life));
             return;
         }
         entity.DestroyPending = true;
@@ -292,6 +292,7 @@ public sealed class GameHost : IDisposable
         RunDestroyHooks(entity);
         if (parent is not null) parent.DetachChild(entity.Transform);
         else entity.Scene?.RemoveRootEntry(entity);
+        if (entity.Pooled is { } spawn) spawn.Pool.Return(spawn, this);
     }
 
     void RemoveComponentNow(SceneComponent c)
@@ -420,6 +421,7 @@ public sealed class GameHost : IDisposable
     void UnloadScene(Scene scene)
     {
         scene.IsLoaded = false;
+        scene.ClosePool();
         var roots = scene.Roots;
         for (int i = roots.Count - 1; i >= 0; i--)
             if (roots[i].ActiveInHierarchy) roots[i].RefreshHierarchyActive();

@@ -50,7 +50,8 @@ internal static class TemplateLibrary
             var template = new EntityTemplate(name);
             s.Pending.Add(name, template);
             s.Chain.Add(name);
-            template.Root = DataReader.ReadTemplate(name);
+            template.Root = DataReader.ReadTemplate(name, out bool pooled);
+            template.Pooled = pooled;
             s.Chain.RemoveAt(s.Chain.Count - 1);
             if (!outermost) return template;
             lock (gate)
