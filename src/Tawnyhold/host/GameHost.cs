@@ -205,11 +205,19 @@ public sealed class GameHost : IDisposable
         pendingRemoval.Clear();
         CompactLive();
         Sequences.Compact();
+        FillPool();
         if (pendingLoad is { } load)
         {
             pendingLoad = null;
             SwapScene(load.Preparer, load.Operation);
         }
+    }
+
+    // A pooled copy that cannot be built now would fail at its spawn too; the game goes on without ready copies.
+    void FillPool()
+    {
+        try { Scene.FillPool(); }
+        catch (SceneDataException e) { HostLogMessages.PoolNotFilled(Logger, e, e.Message); }
     }
 
     void CompactLive()

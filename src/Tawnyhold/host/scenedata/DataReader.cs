@@ -13,6 +13,7 @@ internal sealed class DataReader
 {
     const string AssetsTag = "ASSETS: ";
     const string TemplatePooledKey = "pooled";
+    const string TemplateReadyKey = "ready";
 
     static readonly string[] entityKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
     static readonly string[] instanceKeys = [.. entityKeys, "template", "overrides"];
@@ -51,12 +52,12 @@ internal sealed class DataReader
     }
 
     /// <summary>The template's root; <paramref name="pooled"/> is its optional "pooled" flag.</summary>
-    public static EntityNode ReadTemplate(string name, out bool pooled)
+    public static EntityNode ReadTemplate(string name, out bool pooled, out int ready)
     {
         var reader = new DataReader($"templates/{name}.json", inTemplate: true);
         using (var file = ContentJson.Read(Path.Combine(ContentPaths.TemplatesFolder, name + ".json"), reader.FileName))
         {
-            var entity = reader.ReadTemplateKeys(file.Root, out pooled);
+            var entity = reader.ReadTemplateKeys(file.Root, out pooled, out ready);
             reader.Location.Push("entity");
             reader.roots.Add(reader.ReadEntity(entity, null));
             reader.Location.Pop();
@@ -74,22 +75,26 @@ internal sealed class DataReader
         foreach (var child in node.Children) RequireReusable(file, child);
     }
 
-    JsonElement ReadTemplateKeys(JsonElement root, out bool pooled)
+    JsonElement ReadTemplateKeys(JsonElement root, out bool pooled, out int ready)
     {
-        const string expected = "a template { \"entity\": { ... } } with an optional \"pooled\": true";
+        const string expected = "a template { \"entity\": { ... } } with optional \"pooled\": true and \"ready\": N";
         if (root.ValueKind != JsonValueKind.Object) throw WrongType(expected, root);
         JsonElement? found = null;
         pooled = false;
+        ready = 0;
         var keys = RentKeys();
         foreach (var p in root.EnumerateObject())
         {
             var name = Enter(p, keys);
             if (name == TemplatePooledKey) pooled = ValueReader.ReadBool(p.Value, this);
+            else if (name == TemplateReadyKey) ready = ValueReader.ReadInt(p.Value, this);
             else if (name == "entity") found = p.Value;
-            else throw Error($"unknown key '{name}': expected only \"entity\" and \"{TemplatePooledKey}\"");
+            else throw Error($"unknown key '{name}': expected only \"entity\", \"{TemplatePooledKey}\" and \"{TemplateReadyKey}\"");
+            if (name == TemplateReadyKey && ready < 0) throw Error($"{TemplateReadyKey} must be 0 or more, but is {ready}");
             Location.Pop();
         }
         ReturnKeys(keys);
+        if (ready > 0 && !pooled) throw Error($"\"{TemplateReadyKey}\" keeps copies of a pooled template: add \"{TemplatePooledKey}\": true or leave it out");
         return found ?? throw Error($"missing \"entity\": expected {expected}");
     }
 

@@ -19,6 +19,10 @@ public sealed class EntityTemplate
     /// <summary>The file's "pooled": a destroyed copy waits in its scene's pool for the next spawn.</summary>
     public bool Pooled { get; internal set; }
 
+    /// <summary>The file's "ready": copies a scene makes ahead, once a component built into it names the template,
+    /// so the first fights take theirs from the pool too.</summary>
+    public int Ready { get; internal set; }
+
     /// <summary>The name a spawned copy gets.</summary>
     public string RootName => Root.Name;
 

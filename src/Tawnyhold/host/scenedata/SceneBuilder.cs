@@ -73,7 +73,12 @@ internal sealed class SceneBuilder
         {
             foreach (var (member, value) in data.Values)
             {
-                try { member.Set(component, value.Build(this)); }
+                try
+                {
+                    var built = value.Build(this);
+                    member.Set(component, built);
+                    if (built is EntityTemplate { Ready: > 0 } named) (scene ?? GameHost.Current?.Scene)?.Pool.Want(named);
+                }
                 catch (Exception e) when (e is not SceneDataException)
                 {
                     throw new SceneDataException(

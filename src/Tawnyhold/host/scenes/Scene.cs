@@ -26,6 +26,9 @@ public sealed class Scene
     /// <summary>Destroyed copies of pooled templates spawned in this scene.</summary>
     internal SpawnPool Pool => pool ??= new SpawnPool(this);
 
+    /// <summary>Makes the ready copies of pooled templates that this scene's components came to name.</summary>
+    internal void FillPool() => pool?.FillWanted();
+
     /// <summary>The scene is going away: its pool keeps nothing more.</summary>
     internal void ClosePool() => pool?.Close();
 

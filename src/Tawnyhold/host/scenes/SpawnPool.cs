@@ -9,6 +9,8 @@ namespace Tawnyhold.Host.Scenes;
 internal sealed class SpawnPool(Scene scene)
 {
     readonly Dictionary<EntityTemplate, Stack<PooledSpawn>> free = new();
+    readonly HashSet<EntityTemplate> named = new();
+    readonly List<EntityTemplate> wanted = new();
 
     public Scene Scene { get; } = scene;
 
@@ -30,11 +32,31 @@ internal sealed class SpawnPool(Scene scene)
         stack.Push(spawn);
     }
 
+    /// <summary>A component of the scene names <paramref name="template"/>: its ready copies are made at the end of
+    /// the frame, when every scene path they may use can be found.</summary>
+    public void Want(EntityTemplate template)
+    {
+        if (!Closed && named.Add(template)) wanted.Add(template);
+    }
+
+    /// <summary>Makes the copies wanted since the last call; those they name are made in the same call.</summary>
+    public void FillWanted()
+    {
+        for (int i = 0; i < wanted.Count; i++)
+        {
+            var template = wanted[i];
+            if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<PooledSpawn>();
+            while (stack.Count < template.Ready) stack.Push(template.BuildPooled(this));
+        }
+        wanted.Clear();
+    }
+
     public int FreeCount(EntityTemplate template) => free.TryGetValue(template, out var stack) ? stack.Count : 0;
 
     public void Close()
     {
         Closed = true;
         free.Clear();
+        wanted.Clear();
     }
 }
