@@ -1,5 +1,6 @@
 using System.Collections;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
 
 namespace Tawnyhold.Tests.Host.Scenes;
@@ -11,6 +12,7 @@ internal sealed class LifeProbe : SceneComponent, IReusable
 
     public int Power = 1;
     public int Hits;
+    public EntityTemplate? Next;
 
     protected internal override void OnCreate() => Note("Create");
     protected internal override void OnEnable() => Note("Enable");
@@ -22,6 +24,7 @@ internal sealed class LifeProbe : SceneComponent, IReusable
     {
         Power = 1;
         Hits = 0;
+        Next = null;
     }
 
     /// <summary>Writes "entity:Late" after <paramref name="seconds"/>, unless the routine ends with its owner.</summary>

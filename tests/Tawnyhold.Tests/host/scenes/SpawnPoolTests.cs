@@ -120,15 +120,38 @@ public class SpawnPoolTests
     }
 
     [Fact]
-    public void A_pooled_template_with_a_component_that_cannot_be_reset_is_refused_at_load()
+    public void A_scene_that_names_a_pooled_template_makes_its_ready_copies_and_its_first_spawns_take_them()
     {
-        using var content = TestContent.With(("templates/Bad.json", """
-            { "pooled": true, "entity": { "name": "Bad", "children": [{ "name": "Child", "components": [{ "type": "Recorder" }] }] } }
-            """));
+        using var content = TestContent.With(
+            ("templates/Ready.json", """{ "pooled": true, "ready": 2, "entity": { "name": "Ready", "components": [{ "type": "LifeProbe" }] } }"""),
+            ("scenes/Yard.json", """{ "entities": [{ "name": "Hyena", "components": [{ "type": "LifeProbe", "Next": "Ready" }] }] }"""));
+        using var h = new HeadlessHost();
+        h.Host.Start("Yard");
+        h.RunFrame();
+        var template = Assets.Load<EntityTemplate>("Ready");
+        Assert.Equal(2, h.Scene.Pool.FreeCount(template));
+
+        var first = Templates.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var second = Templates.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        h.RunFrame();
+
+        Assert.Equal(0, h.Scene.Pool.FreeCount(template));
+        Assert.NotSame(first, second);
+        Assert.True(first.ActiveInHierarchy && second.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("""{ "pooled": true, "entity": { "name": "Bad", "children": [{ "name": "Child", "components": [{ "type": "Recorder" }] }] } }""",
+        "templates/Bad.json: $.pooled: Recorder on 'Bad/Child' cannot go back to a pool")]
+    [InlineData("""{ "ready": 3, "entity": { "name": "Bad" } }""", "templates/Bad.json: $: \"ready\" keeps copies of a pooled template")]
+    [InlineData("""{ "pooled": true, "ready": -1, "entity": { "name": "Bad" } }""", "templates/Bad.json: $.ready: ready must be 0 or more, but is -1")]
+    public void A_pooled_template_that_cannot_be_kept_is_refused_at_load(string json, string error)
+    {
+        using var content = TestContent.With(("templates/Bad.json", json));
         using var h = new HeadlessHost();
 
         var e = Assert.Throws<SceneDataException>(() => Assets.Load<EntityTemplate>("Bad"));
 
-        Assert.Contains($"templates/Bad.json: $.pooled: {nameof(Recorder)} on 'Bad/Child' cannot go back to a pool", e.Message, StringComparison.Ordinal);
+        Assert.Contains(error, e.Message, StringComparison.Ordinal);
     }
 }
