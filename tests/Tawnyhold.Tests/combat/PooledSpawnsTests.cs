@@ -3,6 +3,7 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Kits.Rpg;
 
@@ -89,6 +90,33 @@ public class PooledSpawnsTests
         h.RunSeconds(7.6f);
         Assert.False(second.IsDestroyed);
         h.RunSeconds(0.5f);
+        Assert.True(second.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_reused_spit_flies_from_its_new_place_along_its_new_facing_at_its_own_speed_for_its_own_time()
+    {
+        using var h = new HeadlessHost();
+        h.Load("Field", _ => { });
+        var east = Transform.FromEuler(new Vector3(0, 90, 0));
+        var first = Templates.Spawn("combat/PoisonSpit", new Vector3(0, 1, 0), east);
+        h.RunSeconds(0.5f);
+        var flown = first.Transform.Position - new Vector3(0, 1, 0);
+        Assert.InRange(flown.X, 6.5f, 7.5f);
+        h.RunSeconds(0.8f);
+        Assert.True(first.IsDestroyed);
+
+        var north = Quaternion.Identity;
+        var second = Templates.Spawn("combat/PoisonSpit", new Vector3(10, 1, 10), north);
+        h.RunSeconds(0.5f);
+
+        Assert.Same(first, second);
+        var again = second.Transform.Position - new Vector3(10, 1, 10);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, flown.X), again) < 0.05f, $"flew {again}");
+        Assert.True(second.GetComponent<Rigidbody>()!.IsKinematic);
+        h.RunSeconds(0.6f);
+        Assert.False(second.IsDestroyed);
+        h.RunSeconds(0.2f);
         Assert.True(second.IsDestroyed);
     }
 
