@@ -51,6 +51,13 @@ public class ClipPlayer : SceneComponent, IReusable
         PlayAutomatically = true;
     }
 
+    void IReusable.PrepareAhead()
+    {
+        RegisterClips();
+        var model = Renderer()?.Model;
+        foreach (var state in states) state.Binding(model);
+    }
+
     #region Clips
 
     /// <summary>The state of a clip by name, or null.</summary>

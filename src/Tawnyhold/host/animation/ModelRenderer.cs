@@ -53,6 +53,8 @@ public class ModelRenderer : SceneComponent, IRenderListed, IReusable
         refreshedPlacement = -1;
     }
 
+    void IReusable.PrepareAhead() => EnsureBuilt();
+
     /// <summary>The drawn parts in the current pose.</summary>
     public IReadOnlyList<RenderedPart> Parts
     {

@@ -7,4 +7,8 @@ namespace Tawnyhold.Host.Entities;
 public interface IReusable
 {
     void ResetForReuse();
+
+    /// <summary>Builds ahead what the component would build at its first use (a model's parts, a clip's binding),
+    /// for a copy made ready before it is needed. It runs on a copy that is not in any scene.</summary>
+    void PrepareAhead() { }
 }

@@ -73,12 +73,7 @@ internal sealed class SceneBuilder
         {
             foreach (var (member, value) in data.Values)
             {
-                try
-                {
-                    var built = value.Build(this);
-                    member.Set(component, built);
-                    if (built is EntityTemplate { Ready: > 0 } named) (scene ?? GameHost.Current?.Scene)?.Pool.Want(named);
-                }
+                try { member.Set(component, value.Build(this)); }
                 catch (Exception e) when (e is not SceneDataException)
                 {
                     throw new SceneDataException(
@@ -89,6 +84,12 @@ internal sealed class SceneBuilder
     }
 
     public Entity EntityFor(EntityNode node) => entities[node];
+
+    /// <summary>A value names <paramref name="template"/>: the scene makes its ready copies.</summary>
+    public void Named(EntityTemplate template)
+    {
+        if (template.Ready > 0) (scene ?? GameHost.Current?.Scene)?.Pool.Want(template);
+    }
 
     /// <summary>The entity a scene-rooted path names; one clear error when it names none.</summary>
     public Entity SceneEntity(RefValue value)

@@ -88,6 +88,13 @@ internal sealed class PooledSpawn
         Root.SetSceneRecursive(null);
     }
 
+    /// <summary>A copy made ready: what its components would build at their first use is built now.</summary>
+    public PooledSpawn PrepareAhead()
+    {
+        foreach (var c in components) ((IReusable)c).PrepareAhead();
+        return this;
+    }
+
     /// <summary>Out of the pool for its next life: active as the template says, every component as never created.</summary>
     public Entity Revive()
     {

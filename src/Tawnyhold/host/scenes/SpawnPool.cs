@@ -46,7 +46,7 @@ internal sealed class SpawnPool(Scene scene)
         {
             var template = wanted[i];
             if (!free.TryGetValue(template, out var stack)) free[template] = stack = new Stack<PooledSpawn>();
-            while (stack.Count < template.Ready) stack.Push(template.BuildPooled(this));
+            while (stack.Count < template.Ready) stack.Push(template.BuildPooled(this).PrepareAhead());
         }
         wanted.Clear();
     }

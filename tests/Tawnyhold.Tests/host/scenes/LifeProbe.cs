@@ -13,6 +13,13 @@ internal sealed class LifeProbe : SceneComponent, IReusable
     public int Power = 1;
     public int Hits;
     public EntityTemplate? Next;
+    public Kit? Carried;
+
+    /// <summary>Data of ours that names a template inside it.</summary>
+    public sealed class Kit
+    {
+        public EntityTemplate? Item { get; set; }
+    }
 
     protected internal override void OnCreate() => Note("Create");
     protected internal override void OnEnable() => Note("Enable");
@@ -25,6 +32,7 @@ internal sealed class LifeProbe : SceneComponent, IReusable
         Power = 1;
         Hits = 0;
         Next = null;
+        Carried = null;
     }
 
     /// <summary>Writes "entity:Late" after <paramref name="seconds"/>, unless the routine ends with its owner.</summary>

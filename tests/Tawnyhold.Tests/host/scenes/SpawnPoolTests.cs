@@ -124,7 +124,7 @@ public class SpawnPoolTests
     {
         using var content = TestContent.With(
             ("templates/Ready.json", """{ "pooled": true, "ready": 2, "entity": { "name": "Ready", "components": [{ "type": "LifeProbe" }] } }"""),
-            ("scenes/Yard.json", """{ "entities": [{ "name": "Hyena", "components": [{ "type": "LifeProbe", "Next": "Ready" }] }] }"""));
+            ("scenes/Yard.json", """{ "entities": [{ "name": "Hyena", "components": [{ "type": "LifeProbe", "Carried": { "Item": "Ready" } }] }] }"""));
         using var h = new HeadlessHost();
         h.Host.Start("Yard");
         h.RunFrame();
