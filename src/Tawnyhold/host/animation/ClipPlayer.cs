@@ -31,8 +31,8 @@ public class ClipPlayer : SceneComponent, IReusable
 
     protected internal override void OnUpdate() => Step(GameTime.DeltaTime);
 
-    /// <summary>Every clip stopped and rewound, nothing queued. The states of the clips it was given stay registered
-    /// for the next life, as good as new; one a life added stops being known.</summary>
+    /// <summary>Every clip stopped and rewound, nothing queued, no clips given. The states of the clips it had been
+    /// given stay registered for the next life, as good as new; one a life added stops being known.</summary>
     public void ResetForReuse()
     {
         for (int i = states.Count - 1; i >= 0; i--)
@@ -43,6 +43,8 @@ public class ClipPlayer : SceneComponent, IReusable
             byName.Remove(state.Name);
         }
         registeredClips = 0;
+        DefaultClip = null;
+        Clips.Clear();
         queue.Clear();
         firing.Clear();
         blender.Clear();

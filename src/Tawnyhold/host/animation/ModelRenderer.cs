@@ -45,10 +45,11 @@ public class ModelRenderer : SceneComponent, IRenderListed, IReusable
     /// which shows the same model.</summary>
     public void ResetForReuse()
     {
+        if (built is not null) ResetPose();   // first: it builds for the model it is given
+        Model = null;
         Tint = Color.White;
         CastShadow = true;
         sway = 0f;
-        if (built is not null) ResetPose();
         refreshedPose = -1;
         refreshedPlacement = -1;
     }
