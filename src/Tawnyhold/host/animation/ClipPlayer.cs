@@ -57,7 +57,14 @@ public class ClipPlayer : SceneComponent, IReusable
     {
         RegisterClips();
         var model = Renderer()?.Model;
-        foreach (var state in states) state.Binding(model);
+        int events = 0;
+        foreach (var state in states)
+        {
+            state.Binding(model);
+            events += state.Clip.Events.Count;
+        }
+        blender.Reserve(states.Count);
+        firing.EnsureCapacity(events);
     }
 
     #region Clips
