@@ -19,6 +19,8 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
     const int LevelUpMana = 10;
     const int LevelUpStatusPoints = 5;
     const int NextLevelPercent = 125;
+    /// <summary>Pop-ups an enemy puts away as it starts, enough for the first exchanges of a fight.</summary>
+    const int ReadyPopups = 6;
 
     #region Level data
 
@@ -103,6 +105,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         CalculateStatus();
         Tempvalue = health;
         if (IsPlayer || Entity.CompareTag(CombatSides.Enemy)) SetHealthBar(Tempvalue / health);
+        if (Entity.CompareTag(CombatSides.Enemy)) DamagePopup.Prepare(ReadyPopups);
     }
 
     #region Damage

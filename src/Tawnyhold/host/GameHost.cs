@@ -26,7 +26,7 @@ public sealed class GameHost : IDisposable
     readonly List<SceneComponent?> live = new();
     readonly List<SceneComponent> pendingStart = new();
     readonly List<Entity> pendingDestroy = new();
-    readonly List<(Entity Entity, double At)> delayedDestroy = new();
+    readonly List<(Entity Entity, double At, int Life)> delayedDestroy = new();
     readonly List<SceneComponent> pendingRemoval = new();
     readonly Scene persistent;
     int liveHoles;
@@ -191,9 +191,9 @@ public sealed class GameHost : IDisposable
             for (int i = delayedDestroy.Count - 1; i >= 0; i--)
             {
                 if (delayedDestroy[i].At > Clock.TimeExact) continue;
-                var e = delayedDestroy[i].Entity;
+                var (e, _, life) = delayedDestroy[i];
                 delayedDestroy.RemoveAt(i);
-                if (!e.IsDestroyed && !e.DestroyPending) { e.DestroyPending = true; pendingDestroy.Add(e); }
+                if (e.Life == life && !e.IsDestroyed && !e.DestroyPending) { e.DestroyPending = true; pendingDestroy.Add(e); }
             }
         }
         // A destroy hook may destroy more; those go in this pass too.
@@ -203,11 +203,19 @@ public sealed class GameHost : IDisposable
         pendingRemoval.Clear();
         CompactLive();
         Sequences.Compact();
+        FillPool();
         if (pendingLoad is { } load)
         {
             pendingLoad = null;
             SwapScene(load.Preparer, load.Operation);
         }
+    }
+
+    // A pooled copy that cannot be built now would fail at its spawn too; the game goes on without ready copies.
+    void FillPool()
+    {
+        try { Scene.FillPool(); }
+        catch (SceneDataException e) { HostLogMessages.PoolNotFilled(Logger, e, e.Message); }
     }
 
     void CompactLive()
@@ -269,7 +277,7 @@ public sealed class GameHost : IDisposable
     {
         if (delay > 0)
         {
-            delayedDestroy.Add((entity, Clock.TimeExact + delay));
+            delayedDestroy.Add((entity, Clock.TimeExact + delay, entity.Life));
             return;
         }
         entity.DestroyPending = true;
@@ -290,6 +298,7 @@ public sealed class GameHost : IDisposable
         RunDestroyHooks(entity);
         if (parent is not null) parent.DetachChild(entity.Transform);
         else entity.Scene?.RemoveRootEntry(entity);
+        if (entity.Pooled is { } spawn) spawn.Pool.Return(spawn, this);
     }
 
     void RemoveComponentNow(SceneComponent c)
@@ -439,6 +448,7 @@ public sealed class GameHost : IDisposable
     void UnloadScene(Scene scene)
     {
         scene.IsLoaded = false;
+        scene.ClosePool();
         var roots = scene.Roots;
         for (int i = roots.Count - 1; i >= 0; i--)
             if (roots[i].ActiveInHierarchy) roots[i].RefreshHierarchyActive();

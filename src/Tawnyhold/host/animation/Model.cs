@@ -17,6 +17,9 @@ public sealed class Model
 
     readonly Dictionary<string, int> byName;
 
+    /// <summary>The clips bound to this model so far, shared by every animator and clip player that shows it.</summary>
+    internal readonly Dictionary<AnimationClip, ClipBinding> Bindings = new();
+
     Model(string name, ModelPart[] parts, string contentHash)
     {
         Name = name;

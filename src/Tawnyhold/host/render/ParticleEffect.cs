@@ -10,7 +10,7 @@ namespace Tawnyhold.Host.Render;
 /// scaled time, from a seed: the same play gives the same particles every run. The window only draws them.
 /// An effect holds its particle buffer only while it plays: a hit spark or a fallen body's dust borrows one from a
 /// shared pool and gives it back when its last particle dies, so a fight's effects make no new buffers.</summary>
-public sealed class ParticleEffect : SceneComponent, IRenderListed
+public sealed class ParticleEffect : SceneComponent, IRenderListed, IReusable
 {
     public const int MaxParticles = 256;
 
@@ -62,6 +62,24 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
     {
         count = 0;
         emitting = false;
+        GiveBackBuffer();
+    }
+
+    /// <summary>Back to a fresh effect: the next life's particles are the same as a new copy's.</summary>
+    public void ResetForReuse()
+    {
+        Kind = ParticleKind.Dust;
+        PlayOnStart = false;
+        Loop = false;
+        Duration = 0.5f;
+        Seed = 1;
+        SizeScale = 1f;
+        count = 0;
+        plays = 0;
+        emitting = false;
+        emitTime = 0;
+        owed = 0;
+        random.Reseed(1);
         GiveBackBuffer();
     }
 

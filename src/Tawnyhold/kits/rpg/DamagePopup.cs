@@ -67,6 +67,22 @@ public class DamagePopup : SceneComponent
         return popup;
     }
 
+    /// <summary>Puts away up to <paramref name="count"/> pop-ups ready for the next hits, so the first hits of a fight
+    /// make none.</summary>
+    public static void Prepare(int count)
+    {
+        int ready = 0;
+        foreach (var popup in faded)
+            if (!popup.Entity.IsDestroyed) ready++;
+        for (; ready < count && pool.Count < PoolSize; ready++)
+        {
+            var popup = NewPooled();
+            popup.Entity.SetActive(false);
+            pool.Add(popup);
+            faded.Push(popup);
+        }
+    }
+
     protected internal override void OnEnable()
     {
         origin = Transform.Position;

@@ -112,6 +112,27 @@ public class DamagePopupTests
         Assert.Equal(DamagePopup.PoolSize, CountPopups());
     }
 
+    [Fact]
+    public void Pop_ups_put_away_ahead_serve_the_first_hits_and_are_counted_again_in_a_new_scene()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        DamagePopup.Prepare(3);
+        DamagePopup.Prepare(3);
+        h.RunFrame();
+        Assert.Equal(0, CountPopups());   // put away: nothing shows
+
+        for (int i = 0; i < 3; i++) DamagePopup.Show("5", Vector3.Zero);
+        h.RunFrame();
+        Assert.Equal(3, CountPopups());
+        Assert.Equal(3, h.Scene.Roots.Count(e => e.Name == DamagePopup.PooledName));
+
+        Scene(h);
+        DamagePopup.Prepare(2);
+        h.RunFrame();
+        Assert.Equal(2, h.Scene.Roots.Count(e => e.Name == DamagePopup.PooledName));
+    }
+
     static int CountPopups()
     {
         int n = 0;
