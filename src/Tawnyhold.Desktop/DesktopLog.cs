@@ -20,6 +20,8 @@ internal static class DesktopLog
 
     public static string OpenFailed(string url, string reason) => $"{Tag}: could not open {url}: {reason}";
 
+    public const string NoShadowMap = "RENDER: the graphics driver could not make the shadow map; blob shadows stand in for it.";
+
     public const string NoDisplay = "there is no display to open the window on (DISPLAY is not set); run under xvfb-run for a virtual one.";
 
     public const string QuitAsked = Tag + ": the game asked to quit";

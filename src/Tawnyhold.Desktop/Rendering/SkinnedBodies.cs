@@ -29,6 +29,9 @@ internal sealed class SkinnedBodies : IDisposable
         shader.SetFrame(lighting, eye, fogDensity);
     }
 
+    /// <summary>The sun's shadow map for the bodies drawn next (see <see cref="LitProgram.SetShadow"/>).</summary>
+    public void SetShadow(uint texture, in Matrix4x4 textureMatrix, Vector4 parameters) => shader.SetShadow(texture, textureMatrix, parameters);
+
     /// <summary>The host whose models are drawn this frame: its data folder holds the baked meshes.</summary>
     public void Use(GameHost host)
     {
@@ -44,6 +47,24 @@ internal sealed class SkinnedBodies : IDisposable
         if (model.Tint.A <= 0f || !frustum.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
         shader.SetColor(model.Tint);
         return body.Draw(model, eye, shader.Material);
+    }
+
+    /// <summary>Draws the model's sculpted bodies into the sun's shadow map where they reach it, at the detail the
+    /// view seen from <paramref name="viewEye"/> draws them, so they are skinned once for both; returns the meshes drawn.</summary>
+    public int DrawDepth(ModelRenderer model, in ShadowFrame frame, Vector3 viewEye, Material material)
+    {
+        if (Find(model) is not { } body) return 0;
+        if (model.Tint.A <= 0f || !frame.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
+        return body.Draw(model, viewEye, material);
+    }
+
+    /// <summary>The model's bounding sphere if it has a sculpted body.</summary>
+    public bool TryGetBounds(ModelRenderer model, out Vector3 centre, out float radius)
+    {
+        (centre, radius) = (default, 0f);
+        if (Find(model) is not { } body) return false;
+        (centre, radius) = (body.WorldCentre(model), body.Radius(model));
+        return true;
     }
 
     /// <summary>Blob shadows of the model's sculpted shapes.</summary>
