@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly ReliefGround relief = new();
     readonly BlobShadows shadows = new(new GroundProbe());
+    readonly ShadowMap shadowMap = new();
     readonly ParticlePass particles = new();
     readonly GlowPass glow = new();
     readonly InstanceBatches batches = new();
@@ -44,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws only what a bare raylib loop would for the same picture: the main view's solid primitives and
     /// relief, no sculpted bodies, sky, shadows, see-through or glowing shapes, particles or map. For measuring.</summary>
     public bool SolidOnly { get; set; }
+
+    /// <summary>Real shadows round the player from the sun's shadow map (the "Shadows" setting); off leaves blobs alone.</summary>
+    public bool ShadowMapOn { get; set; } = true;
 
     public void Draw(GameHost host)
     {
@@ -79,12 +83,18 @@ internal sealed class SceneRenderer : IDisposable
         bool inset = !camera.FillsWindow;
         if (inset) ViewportPass.Begin(camera, RaylibColor.From(camera.Atmosphere ? lighting.SkyBottom : lighting.Ambient));
         frustum = Frustum.From(view * projection);
-        Begin3D(view, projection);
         float seconds = GameTime.Time;
+        bool mapped = ShadowMapOn && !SolidOnly && camera.Atmosphere && !inset
+                      && shadowMap.Render(world, lighting, camera, seconds, meshes, bodies);
+        Begin3D(view, projection);
         lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         water.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         relief.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
+        if (!mapped) shadowMap.Forget();
+        shadowMap.Bind(lit);
+        shadowMap.Bind(relief);
+        shadowMap.Bind(bodies);
         CollectOpaque(world);
         DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
         DrawCalls += relief.Draw(world.Reliefs);
@@ -163,10 +173,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var shapes = world.Shapes;
         for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i].CastShadow) shadows.Draw(shapes[i]);
+            if (shapes[i].CastShadow && !shadowMap.Owns(shapes[i])) shadows.Draw(shapes[i]);
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
-            if (models[m].CastShadow)
+            if (models[m].CastShadow && !shadowMap.Owns(models[m], bodies))
             {
                 shadows.Draw(models[m]);
                 bodies.DrawShadows(models[m], shadows);
@@ -211,6 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         glow.Dispose();
         particles.Dispose();
         bodies.Dispose();
+        shadowMap.Dispose();
         shadows.Dispose();
         sky.Dispose();
         relief.Dispose();
