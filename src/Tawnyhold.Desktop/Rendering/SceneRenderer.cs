@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkinnedBodies bodies = new();
     readonly List<CameraView> views = new();
     Scene? lastScene;
+    CameraView? mappedView;
     Frustum frustum;
     bool disposed;
 
@@ -62,10 +63,11 @@ internal sealed class SceneRenderer : IDisposable
             bodies.Prepare(world.Models);
         }
         var lighting = world.Lighting ?? defaultLighting;
+        world.CamerasToDraw(views);
+        RenderShadowMap(world, lighting);
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
         DrawnPrimitives = 0;
         DrawCalls = 0;
-        world.CamerasToDraw(views);
         for (int i = 0; i < views.Count; i++)
         {
             if (SolidOnly && !views[i].FillsWindow) continue;
@@ -83,15 +85,13 @@ internal sealed class SceneRenderer : IDisposable
         bool inset = !camera.FillsWindow;
         if (inset) ViewportPass.Begin(camera, RaylibColor.From(camera.Atmosphere ? lighting.SkyBottom : lighting.Ambient));
         frustum = Frustum.From(view * projection);
-        float seconds = GameTime.Time;
-        bool mapped = ShadowMapOn && !SolidOnly && camera.Atmosphere && !inset
-                      && shadowMap.Render(world, lighting, camera, seconds, meshes, bodies);
         Begin3D(view, projection);
+        float seconds = GameTime.Time;
         lit.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         water.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         relief.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
-        if (!mapped) shadowMap.Forget();
+        if (camera != mappedView) shadowMap.Forget();
         shadowMap.Bind(lit);
         shadowMap.Bind(relief);
         shadowMap.Bind(bodies);
@@ -119,6 +119,20 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     #region Passes
+
+    // Drawn before the window is cleared, so the window's picture is begun once rather than broken off for the map
+    // and taken up again: a software rasteriser, or a tiled GPU, would store and reload the whole window for that.
+    void RenderShadowMap(RenderWorld world, SceneLighting lighting)
+    {
+        mappedView = null;
+        if (!ShadowMapOn || SolidOnly) return;
+        for (int i = 0; i < views.Count; i++)
+        {
+            if (!views[i].FillsWindow || !views[i].Atmosphere) continue;
+            if (shadowMap.Render(world, lighting, views[i], GameTime.Time, meshes, bodies)) mappedView = views[i];
+            return;
+        }
+    }
 
     // Opaque shapes and model parts go to the instance batches: one draw call per mesh, whatever the count.
     void CollectOpaque(RenderWorld world)
