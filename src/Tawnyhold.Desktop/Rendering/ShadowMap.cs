@@ -34,7 +34,7 @@ internal sealed class ShadowMap : IDisposable
         uint depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
         if (framebuffer != 0 && depth != 0)
             Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        usable = framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer);
+        usable = framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer) && DepthCompare.TryEnable(depth);
         if (!usable) Log.Warning(DesktopLog.NoShadowMap);
         var size = new Texture2D { Width = Resolution, Height = Resolution, Mipmaps = 1 };
         target = new RenderTexture2D { Id = framebuffer, Texture = size, Depth = size with { Id = depth } };
@@ -104,7 +104,7 @@ internal sealed class ShadowMap : IDisposable
 
     uint Texture => active ? target.Depth.Id : 0;
 
-    Vector4 Parameters => new(strength, 1f / Resolution, frame.TexelSize, frame.TexelDepth);
+    Vector4 Parameters => new(strength, frame.TexelSize, frame.TexelDepth, 0f);
 
     void DrawCasters(RenderWorld world, Vector3 eye, SkinnedBodies bodies)
     {

@@ -22,12 +22,13 @@ internal static class ShadowShaderSources
     // How much sunlight reaches a point, from 1 (lit) down to 1 - strength; 1 beyond the map and with the map off.
     // The point is pushed off its surface along the normal, more where the light grazes it, and the depth compared
     // is pulled towards the sun by a slope-scaled bias: the two keep lit surfaces free of acne without lifting the
-    // shadow off the feet. Four taps, weighted by where the point falls between them, soften the edge; the shadow
-    // fades out before the map's border. Needs towardsSun declared before it.
+    // shadow off the feet. The map compares as it is read and filters the four texels round the point (see
+    // DepthCompare), which softens the edge; the shadow fades out before the map's border. Needs towardsSun declared
+    // before it.
     public const string Sampling = """
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform mat4 shadowMatrix;
-        uniform vec4 shadowParams;
+        uniform vec4 shadowParams;   // strength, a texel's width in metres and in stored depth, unused
         float sunlight(vec3 pos, vec3 n)
         {
             if (shadowParams.x <= 0.0) return 1.0;
@@ -36,21 +37,13 @@ internal static class ShadowShaderSources
             float facing = smoothstep(0.02, 0.15, dot(n, towardsSun));
             if (facing <= 0.0) return 1.0;
             float cosine = clamp(dot(n, towardsSun), 0.0, 1.0);
-            vec3 s = (shadowMatrix * vec4(pos + n * (shadowParams.z * (0.6 + 1.6 * (1.0 - cosine))), 1.0)).xyz;
+            vec3 s = (shadowMatrix * vec4(pos + n * (shadowParams.y * (0.6 + 1.6 * (1.0 - cosine))), 1.0)).xyz;
             vec2 edge = abs(s.xy - 0.5) * 2.0;
             float fade = smoothstep(0.86, 1.0, max(edge.x, edge.y));
             if (fade >= 1.0 || s.z >= 1.0) return 1.0;
             float slope = sqrt(1.0 - cosine * cosine) / max(cosine, 0.1);
-            float depth = s.z - shadowParams.w * (0.5 + min(slope, 8.0));
-            float texel = shadowParams.y;
-            vec2 t = s.xy / texel - 0.5;
-            vec2 f = fract(t);
-            vec2 base = (floor(t) + 0.5) * texel;
-            float a = step(depth, texture(shadowMap, base).r);
-            float b = step(depth, texture(shadowMap, base + vec2(texel, 0.0)).r);
-            float c = step(depth, texture(shadowMap, base + vec2(0.0, texel)).r);
-            float d = step(depth, texture(shadowMap, base + vec2(texel, texel)).r);
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float depth = s.z - shadowParams.z * (0.5 + min(slope, 8.0));
+            float lit = texture(shadowMap, vec3(s.xy, depth));
             return 1.0 - shadowParams.x * (1.0 - lit) * (1.0 - fade) * facing;
         }
         """;
