@@ -86,7 +86,7 @@ internal sealed class ShadowMap : IDisposable
     {
         if (!active || !IsSolidCaster(shape)) return false;
         var m = shape.WorldMatrix;
-        return frame.Owns(m.Translation, Reach(m));
+        return frame.Owns(m.Translation, Frustum.Radius(m));
     }
 
     /// <summary>Whether the map alone shades this model, so it needs no blobs.</summary>
@@ -98,7 +98,7 @@ internal sealed class ShadowMap : IDisposable
         radius = 0f;
         var parts = model.Parts;
         for (int i = 0; i < parts.Count; i++)
-            radius = MathF.Max(radius, Vector3.Distance(parts[i].World.Translation, centre) + Reach(parts[i].World));
+            radius = MathF.Max(radius, Vector3.Distance(parts[i].World.Translation, centre) + Frustum.Radius(parts[i].World));
         return frame.Owns(centre, radius);
     }
 
@@ -114,7 +114,7 @@ internal sealed class ShadowMap : IDisposable
             var s = shapes[i];
             if (!IsSolidCaster(s)) continue;
             var m = s.WorldMatrix;
-            if (frame.Touches(m.Translation, Reach(m))) batches.Add(s.Shape, m, s.Color);
+            if (frame.Touches(m.Translation, Frustum.Radius(m))) batches.Add(s.Shape, m, s.Color);
         }
         var models = world.Models;
         for (int k = 0; k < models.Count; k++)
@@ -127,7 +127,7 @@ internal sealed class ShadowMap : IDisposable
             for (int i = 0; i < parts.Count; i++)
             {
                 var p = parts[i];
-                if (p.Color.A > 0f && frame.Touches(p.World.Translation, Reach(p.World))) batches.Add(p.Shape, p.World, p.Color, sway);
+                if (p.Color.A > 0f && frame.Touches(p.World.Translation, Frustum.Radius(p.World))) batches.Add(p.Shape, p.World, p.Color, sway);
             }
         }
     }
@@ -146,15 +146,6 @@ internal sealed class ShadowMap : IDisposable
     }
 
     static bool IsSolidCaster(ShapeRenderer s) => s.CastShadow && !s.Emissive && !s.Water && s.Color.A >= 0.999f;
-
-    // Half the sum of the unit primitive's axes: a sphere round it however it is turned.
-    static float Reach(in Matrix4x4 world)
-    {
-        float lx = new Vector3(world.M11, world.M12, world.M13).Length();
-        float ly = new Vector3(world.M21, world.M22, world.M23).Length();
-        float lz = new Vector3(world.M31, world.M32, world.M33).Length();
-        return 0.5f * (lx + ly + lz);
-    }
 
     public void Dispose()
     {
