@@ -104,7 +104,7 @@ internal sealed class ShadowMap : IDisposable
 
     uint Texture => active ? target.Depth.Id : 0;
 
-    Vector4 Parameters => new(strength, frame.TexelSize, frame.TexelDepth, 0f);
+    Vector4 Parameters => new(strength, frame.TexelSize, frame.TexelDepth, 1f / Resolution);
 
     void DrawCasters(RenderWorld world, Vector3 eye, SkinnedBodies bodies)
     {

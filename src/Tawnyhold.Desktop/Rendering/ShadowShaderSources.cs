@@ -22,13 +22,14 @@ internal static class ShadowShaderSources
     // How much sunlight reaches a point, from 1 (lit) down to 1 - strength; 1 beyond the map and with the map off.
     // The point is pushed off its surface along the normal, more where the light grazes it, and the depth compared
     // is pulled towards the sun by a slope-scaled bias: the two keep lit surfaces free of acne without lifting the
-    // shadow off the feet. The map compares as it is read and filters the four texels round the point (see
-    // DepthCompare), which softens the edge; the shadow fades out before the map's border. Needs towardsSun declared
-    // before it.
+    // shadow off the feet. The map compares as it is read and filters the four texels round each read (see
+    // DepthCompare); four reads set three quarters of a texel apart round the point blur the edge over some three
+    // texels, so no stair of texels shows up close. The shadow fades out before the map's border. Needs towardsSun
+    // declared before it.
     public const string Sampling = """
         uniform sampler2DShadow shadowMap;
         uniform mat4 shadowMatrix;
-        uniform vec4 shadowParams;   // strength, a texel's width in metres and in stored depth, unused
+        uniform vec4 shadowParams;   // strength, a texel's width in metres, in stored depth and across the map
         float sunlight(vec3 pos, vec3 n)
         {
             if (shadowParams.x <= 0.0) return 1.0;
@@ -43,7 +44,9 @@ internal static class ShadowShaderSources
             if (fade >= 1.0 || s.z >= 1.0) return 1.0;
             float slope = sqrt(1.0 - cosine * cosine) / max(cosine, 0.1);
             float depth = s.z - shadowParams.z * (0.5 + min(slope, 8.0));
-            float lit = texture(shadowMap, vec3(s.xy, depth));
+            vec2 o = vec2(0.75 * shadowParams.w, -0.75 * shadowParams.w);
+            float lit = 0.25 * (texture(shadowMap, vec3(s.xy + o.xx, depth)) + texture(shadowMap, vec3(s.xy + o.xy, depth))
+                              + texture(shadowMap, vec3(s.xy + o.yx, depth)) + texture(shadowMap, vec3(s.xy + o.yy, depth)));
             return 1.0 - shadowParams.x * (1.0 - lit) * (1.0 - fade) * facing;
         }
         """;
