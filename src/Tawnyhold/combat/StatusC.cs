@@ -11,8 +11,8 @@ namespace Tawnyhold.Combat;
 
 /// <summary>The stat sheet of a fighting character and its only way to take damage: defence, element effectiveness,
 /// guard, evasion and invulnerability turn a hit into a health loss and the text of its pop-up. It heals, levels up
-/// on experience, and carries out the character's death: the player is offered a revive and fails the level,
-/// anyone else counts as a kill. The timed effects that set its flags live in the other half of this class.</summary>
+/// on experience, and carries out the character's death: the player is offered a revive and fails the level, an
+/// ally just falls, anyone else counts as a kill. The timed effects that set its flags live in the other half of this class.</summary>
 public partial class StatusC : SceneComponent, IDamageable, ICombatant
 {
     const int LevelUpHealth = 20;
@@ -276,6 +276,11 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
             GameManager.instance?.CameraTarget?.Transform.SetParent(null, keepWorldPose: true);
             Entity.Destroy();
         }
+        else if (Entity.CompareTag(CombatSides.Ally))
+        {
+            // A fallen companion is the player's loss, not a kill.
+            Entity.Destroy();
+        }
         else
         {
             GameManager.instance?.Add();
@@ -300,6 +305,10 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
     int ICombatant.AttackPower => addAtk;
 
     int ICombatant.MagicPower => addMatk;
+
+    bool ICombatant.OutOfHealth => health <= 0;
+
+    void ICombatant.Die() => Death();
 
     bool ICombatant.TrySpendMana(int cost)
     {

@@ -81,6 +81,23 @@ public class DamagePopupTests
     }
 
     [Fact]
+    public void Hits_that_come_one_at_a_time_reuse_the_popup_that_has_faded()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        var first = DamagePopup.Show("1", Vector3.Zero);
+        for (int i = 0; i < 20; i++)
+        {
+            h.RunSeconds(1f);
+            Assert.Same(first, DamagePopup.Show("2", Vector3.Zero));
+        }
+        var second = DamagePopup.Show("3", Vector3.Zero);   // while the first is still up
+        Assert.NotSame(first, second);
+        h.RunFrame();
+        Assert.Equal(2, CountPopups());
+    }
+
+    [Fact]
     public void The_pool_starts_again_in_a_new_scene()
     {
         using var h = new HeadlessHost();
