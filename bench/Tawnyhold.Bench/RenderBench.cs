@@ -127,6 +127,15 @@ public static class RenderBench
 
         void HostFrame() => host.RunFrame(HeadlessHost.DefaultDelta);
 
+        // The Shadows setting off: blob shadows alone, so the shadow map's cost is the difference.
+        var withoutShadowMap = new List<double>();
+        void GameFrameWithoutShadowMap()
+        {
+            scene.ShadowMapOn = false;
+            GameFrame();
+            scene.ShadowMapOn = true;
+        }
+
         using var bare = new BareLoop(host);
         // Rounds alternate between the loops, so a busy machine slows all of them alike.
         var game = new List<double>();
@@ -140,6 +149,7 @@ public static class RenderBench
         Sample(GameFrameSolidOnly, Warmup, null);
         Sample(bare.FrameOneByOne, Warmup, null);
         Sample(bare.FrameInstanced, Warmup, null);
+        Sample(GameFrameWithoutShadowMap, Warmup, null);
         for (int round = 0; round < Rounds; round++)
         {
             Sample(GameFrame, FramesPerRound, game);
@@ -148,6 +158,7 @@ public static class RenderBench
             Sample(bare.FrameOneByOne, FramesPerRound, single);
             Sample(bare.FrameInstanced, FramesPerRound, instanced);
             Sample(HostFrame, FramesPerRound, simulation);
+            Sample(GameFrameWithoutShadowMap, FramesPerRound, withoutShadowMap);
         }
         double alloc = BenchReport.BytesPerRun(GameFrame, 200);
         double gameMs = Median(game), game3DMs = Median(game3D), singleMs = Median(single), instancedMs = Median(instanced);
@@ -169,6 +180,8 @@ public static class RenderBench
         BenchReport.Print(s, "ratio_game_without_ui_to_bare_instanced", game3DMs / instancedMs, "x");
         BenchReport.Print(s, "ratio_game_solid_only_to_bare_instanced", Median(solid) / instancedMs, "x");
         BenchReport.Print(s, "game_alloc_per_frame", alloc, "bytes");
+        BenchReport.Print(s, "game_frame_without_shadow_map", Median(withoutShadowMap), "ms");
+        BenchReport.Print(s, "shadow_map_cost", gameMs - Median(withoutShadowMap), "ms");
     }
 
     static void Sample(Action frame, int count, List<double>? into)

@@ -20,6 +20,8 @@ internal static class DesktopLog
 
     public static string OpenFailed(string url, string reason) => $"{Tag}: could not open {url}: {reason}";
 
+    public const string NoShadowMap = "RENDER: the graphics driver could not make the shadow map; blob shadows stand in for it.";
+
     public const string NoDisplay = "there is no display to open the window on (DISPLAY is not set); run under xvfb-run for a virtual one.";
 
     public const string QuitAsked = Tag + ": the game asked to quit";
@@ -40,7 +42,7 @@ internal static class DesktopLog
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Tag}: first frame shown {milliseconds:0} ms after the process started");
 
     public static string SettingsApplied(Tawnyhold.Host.Platform.PlatformSettings s) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
-        $"{Tag}: settings applied: volumes {s.MasterVolume:0.0}/{s.MusicVolume:0.0}/{s.EffectsVolume:0.0}, window {s.WindowWidth}x{s.WindowHeight}{(s.Fullscreen ? " fullscreen" : "")}, frame cap {s.FrameCap}, vsync {(s.Vsync ? "on" : "off")}");
+        $"{Tag}: settings applied: volumes {s.MasterVolume:0.0}/{s.MusicVolume:0.0}/{s.EffectsVolume:0.0}, window {s.WindowWidth}x{s.WindowHeight}{(s.Fullscreen ? " fullscreen" : "")}, frame cap {s.FrameCap}, vsync {(s.Vsync ? "on" : "off")}, shadows {(s.Shadows ? "on" : "off")}");
 
     public static string SceneShown(string scene, double milliseconds, long peakBytes) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture,

@@ -122,9 +122,9 @@ internal static class GameWindow
     {
         host.ScreenWidth = Raylib.GetScreenWidth();
         host.ScreenHeight = Raylib.GetScreenHeight();
+        var settings = new WindowSettings(audio, options.WindowGiven || options.Fullscreen, fixedFrames: options.Frames is not null);
         try
         {
-            var settings = new WindowSettings(audio, options.WindowGiven || options.Fullscreen, fixedFrames: options.Frames is not null);
             GameStartup.Start(host, choice, settings);
         }
         catch (SceneDataException e)
@@ -134,7 +134,7 @@ internal static class GameWindow
             error.WriteLine(Prefix + e.Message);
             return 1;
         }
-        long frames = Loop(host, platform, options);
+        long frames = Loop(host, platform, options, settings);
         Log.Info(DesktopLog.Stopped(frames));
         return 0;
     }
@@ -157,7 +157,7 @@ internal static class GameWindow
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 
-    static long Loop(GameHost host, DesktopPlatform platform, LaunchOptions options)
+    static long Loop(GameHost host, DesktopPlatform platform, LaunchOptions options, WindowSettings settings)
     {
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
@@ -174,6 +174,7 @@ internal static class GameWindow
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
 
             Raylib.BeginDrawing();
+            scene.ShadowMapOn = settings.Shadows;
             scene.Draw(host);
             ui.Draw(host);
             frame++;

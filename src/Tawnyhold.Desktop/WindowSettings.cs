@@ -12,8 +12,12 @@ internal sealed class WindowSettings(RaylibAudioBackend audio, bool commandLineW
 {
     PlatformSettings? applied;
 
+    /// <summary>Whether the renderer draws the sun's shadow map; read by the window each frame.</summary>
+    public bool Shadows { get; private set; } = true;
+
     public void Apply(PlatformSettings settings)
     {
+        Shadows = settings.Shadows;
         audio.SetVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
         if (!Raylib.IsWindowReady()) return;
         var before = applied;

@@ -31,12 +31,16 @@ internal readonly struct Frustum
         && Distance(near, centre) >= -radius && Distance(far, centre) >= -radius;
 
     /// <summary>A sphere around the unit primitive that <paramref name="world"/> maps into the world.</summary>
-    public bool Touches(in Matrix4x4 world)
+    public bool Touches(in Matrix4x4 world) => Touches(world.Translation, Radius(world));
+
+    /// <summary>The radius of a sphere round the unit primitive that <paramref name="world"/> maps into the world,
+    /// however it is turned: half the sum of its axes' lengths.</summary>
+    public static float Radius(in Matrix4x4 world)
     {
         float lx = new Vector3(world.M11, world.M12, world.M13).Length();
         float ly = new Vector3(world.M21, world.M22, world.M23).Length();
         float lz = new Vector3(world.M31, world.M32, world.M33).Length();
-        return Touches(world.Translation, 0.5f * (lx + ly + lz));
+        return 0.5f * (lx + ly + lz);
     }
 
     static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;

@@ -8,6 +8,7 @@ namespace Tawnyhold.Desktop.Rendering;
 internal sealed class LitProgram : IDisposable
 {
     readonly int towardsSun, sunColor, ambient, skyTop, skyBottom, viewPos, fogColor, fogDensity, glow, time, wind;
+    readonly int shadowMatrix, shadowParams;
     Material material;
     bool disposed;
 
@@ -27,6 +28,9 @@ internal sealed class LitProgram : IDisposable
         glow = Raylib.GetShaderLocation(shader, "glow");
         time = Raylib.GetShaderLocation(shader, "time");
         wind = Raylib.GetShaderLocation(shader, "wind");
+        shadowMatrix = Raylib.GetShaderLocation(shader, "shadowMatrix");
+        shadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
+        SetShadowSampler(shader);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         SetGlow(false);
@@ -37,6 +41,19 @@ internal sealed class LitProgram : IDisposable
     // raylib feeds the per-copy matrices to the attribute its model-matrix slot names.
     static unsafe void SetInstanceAttribute(Shader shader) =>
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+
+    // raylib binds each material map's texture to its own unit and names the unit to the map's sampler.
+    static unsafe void SetShadowSampler(Shader shader) =>
+        shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader, "shadowMap");
+
+    /// <summary>The sun's shadow map for the next draws; a texture of 0 turns it off.</summary>
+    public unsafe void SetShadow(uint texture, in Matrix4x4 textureMatrix, Vector4 parameters)
+    {
+        material.Maps[(int)MaterialMapIndex.Occlusion].Texture.Id = texture;
+        if (texture == 0) parameters.X = 0f;
+        else Raylib.SetShaderValueMatrix(material.Shader, shadowMatrix, Matrix4x4.Transpose(textureMatrix));
+        Raylib.SetShaderValue(material.Shader, shadowParams, parameters, ShaderUniformDataType.Vec4);
+    }
 
     public void SetFrame(SceneLighting lighting, Vector3 eye, float fog, float seconds)
     {

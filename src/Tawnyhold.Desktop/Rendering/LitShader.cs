@@ -15,6 +15,7 @@ internal sealed class LitShader : IDisposable
     Vector3 frameEye;
     float frameFog;
     float frameSeconds;
+    (uint Texture, Matrix4x4 Matrix, Vector4 Parameters) frameShadow;
     bool disposed;
 
     /// <summary>The lit material; a variant of the lit programs (same uniforms) may be given instead.</summary>
@@ -33,6 +34,7 @@ internal sealed class LitShader : IDisposable
             {
                 instanced = new LitProgram(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
                 if (frameLighting is not null) instanced.SetFrame(frameLighting, frameEye, frameFog, frameSeconds);
+                instanced.SetShadow(frameShadow.Texture, frameShadow.Matrix, frameShadow.Parameters);
             }
             return instanced.Material;
         }
@@ -46,6 +48,14 @@ internal sealed class LitShader : IDisposable
         (frameLighting, frameEye, frameFog, frameSeconds) = (lighting, eye, fog, seconds);
         single.SetFrame(lighting, eye, fog, seconds);
         instanced?.SetFrame(lighting, eye, fog, seconds);
+    }
+
+    /// <summary>The sun's shadow map for the next draws (see <see cref="LitProgram.SetShadow"/>).</summary>
+    public void SetShadow(uint texture, in Matrix4x4 textureMatrix, Vector4 parameters)
+    {
+        frameShadow = (texture, textureMatrix, parameters);
+        single.SetShadow(texture, textureMatrix, parameters);
+        instanced?.SetShadow(texture, textureMatrix, parameters);
     }
 
     public void SetColor(Color color) => single.SetColor(color);

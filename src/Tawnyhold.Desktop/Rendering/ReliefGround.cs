@@ -22,6 +22,9 @@ internal sealed class ReliefGround : IDisposable
         shader.SetColor(Color.White);
     }
 
+    /// <summary>The sun's shadow map for the next draws (see <see cref="LitProgram.SetShadow"/>).</summary>
+    public void SetShadow(uint texture, in Matrix4x4 textureMatrix, Vector4 parameters) => shader.SetShadow(texture, textureMatrix, parameters);
+
     /// <summary>Draws every relief; returns the draw calls.</summary>
     public int Draw(IReadOnlyList<RimRelief> reliefs)
     {

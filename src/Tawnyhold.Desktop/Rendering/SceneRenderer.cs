@@ -24,12 +24,14 @@ internal sealed class SceneRenderer : IDisposable
     readonly SkyPass sky = new();
     readonly ReliefGround relief = new();
     readonly BlobShadows shadows = new(new GroundProbe());
+    readonly ShadowMap shadowMap = new();
     readonly ParticlePass particles = new();
     readonly GlowPass glow = new();
     readonly InstanceBatches batches = new();
     readonly SkinnedBodies bodies = new();
     readonly List<CameraView> views = new();
     Scene? lastScene;
+    CameraView? mappedView;
     Frustum frustum;
     bool disposed;
 
@@ -45,6 +47,9 @@ internal sealed class SceneRenderer : IDisposable
     /// sculpted bodies and relief; no sky, shadows, see-through or glowing shapes, particles or map. For measuring.</summary>
     public bool SolidOnly { get; set; }
 
+    /// <summary>Real shadows round the player from the sun's shadow map (the "Shadows" setting); off leaves blobs alone.</summary>
+    public bool ShadowMapOn { get; set; } = true;
+
     public void Draw(GameHost host)
     {
         var world = RenderWorld.For(host);
@@ -58,10 +63,11 @@ internal sealed class SceneRenderer : IDisposable
             bodies.Prepare(world.Models);
         }
         var lighting = world.Lighting ?? defaultLighting;
+        world.CamerasToDraw(views);
+        RenderShadowMap(world, lighting);
         Raylib.ClearBackground(RaylibColor.From(lighting.SkyBottom));
         DrawnPrimitives = 0;
         DrawCalls = 0;
-        world.CamerasToDraw(views);
         for (int i = 0; i < views.Count; i++)
         {
             if (SolidOnly && !views[i].FillsWindow) continue;
@@ -85,6 +91,10 @@ internal sealed class SceneRenderer : IDisposable
         water.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         relief.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f, seconds);
         bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
+        if (camera != mappedView) shadowMap.Forget();
+        shadowMap.Bind(lit);
+        shadowMap.Bind(relief);
+        shadowMap.Bind(bodies);
         CollectOpaque(world);
         DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
         DrawCalls += relief.Draw(world.Reliefs);
@@ -109,6 +119,20 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     #region Passes
+
+    // Drawn before the window is cleared, so the window's picture is begun once rather than broken off for the map
+    // and taken up again: a software rasteriser, or a tiled GPU, would store and reload the whole window for that.
+    void RenderShadowMap(RenderWorld world, SceneLighting lighting)
+    {
+        mappedView = null;
+        if (!ShadowMapOn || SolidOnly) return;
+        for (int i = 0; i < views.Count; i++)
+        {
+            if (!views[i].FillsWindow || !views[i].Atmosphere) continue;
+            if (shadowMap.Render(world, lighting, views[i], GameTime.Time, meshes, bodies)) mappedView = views[i];
+            return;
+        }
+    }
 
     // Opaque shapes and model parts go to the instance batches: one draw call per mesh, whatever the count.
     void CollectOpaque(RenderWorld world)
@@ -163,10 +187,10 @@ internal sealed class SceneRenderer : IDisposable
     {
         var shapes = world.Shapes;
         for (int i = 0; i < shapes.Count; i++)
-            if (shapes[i].CastShadow) shadows.Draw(shapes[i]);
+            if (shapes[i].CastShadow && !shadowMap.Owns(shapes[i])) shadows.Draw(shapes[i]);
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
-            if (models[m].CastShadow)
+            if (models[m].CastShadow && !shadowMap.Owns(models[m], bodies))
             {
                 shadows.Draw(models[m]);
                 bodies.DrawShadows(models[m], shadows);
@@ -211,6 +235,7 @@ internal sealed class SceneRenderer : IDisposable
         glow.Dispose();
         particles.Dispose();
         bodies.Dispose();
+        shadowMap.Dispose();
         shadows.Dispose();
         sky.Dispose();
         relief.Dispose();

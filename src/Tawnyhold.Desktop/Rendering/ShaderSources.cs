@@ -81,7 +81,7 @@ internal static class ShaderSources
     // One sun with a soft wrap, ambient from the sky's own colours (cool from above, the warm horizon bounced off the
     // ground from below), a rim that grows when the sun is behind what we look at, so a backlit animal keeps its
     // colour and outline, and squared-exponential fog towards the horizon colour. Glowing surfaces skip the shading.
-    public const string LitFragment = LightInputs + "\n" + """
+    public const string LitFragment = LightInputs + "\n" + ShadowShaderSources.Sampling + "\n" + """
         uniform float glow;
         out vec4 finalColor;
         void main()
@@ -92,7 +92,7 @@ internal static class ShaderSources
             float wrap = max((dot(n, towardsSun) + 0.15) / 1.15, 0.0);
             float up = 0.5 + 0.5 * n.y;
             vec3 sky = mix(skyBottom * 0.42, skyTop * 0.55, up);
-            vec3 light = ambient * (0.62 + 0.28 * n.y) + sky * 0.5 + sunColor * wrap;
+            vec3 light = ambient * (0.62 + 0.28 * n.y) + sky * 0.5 + sunColor * wrap * sunlight(fragPos, n);
             float facing = max(dot(n, toEye), 0.0);
             float backlit = max(dot(-toEye, towardsSun), 0.0);
             light += sunColor * backlit * facing * 0.22;

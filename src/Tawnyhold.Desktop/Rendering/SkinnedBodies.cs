@@ -30,6 +30,9 @@ internal sealed class SkinnedBodies : IDisposable
         shader.SetFrame(lighting, eye, fogDensity);
     }
 
+    /// <summary>The sun's shadow map for the bodies drawn next (see <see cref="LitProgram.SetShadow"/>).</summary>
+    public void SetShadow(uint texture, in Matrix4x4 textureMatrix, Vector4 parameters) => shader.SetShadow(texture, textureMatrix, parameters);
+
     /// <summary>The host whose models are drawn this frame: its data folder holds the baked meshes.</summary>
     public void Use(GameHost host)
     {
@@ -49,6 +52,32 @@ internal sealed class SkinnedBodies : IDisposable
         if (Find(model) is not { } body || !body.InView(model, frustum)) return 0;
         shader.SetColor(model.Tint);
         return body.Draw(model, eye, shader.Material);
+    }
+
+    /// <summary>Draws the model's sculpted bodies into the sun's shadow map where they reach it, at the detail the
+    /// view seen from <paramref name="viewEye"/> draws them, so they are skinned once for both; returns the meshes drawn.</summary>
+    public int DrawDepth(ModelRenderer model, in ShadowFrame frame, Vector3 viewEye, Material material)
+    {
+        if (model.Tint.A <= 0f || !TryGetBounds(model, out var centre, out float radius) || !frame.Touches(centre, radius)) return 0;
+        return Find(model) is { } body ? body.Draw(model, viewEye, material) : 0;
+    }
+
+    /// <summary>The model's bounding sphere in the world if it has a sculpted body: its GPU body's, or, before it has
+    /// one, the sphere round its shapes at rest (asking uploads nothing).</summary>
+    public bool TryGetBounds(ModelRenderer model, out Vector3 centre, out float radius)
+    {
+        (centre, radius) = (default, 0f);
+        if (model.Model is not { HasSculpt: true } m || cache is null) return false;
+        if (bodies.TryGetValue(model, out var body) && body.Model == m)
+        {
+            (centre, radius) = (body.WorldCentre(model), body.Radius(model));
+            return true;
+        }
+        var rest = RestSphere(m);
+        var s = model.Transform.LossyScale;
+        centre = Vector3.Transform(rest.Centre, model.Transform.WorldMatrix);
+        radius = rest.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return true;
     }
 
     // Around a model at rest, from its shapes: whether it is in view is known before its meshes are read.

@@ -34,6 +34,7 @@ public sealed record GameSettings
     public int WindowHeight { get; init; } = WindowSizes[DefaultSizeIndex].Height;
     public int FrameCap { get; init; } = DefaultFrameCap;
     public bool Vsync { get; init; } = true;
+    public bool Shadows { get; init; } = true;
 
     /// <summary>Whether any of the settings was ever stored.</summary>
     public bool IsStored { get; init; }
@@ -56,15 +57,16 @@ public sealed record GameSettings
             WindowHeight = height,
             FrameCap = cap,
             Vsync = !Prefs.HasKey(PrefsKeys.Vsync) || Prefs.GetInt(PrefsKeys.Vsync) == 1,
+            Shadows = Flag(PrefsKeys.Shadows, d.Shadows),
             IsStored = Prefs.HasKey(PrefsKeys.MasterVolume) || Prefs.HasKey(PrefsKeys.WindowWidth) || Prefs.HasKey(PrefsKeys.FrameCap)
                 || Prefs.HasKey(PrefsKeys.Vsync) || Prefs.HasKey(PrefsKeys.Fullscreen) || Prefs.HasKey(PrefsKeys.MusicVolume)
-                || Prefs.HasKey(PrefsKeys.EffectsVolume),
+                || Prefs.HasKey(PrefsKeys.EffectsVolume) || Prefs.HasKey(PrefsKeys.Shadows),
         };
     }
 
     /// <summary>The values as the window and the sound device take them.</summary>
     public PlatformSettings ToPlatform() =>
-        new(MasterVolume, MusicVolume, EffectsVolume, Fullscreen, WindowWidth, WindowHeight, FrameCap, Vsync);
+        new(MasterVolume, MusicVolume, EffectsVolume, Fullscreen, WindowWidth, WindowHeight, FrameCap, Vsync, Shadows);
 
     /// <summary>Hands the values to <see cref="Target"/>, where there is one.</summary>
     public void Apply() => Target?.Apply(ToPlatform());
@@ -79,6 +81,7 @@ public sealed record GameSettings
         Prefs.SetInt(PrefsKeys.WindowHeight, WindowHeight);
         Prefs.SetInt(PrefsKeys.FrameCap, FrameCap);
         Prefs.SetInt(PrefsKeys.Vsync, Vsync ? 1 : 0);
+        Prefs.SetInt(PrefsKeys.Shadows, Shadows ? 1 : 0);
     }
 
     /// <summary>The index of a size in <see cref="WindowSizes"/>, or -1.</summary>
@@ -92,6 +95,14 @@ public sealed record GameSettings
     /// <summary>A volume moved by <paramref name="steps"/> tenths, kept within 0 to 1 and on the tenths.</summary>
     public static float StepVolume(float volume, int steps) =>
         Math.Clamp(MathF.Round(volume / VolumeStep) + steps, 0f, 1f / VolumeStep) * VolumeStep;
+
+    // 0 or 1 as stored; anything else (another number, a value of another kind) is damage and gives the default.
+    static bool Flag(string key, bool fallback)
+    {
+        if (!Prefs.HasKey(key)) return fallback;
+        bool otherKind = Prefs.GetString(key).Length > 0 || Prefs.GetFloat(key) != 0f;
+        return otherKind ? fallback : Prefs.GetInt(key) switch { 0 => false, 1 => true, _ => fallback };
+    }
 
     static float Volume(string key)
     {

@@ -4,13 +4,13 @@ using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Frontend;
 
-/// <summary>The settings dialog of the main menu: three volumes, fullscreen, window size, frame cap and vsync.
+/// <summary>The settings dialog of the main menu: three volumes, fullscreen, window size, frame cap, vsync and shadows.
 /// Its rows are children named after the setting, each with "Down" and "Up" buttons and a "Value" text; every
 /// change is stored at once and handed to <see cref="GameSettings.Target"/>.</summary>
 public class SettingsPanel : SceneComponent
 {
     const string MasterRow = "Master", MusicRow = "Music", EffectsRow = "Effects", FullscreenRow = "Fullscreen",
-        WindowRow = "Window", FrameCapRow = "FrameCap", VsyncRow = "Vsync";
+        WindowRow = "Window", FrameCapRow = "FrameCap", VsyncRow = "Vsync", ShadowsRow = "Shadows";
     const string DownButton = "Down", UpButton = "Up", ValueText = "Value";
 
     GameSettings settings = new();
@@ -28,6 +28,7 @@ public class SettingsPanel : SceneComponent
         Bind(WindowRow, PreviousWindowSize, NextWindowSize);
         Bind(FrameCapRow, PreviousFrameCap, NextFrameCap);
         Bind(VsyncRow, ToggleVsync, ToggleVsync);
+        Bind(ShadowsRow, ToggleShadows, ToggleShadows);
     }
 
     protected internal override void OnEnable()
@@ -38,6 +39,7 @@ public class SettingsPanel : SceneComponent
 
     public void ToggleFullscreen() => Change(settings with { Fullscreen = !settings.Fullscreen });
     public void ToggleVsync() => Change(settings with { Vsync = !settings.Vsync });
+    public void ToggleShadows() => Change(settings with { Shadows = !settings.Shadows });
     public void NextWindowSize() => StepWindowSize(1);
     public void PreviousWindowSize() => StepWindowSize(-1);
     public void NextFrameCap() => StepFrameCap(1);
@@ -89,6 +91,7 @@ public class SettingsPanel : SceneComponent
         Set(WindowRow, settings.WindowWidth.ToString(ci) + " x " + settings.WindowHeight.ToString(ci));
         Set(FrameCapRow, settings.FrameCap == 0 ? "No cap" : settings.FrameCap.ToString(ci) + " fps");
         Set(VsyncRow, settings.Vsync ? "On" : "Off");
+        Set(ShadowsRow, settings.Shadows ? "On" : "Off");
     }
 
     void Bind(string row, Action down, Action up)

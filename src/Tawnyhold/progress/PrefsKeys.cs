@@ -94,6 +94,8 @@ public static class PrefsKeys
     public const string FrameCap = "SettingsFrameCap";
     /// <summary>int flag: wait for the display's refresh.</summary>
     public const string Vsync = "SettingsVsync";
+    /// <summary>int flag: real shadows from the sun round the player (1, the default) or blob shadows alone (0).</summary>
+    public const string Shadows = "SettingsShadows";
 
     #endregion
 

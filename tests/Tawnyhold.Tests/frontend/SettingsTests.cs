@@ -45,6 +45,10 @@ public class SettingsTests
                 m.Click(Settings + "/FrameCap/Down");
                 m.Click(Settings + "/Vsync/Up");
                 m.Click(Settings + "/Fullscreen/Down");
+                Assert.Equal("On", m.Text(Settings + "/Shadows/Value"));
+                m.Click(Settings + "/Shadows/Up");
+                Assert.Equal("Off", m.Text(Settings + "/Shadows/Value"));
+                Assert.False(first.Applied[^1].Shadows);
                 Assert.Equal(["100%", "70%", "0%", "1366 x 768", "30 fps", "Off", "On"],
                     [m.Text(Settings + "/Master/Value"), m.Text(Settings + "/Music/Value"), m.Text(Settings + "/Effects/Value"), m.Text(Settings + "/Window/Value"),
                      m.Text(Settings + "/FrameCap/Value"), m.Text(Settings + "/Vsync/Value"), m.Text(Settings + "/Fullscreen/Value")]);
@@ -59,6 +63,8 @@ public class SettingsTests
                 Assert.Equal((1f, 0.7f, 0f, 1366, 768, 30, false, true),
                     (s.MasterVolume, MathF.Round(s.MusicVolume, 4), s.EffectsVolume, s.WindowWidth, s.WindowHeight, s.FrameCap, s.Vsync, s.Fullscreen));
                 Assert.Equal("70%", m.Text(Settings + "/Music/Value"));
+                Assert.False(s.Shadows);
+                Assert.Equal("Off", m.Text(Settings + "/Shadows/Value"));
             }
         }
         finally
@@ -105,6 +111,27 @@ public class SettingsTests
         Prefs.SetInt(PrefsKeys.FrameCap, -5);
         var s = GameSettings.Load();
         Assert.Equal((1f, 1f, 1280, 720, 60), (s.MasterVolume, s.MusicVolume, s.WindowWidth, s.WindowHeight, s.FrameCap));
+    }
+
+    [Theory]
+    [InlineData("int", "0", false)]
+    [InlineData("int", "1", true)]
+    [InlineData("int", "7", true)]
+    [InlineData("int", "-1", true)]
+    [InlineData("float", "0.5", true)]
+    [InlineData("string", "off", true)]
+    public void A_damaged_shadows_flag_in_the_store_gives_shadows_on(string kind, string stored, bool expected)
+    {
+        using var m = new MenuScene();
+        switch (kind)
+        {
+            case "int": Prefs.SetInt(PrefsKeys.Shadows, int.Parse(stored, System.Globalization.CultureInfo.InvariantCulture)); break;
+            case "float": Prefs.SetFloat(PrefsKeys.Shadows, float.Parse(stored, System.Globalization.CultureInfo.InvariantCulture)); break;
+            default: Prefs.SetString(PrefsKeys.Shadows, stored); break;
+        }
+        var s = GameSettings.Load();
+        Assert.Equal(expected, s.Shadows);
+        Assert.Equal(expected, s.ToPlatform().Shadows);
     }
 
     [Fact]
