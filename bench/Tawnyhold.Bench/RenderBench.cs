@@ -182,6 +182,8 @@ public static class RenderBench
         BenchReport.Print(s, "game_alloc_per_frame", alloc, "bytes");
         BenchReport.Print(s, "game_frame_without_shadow_map", Median(withoutShadowMap), "ms");
         BenchReport.Print(s, "shadow_map_cost", gameMs - Median(withoutShadowMap), "ms");
+        // What a software rasteriser draws by default: the Shadows setting starts off there.
+        BenchReport.Print(s, "ratio_game_without_shadow_map_to_bare_instanced", Median(withoutShadowMap) / instancedMs, "x");
     }
 
     static void Sample(Action frame, int count, List<double>? into)

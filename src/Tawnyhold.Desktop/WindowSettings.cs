@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Tawnyhold.Desktop.Audio;
+using Tawnyhold.Desktop.Rendering;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Platform;
 
@@ -12,12 +13,17 @@ internal sealed class WindowSettings(RaylibAudioBackend audio, bool commandLineW
 {
     PlatformSettings? applied;
 
+    /// <summary>Asked of the driver once the window is open.</summary>
+    public bool ShadowsByDefault { get; } = !SystemGl.IsSoftware(SystemGl.RendererName());
+
+    bool? shadows;
+
     /// <summary>Whether the renderer draws the sun's shadow map; read by the window each frame.</summary>
-    public bool Shadows { get; private set; } = true;
+    public bool Shadows => shadows ?? ShadowsByDefault;
 
     public void Apply(PlatformSettings settings)
     {
-        Shadows = settings.Shadows;
+        shadows = settings.Shadows;
         audio.SetVolumes(settings.MasterVolume, settings.MusicVolume, settings.EffectsVolume);
         if (!Raylib.IsWindowReady()) return;
         var before = applied;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Tawnyhold.Desktop.Rendering;
@@ -12,15 +11,12 @@ internal static unsafe class DepthCompare
     const int Texture2D = 0x0DE1, MagFilter = 0x2800, MinFilter = 0x2801, Linear = 0x2601;
     const int CompareMode = 0x884C, CompareRefToTexture = 0x884E, CompareFunc = 0x884D, LessOrEqual = 0x0203;
 
-    static readonly string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-        : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-
     /// <summary>False when the GL library or its call could not be found: the texture is then left as it was.</summary>
     public static bool TryEnable(uint texture)
     {
-        var setParameter = Find();
-        if (setParameter is null) return false;
+        nint address = SystemGl.Find("glTexParameteri");
+        if (address == 0) return false;
+        var setParameter = (delegate* unmanaged<int, int, int, void>)address;
         Rlgl.TextureParameters(texture, MagFilter, Linear);
         Rlgl.TextureParameters(texture, MinFilter, Linear);
         Rlgl.EnableTexture(texture);
@@ -28,13 +24,5 @@ internal static unsafe class DepthCompare
         setParameter(Texture2D, CompareFunc, LessOrEqual);
         Rlgl.DisableTexture();
         return true;
-    }
-
-    static delegate* unmanaged<int, int, int, void> Find()
-    {
-        foreach (string name in libraries)
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glTexParameteri", out var address))
-                return (delegate* unmanaged<int, int, int, void>)address;
-        return null;
     }
 }

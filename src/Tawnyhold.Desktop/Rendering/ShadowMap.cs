@@ -18,18 +18,21 @@ internal sealed class ShadowMap : IDisposable
     const string PlayerTag = "Player";
     const float FocusAhead = 12f;   // without a player, the point this far along the view is the focus
 
-    readonly RenderTexture2D target;
-    readonly LitProgram single = new(ShadowShaderSources.DepthVertex, ShadowShaderSources.DepthFragment, instanced: false);
-    readonly LitProgram instanced = new(ShaderSources.InstancedVertex, ShadowShaderSources.DepthFragment, instanced: true);
     readonly InstanceBatches batches = new();
-    readonly bool usable;
+    RenderTexture2D target;
+    LitProgram? single, instanced;
+    bool created, usable;
     ShadowFrame frame;
     float strength;
     bool active;
     bool disposed;
 
-    public ShadowMap()
+    // Made on first use, so with shadows off (and on the menu, before any level) the map and its programs cost nothing.
+    void Create()
     {
+        created = true;
+        single = new(ShadowShaderSources.DepthVertex, ShadowShaderSources.DepthFragment, instanced: false);
+        instanced = new(ShaderSources.InstancedVertex, ShadowShaderSources.DepthFragment, instanced: true);
         uint framebuffer = Rlgl.LoadFramebuffer();
         uint depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
         if (framebuffer != 0 && depth != 0)
@@ -50,12 +53,13 @@ internal sealed class ShadowMap : IDisposable
     public bool Render(RenderWorld world, SceneLighting lighting, CameraView camera, float seconds, PrimitiveMeshes meshes, SkinnedBodies bodies)
     {
         active = false;
+        if (!created) Create();
         if (!usable) return false;
         strength = ShadowFrame.SunStrength(lighting);
         if (strength <= 0.01f) return false;
         var eye = camera.Transform.Position;
         frame = ShadowFrame.Fit(lighting.TowardsSun, Focus(world, camera), Size, Resolution);
-        instanced.SetFrame(lighting, eye, 0f, seconds);   // grass sways in its shadow as it does in the view
+        instanced!.SetFrame(lighting, eye, 0f, seconds);   // grass sways in its shadow as it does in the view
 
         Raylib.BeginTextureMode(target);
         Rlgl.ClearScreenBuffers();
@@ -64,7 +68,7 @@ internal sealed class ShadowMap : IDisposable
         // the front faces free of acne.
         Rlgl.DisableBackfaceCulling();
         DrawCasters(world, eye, bodies);
-        batches.Flush(meshes, instanced.Material);
+        batches.Flush(meshes, instanced!.Material);
         Rlgl.EnableBackfaceCulling();
         SceneRenderer.End3D();
         Raylib.EndTextureMode();
@@ -121,7 +125,7 @@ internal sealed class ShadowMap : IDisposable
         {
             var model = models[k];
             if (!model.CastShadow || model.Tint.A <= 0f) continue;
-            bodies.DrawDepth(model, frame, eye, single.Material);
+            bodies.DrawDepth(model, frame, eye, single!.Material);
             float sway = model.Sway;
             var parts = model.Parts;
             for (int i = 0; i < parts.Count; i++)
@@ -151,8 +155,8 @@ internal sealed class ShadowMap : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        instanced.Dispose();
-        single.Dispose();
+        instanced?.Dispose();
+        single?.Dispose();
         // Unloading the framebuffer also frees the depth texture attached to it.
         if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
         else if (target.Depth.Id != 0) Rlgl.UnloadTexture(target.Depth.Id);

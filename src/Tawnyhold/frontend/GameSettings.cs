@@ -34,7 +34,7 @@ public sealed record GameSettings
     public int WindowHeight { get; init; } = WindowSizes[DefaultSizeIndex].Height;
     public int FrameCap { get; init; } = DefaultFrameCap;
     public bool Vsync { get; init; } = true;
-    public bool Shadows { get; init; } = true;
+    public bool Shadows { get; init; } = Target?.ShadowsByDefault ?? true;
 
     /// <summary>Whether any of the settings was ever stored.</summary>
     public bool IsStored { get; init; }

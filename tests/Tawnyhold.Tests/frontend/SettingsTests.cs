@@ -14,6 +14,7 @@ public class SettingsTests
     sealed class RecordingTarget : ISettingsTarget
     {
         public readonly List<PlatformSettings> Applied = new();
+        public bool ShadowsByDefault { get; init; } = true;
         public void Apply(PlatformSettings settings) => Applied.Add(settings);
     }
 
@@ -111,6 +112,18 @@ public class SettingsTests
         Prefs.SetInt(PrefsKeys.FrameCap, -5);
         var s = GameSettings.Load();
         Assert.Equal((1f, 1f, 1280, 720, 60), (s.MasterVolume, s.MusicVolume, s.WindowWidth, s.WindowHeight, s.FrameCap));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Shadows_start_as_the_window_suggests_until_the_player_chooses(int? stored, bool expected)
+    {
+        using var m = new MenuScene();
+        GameSettings.Target = new RecordingTarget { ShadowsByDefault = false };   // a software rasteriser
+        if (stored is { } v) Prefs.SetInt(PrefsKeys.Shadows, v);
+        Assert.Equal(expected, GameSettings.Load().Shadows);
     }
 
     [Theory]

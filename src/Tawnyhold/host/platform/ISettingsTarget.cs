@@ -5,4 +5,8 @@ public interface ISettingsTarget
 {
     /// <summary>Applies every value; called at start-up, when a settings panel opens and after each change.</summary>
     void Apply(PlatformSettings settings);
+
+    /// <summary>Whether the sun's shadow map starts on for a player who never chose: off where the window draws
+    /// through a software rasteriser, which pays for it on every lit pixel.</summary>
+    bool ShadowsByDefault => true;
 }

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Tawnyhold.Desktop.Rendering;
+
+/// <summary>The few GL calls raylib does not offer, taken from the system's GL library (the one the window's context
+/// came from).</summary>
+internal static unsafe class SystemGl
+{
+    const int Renderer = 0x1F01;
+
+    static readonly string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+        : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+        : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+
+    /// <summary>The address of <paramref name="name"/>, or zero when no GL library offers it.</summary>
+    public static nint Find(string name)
+    {
+        foreach (string library in libraries)
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address))
+                return address;
+        return 0;
+    }
+
+    /// <summary>The driver's name for the renderer of the current context; empty when it cannot be asked.</summary>
+    public static string RendererName()
+    {
+        nint address = Find("glGetString");
+        if (address == 0) return "";
+        var getString = (delegate* unmanaged<int, byte*>)address;
+        return Marshal.PtrToStringUTF8((nint)getString(Renderer)) ?? "";
+    }
+
+    /// <summary>Whether the renderer is a software rasteriser, which pays for every per-pixel extra on the CPU.</summary>
+    public static bool IsSoftware(string renderer) =>
+        renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase)
+        || renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
+}
