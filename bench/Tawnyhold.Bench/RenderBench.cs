@@ -155,6 +155,7 @@ public static class RenderBench
         string s = $"{Suite}.{name}";
         BenchReport.Print(s, "primitives", bare.Primitives, "count");
         BenchReport.Print(s, "drawn_primitives", scene.DrawnPrimitives, "count");
+        BenchReport.Print(s, "bare_drawn_primitives", bare.DrawnPrimitives, "count");
         BenchReport.Print(s, "draw_calls", scene.DrawCalls, "count");
         BenchReport.Print(s, "game_frame", gameMs, "ms");
         BenchReport.Print(s, "game_frame_without_ui", game3DMs, "ms");
@@ -268,7 +269,7 @@ public static class RenderBench
 
     #endregion
 
-    /// <summary>What a hand-written raylib program would do for the same picture: one camera, the same meshes,
+    /// <summary>What a hand-written raylib program would do for the same picture: the game's camera and cull, the same meshes,
     /// colours and matrices prepared up front, the same lit shader, and the same relief mesh; no sky, shadows,
     /// particles or UI.</summary>
     sealed class BareLoop : IDisposable
@@ -278,17 +279,26 @@ public static class RenderBench
         readonly List<RimRelief> reliefs = new();
         readonly LitProgram one = new(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: false);
         readonly LitProgram many = new(ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        readonly BareBodies bodies = new();
         readonly List<MeshPiece> pieces = new();
         readonly List<Raylib_cs.Color> colors = new();
         readonly List<float> sways = new();
         readonly Matrix4x4[][] perMesh = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length][];
+        readonly Vector4[][] perMeshBounds = new Vector4[Enum.GetValues<PrimitiveShape>().Length][];
+        readonly Matrix4x4[][] visible = new Matrix4x4[Enum.GetValues<PrimitiveShape>().Length][];
+        readonly int[] visibleCounts = new int[Enum.GetValues<PrimitiveShape>().Length];
+        readonly Vector4[] bounds;
         readonly Matrix4x4[] transposed;
         readonly SceneLighting lighting;
-        readonly CameraView? follow;
+        readonly RenderWorld? follow;
         Matrix4x4 view, projection;
         Vector3 eye;
+        Frustum frustum;
 
         public int Primitives { get; }
+
+        /// <summary>Primitives inside the view in the last frame: the same cull as the game's.</summary>
+        public int DrawnPrimitives { get; private set; }
 
         public BareLoop(GameHost host)
         {
@@ -299,9 +309,10 @@ public static class RenderBench
                 foreach (var p in m.Parts)
                     if (p.Color.A > 0f) Add(p.Shape, p.World, p.Color, m.Sway);
             reliefs.AddRange(world.Reliefs);
+            bodies.Add(world.Models, host.Options.DataDirectory);
             lighting = world.Lighting ?? new SceneLighting();
-            follow = CameraView.Active!;
-            transposed = Prepare(out int primitives);
+            follow = world;
+            transposed = Prepare(out bounds, out int primitives);
             Primitives = primitives;
         }
 
@@ -317,7 +328,7 @@ public static class RenderBench
             var look = Quaternion.CreateFromYawPitchRoll(MathF.PI / 4f, 0.4f, 0f);
             view = Matrix4x4.CreateTranslation(-eye) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(look));
             projection = CameraView.Perspective(50f, 16f / 9f, 0.1f, 600f);
-            transposed = Prepare(out int primitives);
+            transposed = Prepare(out bounds, out int primitives);
             Primitives = primitives;
         }
 
@@ -333,16 +344,23 @@ public static class RenderBench
             }
         }
 
-        Matrix4x4[] Prepare(out int primitives)
+        Matrix4x4[] Prepare(out Vector4[] spheres, out int primitives)
         {
             var result = new Matrix4x4[pieces.Count];
+            spheres = new Vector4[pieces.Count];
             var counts = new int[perMesh.Length];
             foreach (var p in pieces) counts[(int)p.Mesh]++;
-            for (int k = 0; k < perMesh.Length; k++) perMesh[k] = new Matrix4x4[counts[k]];
+            for (int k = 0; k < perMesh.Length; k++)
+            {
+                perMesh[k] = new Matrix4x4[counts[k]];
+                perMeshBounds[k] = new Vector4[counts[k]];
+                visible[k] = new Matrix4x4[counts[k]];
+            }
             Array.Clear(counts);
             for (int i = 0; i < pieces.Count; i++)
             {
                 result[i] = Matrix4x4.Transpose(pieces[i].World);
+                spheres[i] = Sphere(pieces[i].World);
                 var m = pieces[i].World;
                 var c = colors[i];
                 m.M14 = c.R / 255f;
@@ -350,21 +368,37 @@ public static class RenderBench
                 m.M34 = c.B / 255f;
                 m.M44 = 1f + sways[i];
                 int k = (int)pieces[i].Mesh;
+                perMeshBounds[k][counts[k]] = spheres[i];
                 perMesh[k][counts[k]++] = Matrix4x4.Transpose(m);
             }
             primitives = pieces.Count;
             return result;
         }
 
+        // The sphere the game's cull tests a primitive by.
+        static Vector4 Sphere(in Matrix4x4 world)
+        {
+            float lx = new Vector3(world.M11, world.M12, world.M13).Length();
+            float ly = new Vector3(world.M21, world.M22, world.M23).Length();
+            float lz = new Vector3(world.M31, world.M32, world.M33).Length();
+            return new Vector4(world.Translation, 0.5f * (lx + ly + lz));
+        }
+
+        bool InView(Vector4 sphere) => frustum.Touches(new Vector3(sphere.X, sphere.Y, sphere.Z), sphere.W);
+
         public unsafe void FrameOneByOne()
         {
             Begin();
             var material = one.Material;
+            int drawn = 0;
             for (int i = 0; i < transposed.Length; i++)
             {
+                if (!InView(bounds[i])) continue;
+                drawn++;
                 material.Maps[(int)MaterialMapIndex.Albedo].Color = colors[i];
                 Raylib.DrawMesh(meshes[pieces[i].Mesh], material, transposed[i]);
             }
+            DrawnPrimitives = drawn + bodies.Draw(frustum, eye);
             relief.Draw(reliefs);
             End();
         }
@@ -372,27 +406,38 @@ public static class RenderBench
         public void FrameInstanced()
         {
             Begin();
+            int drawn = 0;
             for (int k = 0; k < perMesh.Length; k++)
-                if (perMesh[k].Length > 0) Raylib.DrawMeshInstanced(meshes[(PrimitiveShape)k], many.Material, perMesh[k], perMesh[k].Length);
+            {
+                int n = 0;
+                for (int i = 0; i < perMesh[k].Length; i++)
+                    if (InView(perMeshBounds[k][i])) visible[k][n++] = perMesh[k][i];
+                if (n > 0) Raylib.DrawMeshInstanced(meshes[(PrimitiveShape)k], many.Material, visible[k], n);
+                drawn += n;
+            }
+            DrawnPrimitives = drawn + bodies.Draw(frustum, eye);
             relief.Draw(reliefs);
             End();
         }
 
-        // The game's camera where the game left it, so both draw the same view.
+        // The camera the game draws its main view with this frame (the level hands over from its flyover to the
+        // player's rig), so both draw the same view; culled as the game culls, so both draw as many copies.
         void Begin()
         {
-            if (follow is not null)
+            if (follow?.ActiveCamera is { } camera)
             {
-                view = follow.ViewMatrix;
-                projection = follow.ProjectionMatrix;
-                eye = follow.Transform.Position;
+                view = camera.ViewMatrix;
+                projection = camera.ProjectionMatrix;
+                eye = camera.Transform.Position;
             }
+            frustum = Frustum.From(view * projection);
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(240, 174, 122, 255));
             SceneRenderer.Begin3D(view, projection);
             one.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
             many.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
             relief.SetFrame(lighting, eye, lighting.FogDensity, GameTime.Time);
+            bodies.SetFrame(lighting, eye);
         }
 
         static void End()
@@ -403,6 +448,7 @@ public static class RenderBench
 
         public void Dispose()
         {
+            bodies.Dispose();
             relief.Dispose();
             many.Dispose();
             one.Dispose();

@@ -4,7 +4,7 @@
 # Both are published (ReadyToRun, Release); each time is from the process's start to its frame, read from the
 # process's own line. Also the game's peak memory when the menu is first shown. The first launch (fresh data folder:
 # the lions' bodies are baked and cached there) is reported apart from the later ones, which read that cache.
-# Usage: bench/startup/first-frame.sh [RUNS] [-- GAME OPTIONS]
+# Usage: [SCREEN=:N] bench/startup/first-frame.sh [RUNS] [-- GAME OPTIONS]
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-7}; shift || true; [ "${1:-}" = "--" ] && shift
@@ -15,7 +15,8 @@ dotnet publish src/Tawnyhold.Desktop -c Release -o "$out/game" >/dev/null
 # The consent service's latency is configuration: none here, so the figure is the game's own start-up.
 sed -e 's/"geography": "EEA"/"geography": "NotEEA"/' \
     -e '/"consent": {/,/}/ s/"latency": [0-9.]*/"latency": 0/' content/config/game.json > "$out/bench-config.json"
-screen=(xvfb-run -a -s "-screen 0 1280x720x24")
+# SCREEN=:N runs on a virtual screen already up (a shared machine); else each process gets its own.
+if [ -n "${SCREEN:-}" ]; then screen=(env DISPLAY="$SCREEN"); else screen=(xvfb-run -a -s "-screen 0 1280x720x24"); fi
 data="$out/data"
 game() {
   rm -f "$data/tawnyhold.log"

@@ -43,7 +43,13 @@ internal static class GameWindow
         }
 
         DataFolderInUse = folder;
-        var fileLog = FileLog.Create(folder, options.Verbose);
+        // The log file comes up on a worker as the window opens; raylib's lines from meanwhile wait for it.
+        var logging = Task.Run(() =>
+        {
+            var provider = FileLog.Create(folder, options.Verbose);
+            RaylibTrace.UseFallback(provider.CreateLogger(Title));
+            return provider;
+        });
         var audio = new RaylibAudioBackend();
         GameHost? host = null;
         bool windowOpen = false;
@@ -53,9 +59,8 @@ internal static class GameWindow
             using var signals = StopSignals.Watch(platform);
             // The host and its store come up on a worker while the window opens: the two are the start-up's
             // longest steps and share nothing. A refused choice closes the window again before it shows a frame.
-            RaylibTrace.FallbackLogger = fileLog.CreateLogger(GameWindow.Title);
             RaylibTrace.Route(options.Verbose);
-            var preparing = Task.Run(() => CreateHost(options, folder, fileLog, platform, audio));
+            var preparing = Task.Run(() => CreateHost(options, folder, logging.GetAwaiter().GetResult(), platform, audio));
             UiFonts.Prepare();
             bool display = HasDisplay();
             if (display)
@@ -82,13 +87,13 @@ internal static class GameWindow
         }
         catch (Exception e)
         {
-            return Crash(e, folder, host, fileLog, error);
+            return Crash(e, folder, host, Finished(logging), error);
         }
         finally
         {
             // The host first (its destroy hooks may still stop sounds), then the sound device, then the window.
             if (host is not null) host.Dispose();   // the host's log factory also closes the file log
-            else fileLog.Dispose();
+            else Finished(logging)?.Dispose();
             audio.Dispose();
             if (windowOpen) Raylib.CloseWindow();
         }
@@ -109,6 +114,7 @@ internal static class GameWindow
         });
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
         GameStartup.ReadConfig(options.ConfigPath);
+        GameStartup.PrepareFirstScene(host, options.Scene, options.Level);
         return host;
     }
 
@@ -200,12 +206,19 @@ internal static class GameWindow
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
-    static int Crash(Exception e, string folder, GameHost? host, ILoggerProvider fileLog, TextWriter error)
+    // The log file, or null when it could not be opened (that is the crash then).
+    static ILoggerProvider? Finished(Task<ILoggerProvider> logging)
     {
-        var logger = host?.Logger ?? fileLog.CreateLogger("Tawnyhold");
-        Log.To(logger, LogLevel.Critical, DesktopLog.Crashed(e.Message), e);
+        try { return logging.GetAwaiter().GetResult(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    static int Crash(Exception e, string folder, GameHost? host, ILoggerProvider? fileLog, TextWriter error)
+    {
+        var logger = host?.Logger ?? fileLog?.CreateLogger("Tawnyhold");
+        if (logger is not null) Log.To(logger, LogLevel.Critical, DesktopLog.Crashed(e.Message), e);
         string? report = CrashReport.Write(folder, e, host?.MemoryLog);
-        if (report is not null) Log.To(logger, LogLevel.Information, DesktopLog.CrashReport(report));
+        if (report is not null && logger is not null) Log.To(logger, LogLevel.Information, DesktopLog.CrashReport(report));
         error.WriteLine($"{Prefix}crashed: {e.Message}" + (report is null ? "" : $" (report: {report})"));
         return 1;
     }

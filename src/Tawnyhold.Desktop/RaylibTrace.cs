@@ -16,8 +16,22 @@ internal static unsafe class RaylibTrace
     const int BufferSize = 1024;
     static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> format;
 
-    /// <summary>Where the lines go while no host is running yet (the window opens as the host comes up).</summary>
-    public static ILogger? FallbackLogger;
+    static readonly Lock early = new();
+    static ILogger? fallback;
+    static List<(LogLevel Level, string Line)>? waiting = [];
+
+    /// <summary>Where the lines go while no host is running yet (the window opens as the host comes up). Lines from
+    /// before it is given wait for it, in order.</summary>
+    public static void UseFallback(ILogger logger)
+    {
+        lock (early)
+        {
+            fallback = logger;
+            if (waiting is null) return;
+            foreach (var (level, line) in waiting) Log.To(logger, level, line);
+            waiting = null;
+        }
+    }
 
     public static void Route(bool verbose)
     {
@@ -43,7 +57,16 @@ internal static unsafe class RaylibTrace
             TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
             _ => LogLevel.Debug,
         };
-        if ((GameHost.Current?.Logger ?? FallbackLogger) is { } logger) Log.To(logger, logLevel, DesktopLog.Raylib(line));
+        if (GameHost.Current?.Logger is { } logger)
+        {
+            Log.To(logger, logLevel, DesktopLog.Raylib(line));
+            return;
+        }
+        lock (early)
+        {
+            if (fallback is not null) Log.To(fallback, logLevel, DesktopLog.Raylib(line));
+            else waiting?.Add((logLevel, DesktopLog.Raylib(line)));
+        }
     }
 
     static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> FindFormatter()

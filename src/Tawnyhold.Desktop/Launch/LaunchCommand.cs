@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Tawnyhold.Desktop.Launch;
@@ -14,12 +13,14 @@ internal static class LaunchCommand
     static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep the store, log and analytics in this folder", HelpName = "DIR" };
     static readonly Option<string?> config = new("--config") { Description = "Read the game configuration from this file", HelpName = "FILE" };
     static readonly Option<string?> scene = new("--scene") { Description = "Start in this scene (content/scenes/NAME.json)", HelpName = "NAME" };
-    static readonly Option<int?> level = new("--level") { Description = "Play this story level", HelpName = "N", CustomParser = ParseLevel };
-    static readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit 0", HelpName = "N", CustomParser = ParseFrames };
+    // Valued options are read as text and checked here: options of value types cost the start-up a few milliseconds
+    // of compiling before the window can open.
+    static readonly Option<string?> level = new("--level") { Description = "Play this story level", HelpName = "N" };
+    static readonly Option<string?> frames = new("--frames") { Description = "Run this many frames, then exit 0", HelpName = "N" };
     static readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG (with --frames)", HelpName = "FILE" };
-    static readonly Option<WindowSize?> window = new("--window") { Description = "Window size, default 1280x720", HelpName = "WxH", CustomParser = ParseWindow };
+    static readonly Option<string?> window = new("--window") { Description = "Window size, default 1280x720", HelpName = "WxH" };
     static readonly Option<bool> fullscreen = new("--fullscreen") { Description = "Start in fullscreen (F11 toggles it)" };
-    static readonly Option<CameraPose?> camera = new("--camera") { Description = "Hold the view at an eye looking at a point", HelpName = "X,Y,Z:X,Y,Z", CustomParser = ParseCamera };
+    static readonly Option<string?> camera = new("--camera") { Description = "Hold the view at an eye looking at a point", HelpName = "X,Y,Z:X,Y,Z" };
     static readonly Option<bool> verbose = new("--verbose") { Description = "Write debug lines to the log" };
 
     /// <summary>Parses and checks <paramref name="args"/>; runs <paramref name="play"/> with the options and returns
@@ -59,11 +60,23 @@ internal static class LaunchCommand
         options = new LaunchOptions();
         problem = "";
         string? shot = result.GetValue(screenshot);
-        int? frameCount = result.GetValue(frames);
         string? configPath = result.GetValue(config);
         string? sceneName = result.GetValue(scene);
         string? dataPath = result.GetValue(dataDir);
-        int? levelNumber = result.GetValue(level);
+        string? windowText = result.GetValue(window);
+        string? cameraText = result.GetValue(camera);
+        int? levelNumber = null, frameCount = null;
+        WindowSize size = WindowSize.Default;
+        CameraPose pose = default;
+
+        if (result.GetValue(level) is { } levelText && !TryParseCount(levelText, "--level must be a story level number", out levelNumber, out problem)) return false;
+        if (result.GetValue(frames) is { } framesText && !TryParseCount(framesText, "--frames must be a whole number", out frameCount, out problem)) return false;
+        if (windowText is not null && !WindowSize.TryParse(windowText, out size, out problem)) return false;
+        if (cameraText is not null && !CameraPose.TryParse(cameraText, out pose))
+        {
+            problem = $"--camera must be an eye and a point looked at, as X,Y,Z:X,Y,Z, but is '{cameraText}'.";
+            return false;
+        }
 
         if (dataPath is not null && string.IsNullOrWhiteSpace(dataPath)) problem = "--data-dir must name a folder, but is empty.";
         else if (configPath is not null && !File.Exists(configPath)) problem = $"--config names '{configPath}', which is not a file.";
@@ -82,51 +95,26 @@ internal static class LaunchCommand
             Level = levelNumber,
             Frames = frameCount,
             ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
-            Window = result.GetValue(window) ?? WindowSize.Default,
-            WindowGiven = result.GetValue(window) is not null,
+            Window = size,
+            WindowGiven = windowText is not null,
             Fullscreen = result.GetValue(fullscreen),
             Verbose = result.GetValue(verbose),
-            Camera = result.GetValue(camera),
+            Camera = cameraText is null ? null : pose,
         };
         return true;
     }
 
-    static CameraPose? ParseCamera(ArgumentResult result)
+    // Which levels exist is the game's to say; here only the number is checked.
+    static bool TryParseCount(string text, string mustBe, out int? count, out string problem)
     {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (CameraPose.TryParse(text, out var pose)) return pose;
-        result.AddError($"--camera must be an eye and a point looked at, as X,Y,Z:X,Y,Z, but is '{text}'.");
-        return null;
-    }
-
-    static int? ParseFrames(ArgumentResult result)
-    {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+        count = null;
+        problem = "";
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
         {
-            result.AddError($"--frames must be a whole number of at least 1, but is '{text}'.");
-            return null;
+            count = n;
+            return true;
         }
-        return n;
-    }
-
-    static int? ParseLevel(ArgumentResult result)
-    {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        // Which levels exist is the game's to say; here only the number is checked.
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
-        {
-            result.AddError($"--level must be a story level number of at least 1, but is '{text}'.");
-            return null;
-        }
-        return n;
-    }
-
-    static WindowSize? ParseWindow(ArgumentResult result)
-    {
-        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-        if (WindowSize.TryParse(text, out var size, out string problem)) return size;
-        result.AddError(problem);
-        return null;
+        problem = $"{mustBe} of at least 1, but is '{text}'.";
+        return false;
     }
 }

@@ -16,11 +16,56 @@ internal sealed class PrimitiveMeshes : IDisposable
     public PrimitiveMeshes()
     {
         meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1, 1, 1);
-        meshes[(int)PrimitiveShape.Sphere] = Raylib.GenMeshSphere(0.5f, 14, 20);
-        meshes[(int)PrimitiveShape.Cylinder] = Raylib.GenMeshCylinder(0.5f, 1, 20);
+        meshes[(int)PrimitiveShape.Sphere] = Welded(Raylib.GenMeshSphere(0.5f, 14, 20));
+        meshes[(int)PrimitiveShape.Cylinder] = Welded(Raylib.GenMeshCylinder(0.5f, 1, 20));
         meshes[(int)PrimitiveShape.Capsule] = meshes[(int)PrimitiveShape.Cylinder];
         meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        meshes[(int)PrimitiveShape.Cone] = Raylib.GenMeshCone(0.5f, 1, 20);
+        meshes[(int)PrimitiveShape.Cone] = Welded(Raylib.GenMeshCone(0.5f, 1, 20));
+    }
+
+    // raylib's round meshes repeat every corner for each triangle that meets there (a sphere's 315 corners become
+    // 1,680 vertices), and a software rasteriser shades every one of them for every copy. The same triangles over
+    // shared corners look the same and cost a fifth. A corner merges only with its exact twin (position, normal and
+    // texture coordinate), so seams and flat caps stay as raylib made them.
+    static unsafe Mesh Welded(Mesh source)
+    {
+        if (source.Indices != null || source.VertexCount > ushort.MaxValue + 1) return source;
+        int n = source.VertexCount;
+        var positions = new ReadOnlySpan<Vector3>(source.Vertices, n);
+        var normals = new ReadOnlySpan<Vector3>(source.Normals, n);
+        var uvs = new ReadOnlySpan<Vector2>(source.TexCoords, n);
+        var first = new Dictionary<(Vector3, Vector3, Vector2), ushort>(n);
+        var corners = new List<int>(n);
+        var index = new ushort[n];
+        for (int i = 0; i < n; i++)
+        {
+            var key = (positions[i], normals[i], uvs[i]);
+            if (!first.TryGetValue(key, out var at))
+            {
+                at = (ushort)corners.Count;
+                first[key] = at;
+                corners.Add(i);
+            }
+            index[i] = at;
+        }
+        int unique = corners.Count;
+        var mesh = new Mesh(unique, source.TriangleCount)
+        {
+            Vertices = (float*)Raylib.MemAlloc((uint)(unique * sizeof(Vector3))),
+            Normals = (float*)Raylib.MemAlloc((uint)(unique * sizeof(Vector3))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(unique * sizeof(Vector2))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(n * sizeof(ushort))),
+        };
+        for (int c = 0; c < unique; c++)
+        {
+            ((Vector3*)mesh.Vertices)[c] = positions[corners[c]];
+            ((Vector3*)mesh.Normals)[c] = normals[corners[c]];
+            ((Vector2*)mesh.TexCoords)[c] = uvs[corners[c]];
+        }
+        index.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, n));
+        Raylib.UploadMesh(ref mesh, false);
+        Raylib.UnloadMesh(source);
+        return mesh;
     }
 
     public Mesh this[PrimitiveShape shape] => meshes[(int)shape];

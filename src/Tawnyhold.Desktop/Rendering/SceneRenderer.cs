@@ -41,8 +41,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Mesh draw calls of the lit passes in the last frame, all views.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Draws only what a bare raylib loop would for the same picture: the main view's solid primitives and
-    /// relief, no sculpted bodies, sky, shadows, see-through or glowing shapes, particles or map. For measuring.</summary>
+    /// <summary>Draws only what a bare raylib loop would for the same picture: the main view's solid primitives,
+    /// sculpted bodies and relief; no sky, shadows, see-through or glowing shapes, particles or map. For measuring.</summary>
     public bool SolidOnly { get; set; }
 
     public void Draw(GameHost host)
@@ -126,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
         var models = world.Models;
         for (int m = 0; m < models.Count; m++)
         {
-            int body = SolidOnly ? 0 : bodies.Draw(models[m], frustum);   // sculpted bodies are their own meshes, one call each
+            int body = bodies.Draw(models[m], frustum);   // sculpted bodies are their own meshes, one call each
             drawn += body;
             DrawCalls += body;
             float sway = models[m].Sway;

@@ -136,19 +136,27 @@ internal static class ShaderSources
         """;
 
     // A quad given straight in clip space, pinned to the far plane: depth testing then leaves only the pixels that
-    // no geometry covers, so the sky shader runs for those alone.
+    // no geometry covers, so the sky shader runs for those alone. Each corner turns back into the ray from the near
+    // plane to the far one; that ray changes linearly across the screen for any camera, so the corners' rays,
+    // interpolated, are every pixel's own without unprojecting each pixel.
     public const string FarPlaneVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
+        uniform mat4 invViewProj;
+        out vec3 viewRay;
+        void main()
+        {
+            vec4 a = invViewProj * vec4(vertexPosition.xy, -1.0, 1.0);
+            vec4 b = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+            viewRay = b.xyz / b.w - a.xyz / a.w;
+            gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0);
+        }
         """;
 
-    // Each pixel turns back into a view direction; its height above the horizon picks the gradient, and the
-    // sun gets a disc and a wide glow.
+    // A pixel's height above the horizon picks the gradient, and the sun gets a disc and a wide glow.
     public const string SkyFragment = """
         #version 330
-        uniform mat4 invViewProj;
-        uniform vec2 resolution;
+        in vec3 viewRay;
         uniform vec3 skyTop;
         uniform vec3 skyBottom;
         uniform vec3 towardsSun;
@@ -156,14 +164,13 @@ internal static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
-            vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
+            vec3 dir = normalize(viewRay);
             float h = clamp(dir.y, 0.0, 1.0);
             vec3 col = mix(skyBottom, skyTop, pow(smoothstep(0.0, 0.65, h), 0.75));
             float s = max(dot(dir, towardsSun), 0.0);
-            col += sunColor * (smoothstep(0.9992, 0.9996, s) * 1.2 + pow(s, 24.0) * 0.35 + pow(s, 4.0) * 0.08);
+            float s4 = s * s * s * s;   // whole powers as products: a software rasteriser's pow is a log and an exp
+            float s8 = s4 * s4;
+            col += sunColor * (smoothstep(0.9992, 0.9996, s) * 1.2 + s8 * s8 * s8 * 0.35 + s4 * 0.08);
             finalColor = vec4(col, 1.0);
         }
         """;

@@ -18,6 +18,7 @@ internal sealed class SkinnedBodies : IDisposable
     readonly Dictionary<ModelRenderer, SkinnedBody> bodies = new();
     readonly Dictionary<Model, SculptShadowCasters> casters = new();
     readonly List<ModelRenderer> gone = new();
+    readonly Dictionary<Model, (Vector3 Centre, float Radius)> restSpheres = new();
     SculptCache? cache;
     GameHost? cacheHost;
     Vector3 eye;
@@ -40,27 +41,41 @@ internal sealed class SkinnedBodies : IDisposable
     /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
     public int Draw(ModelRenderer model, in Frustum frustum)
     {
-        if (Find(model) is not { } body) return 0;
-        if (model.Tint.A <= 0f || !frustum.Touches(body.WorldCentre(model), body.Radius(model))) return 0;
+        if (model.Tint.A <= 0f || model.Model is not { HasSculpt: true } m || cache is null) return 0;
+        // A body goes to the GPU the first time it comes into view, not for being in the scene: the menu's other
+        // lions wait until the camera glides to them.
+        if ((!bodies.TryGetValue(model, out var known) || known.Model != m) && !SkinnedBody.InView(model, RestSphere(m), frustum))
+            return 0;
+        if (Find(model) is not { } body || !body.InView(model, frustum)) return 0;
         shader.SetColor(model.Tint);
         return body.Draw(model, eye, shader.Material);
+    }
+
+    // Around a model at rest, from its shapes: whether it is in view is known before its meshes are read.
+    (Vector3 Centre, float Radius) RestSphere(Model model)
+    {
+        if (restSpheres.TryGetValue(model, out var sphere)) return sphere;
+        var (min, max) = ModelBounds.AtRest(model);
+        return restSpheres[model] = SkinnedBody.Sphere(min, max);
     }
 
     /// <summary>Blob shadows of the model's sculpted shapes.</summary>
     public void DrawShadows(ModelRenderer model, BlobShadows shadows)
     {
-        if (model.Model is not { HasSculpt: true } m || Find(model) is null) return;
+        // A shadow needs no GPU body: a model whose body is out of view casts one without being uploaded.
+        if (model.Model is not { HasSculpt: true } m || cache is null) return;
         if (!casters.TryGetValue(m, out var c)) casters[m] = c = new SculptShadowCasters(m);
         c.Draw(model, shadows);
     }
 
-    /// <summary>Bakes (or reads) the bodies of every model in the scene before its first frame is drawn, so a first
-    /// start pays for them while loading rather than with a stall when an animal first comes into view.</summary>
+    /// <summary>Bakes the bodies of every model in the scene before its first frame is drawn, so a first start pays for
+    /// them while loading rather than with a stall when an animal first comes into view. Baked ones are read when
+    /// they are first drawn: a read is quick, and the first frame needs only those in view.</summary>
     public void Prepare(IReadOnlyList<ModelRenderer> models)
     {
         if (cache is null) return;
         for (int i = 0; i < models.Count; i++)
-            if (models[i].Model is { HasSculpt: true } m) cache.Get(m);
+            if (models[i].Model is { HasSculpt: true } m && !cache.IsBaked(m)) cache.Get(m);
     }
 
     /// <summary>Frees the GPU copies of every model, as a new scene starts.</summary>

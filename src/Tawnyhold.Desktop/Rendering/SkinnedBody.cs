@@ -6,8 +6,8 @@ using Model = Tawnyhold.Host.Animation.Model;
 
 namespace Tawnyhold.Desktop.Rendering;
 
-/// <summary>One drawn model's GPU copies of its sculpted meshes: colours, indices and rest normals uploaded once,
-/// positions and normals rewritten by the skinner. Far away (in body sizes) the coarse meshes are drawn instead.</summary>
+/// <summary>One drawn model's GPU copies of its sculpted meshes: colours and indices uploaded once, positions and
+/// normals rewritten by the skinner. Far away (in body sizes) the coarse meshes are drawn instead.</summary>
 internal sealed unsafe class SkinnedBody : IDisposable
 {
     readonly IReadOnlyList<SculptMesh> meshes;
@@ -17,6 +17,9 @@ internal sealed unsafe class SkinnedBody : IDisposable
     readonly float radius;
     readonly int[] posedStamp;
     bool disposed;
+
+    // One body is skinned at a time, on the window's thread.
+    static Vector3[] skinnedPositions = [], skinnedNormals = [];
 
     /// <summary>Beyond this many body radii from the eye the coarse meshes stand in.</summary>
     const float CoarseBeyond = 16f;
@@ -29,27 +32,42 @@ internal sealed unsafe class SkinnedBody : IDisposable
         gpu = new Mesh[meshes.Count];
         posedStamp = new int[meshes.Count];
         Array.Fill(posedStamp, -1);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            gpu[i] = Upload(meshes[i]);
-            min = Vector3.Min(min, meshes[i].BoundsMin);
-            max = Vector3.Max(max, meshes[i].BoundsMax);
-        }
-        centre = meshes.Count > 0 ? (min + max) * 0.5f : Vector3.Zero;
-        // Room for a pose to reach out of the rest bounds (a lunge, a raised head).
-        radius = meshes.Count > 0 ? 0.75f * Vector3.Distance(min, max) : 0f;
+        for (int i = 0; i < meshes.Count; i++) gpu[i] = Upload(meshes[i]);
+        (centre, radius) = Sphere(meshes);
     }
 
     public Model Model { get; }
 
+    /// <summary>A sphere around the meshes in the model's space, with room for a pose to reach out of the rest bounds
+    /// (a lunge, a raised head).</summary>
+    public static (Vector3 Centre, float Radius) Sphere(IReadOnlyList<SculptMesh> meshes)
+    {
+        if (meshes.Count == 0) return (Vector3.Zero, 0f);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            min = Vector3.Min(min, meshes[i].BoundsMin);
+            max = Vector3.Max(max, meshes[i].BoundsMax);
+        }
+        return Sphere(min, max);
+    }
+
+    public static (Vector3 Centre, float Radius) Sphere(Vector3 min, Vector3 max) => ((min + max) * 0.5f, 0.75f * Vector3.Distance(min, max));
+
+    public static bool InView(ModelRenderer renderer, (Vector3 Centre, float Radius) sphere, in Frustum frustum) =>
+        frustum.Touches(Vector3.Transform(sphere.Centre, renderer.Transform.WorldMatrix), sphere.Radius * LargestScale(renderer));
+
+    public bool InView(ModelRenderer renderer, in Frustum frustum) => InView(renderer, (centre, radius), frustum);
+
     public Vector3 WorldCentre(ModelRenderer renderer) => Vector3.Transform(centre, renderer.Transform.WorldMatrix);
 
-    public float Radius(ModelRenderer renderer)
+    public float Radius(ModelRenderer renderer) => radius * LargestScale(renderer);
+
+    static float LargestScale(ModelRenderer renderer)
     {
         var s = renderer.Transform.LossyScale;
-        return radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
     /// <summary>Draws the meshes of the detail the distance calls for, skinning each first unless its pose is the one
@@ -75,30 +93,44 @@ internal sealed unsafe class SkinnedBody : IDisposable
     {
         if (posedStamp[i] == stamp) return;
         posedStamp[i] = stamp;
-        ref var mesh = ref gpu[i];
-        var positions = new Span<Vector3>(mesh.Vertices, mesh.VertexCount);
-        var normals = new Span<Vector3>(mesh.Normals, mesh.VertexCount);
-        skinner.Skin(meshes[i], bones, positions, normals);
-        int bytes = mesh.VertexCount * sizeof(Vector3);
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, bytes, 0);
-        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, bytes, 0);
+        var mesh = gpu[i];
+        int n = mesh.VertexCount;
+        if (skinnedPositions.Length < n)
+        {
+            skinnedPositions = new Vector3[n];
+            skinnedNormals = new Vector3[n];
+        }
+        skinner.Skin(meshes[i], bones, skinnedPositions.AsSpan(0, n), skinnedNormals.AsSpan(0, n));
+        int bytes = n * sizeof(Vector3);
+        fixed (Vector3* positions = skinnedPositions)
+        fixed (Vector3* normals = skinnedNormals)
+        {
+            Raylib.UpdateMeshBuffer(mesh, 0, positions, bytes, 0);
+            Raylib.UpdateMeshBuffer(mesh, 2, normals, bytes, 0);
+        }
     }
 
     static Mesh Upload(SculptMesh source)
     {
-        int n = source.VertexCount;
-        var mesh = new Mesh(n, source.TriangleCount)
+        // Uploaded straight from the baked arrays, and skinned through a shared scratch, so a body keeps no second copy
+        // of its vertices on the CPU. The indices stay: raylib draws a mesh without them as unindexed triangles.
+        var mesh = new Mesh(source.VertexCount, source.TriangleCount)
         {
-            Vertices = (float*)Raylib.MemAlloc((uint)(n * sizeof(Vector3))),
-            Normals = (float*)Raylib.MemAlloc((uint)(n * sizeof(Vector3))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(n * 4)),
             Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
         };
-        source.Positions.AsSpan().CopyTo(new Span<Vector3>(mesh.Vertices, n));
-        source.Normals.AsSpan().CopyTo(new Span<Vector3>(mesh.Normals, n));
-        source.Colors.AsSpan().CopyTo(new Span<byte>(mesh.Colors, n * 4));
         source.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, source.Indices.Length));
-        Raylib.UploadMesh(ref mesh, true);
+        fixed (Vector3* positions = source.Positions)
+        fixed (Vector3* normals = source.Normals)
+        fixed (byte* colors = source.Colors)
+        {
+            mesh.Vertices = (float*)positions;
+            mesh.Normals = (float*)normals;
+            mesh.Colors = colors;
+            Raylib.UploadMesh(ref mesh, true);
+        }
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
         return mesh;
     }
 

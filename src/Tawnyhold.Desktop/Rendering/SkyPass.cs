@@ -8,7 +8,7 @@ namespace Tawnyhold.Desktop.Rendering;
 internal sealed class SkyPass : IDisposable
 {
     readonly Shader shader;
-    readonly int invViewProj, resolution, skyTop, skyBottom, towardsSun, sunColor;
+    readonly int invViewProj, skyTop, skyBottom, towardsSun, sunColor;
     bool disposed;
 
     public SkyPass()
@@ -16,7 +16,6 @@ internal sealed class SkyPass : IDisposable
         shader = Raylib.LoadShaderFromMemory(ShaderSources.FarPlaneVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("RENDER: the sky shader did not compile.");
         invViewProj = Raylib.GetShaderLocation(shader, "invViewProj");
-        resolution = Raylib.GetShaderLocation(shader, "resolution");
         skyTop = Raylib.GetShaderLocation(shader, "skyTop");
         skyBottom = Raylib.GetShaderLocation(shader, "skyBottom");
         towardsSun = Raylib.GetShaderLocation(shader, "towardsSun");
@@ -28,7 +27,6 @@ internal sealed class SkyPass : IDisposable
     {
         Matrix4x4.Invert(viewProjection, out var inverse);
         Raylib.SetShaderValueMatrix(shader, invViewProj, Matrix4x4.Transpose(inverse));
-        Raylib.SetShaderValue(shader, resolution, new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, skyTop, RaylibColor.Rgb(lighting.SkyTop), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyBottom, RaylibColor.Rgb(lighting.SkyBottom), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, towardsSun, lighting.TowardsSun, ShaderUniformDataType.Vec3);

@@ -9,7 +9,8 @@ namespace Tawnyhold.Desktop.Ui;
 /// measurer that matches them. Without the TTF files the pixel font of raylib stands in for both.</summary>
 internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
 {
-    const int LoadSize = 80;
+    // Titles are bold and large (up to 100); regular text stays below 48, and at that size its atlas is half as big.
+    const int BoldSize = 80, RegularSize = 48;
     const int Padding = 4;   // raylib's own for TTF faces
     const string SystemFolder = "/usr/share/fonts/truetype/dejavu";
     const string Regular = "DejaVuSans.ttf", BoldFace = "DejaVuSans-Bold.ttf";
@@ -24,12 +25,13 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public Raylib_cs.Image Atlas;
+        public int Size;
     }
 
     static Task<(Rasterised? Regular, Rasterised? Bold)>? preparing;
 
     /// <summary>Starts rasterising both faces on a worker, so the window can open meanwhile.</summary>
-    public static void Prepare() => preparing ??= Task.Run(() => (Rasterise(Regular), Rasterise(BoldFace)));
+    public static void Prepare() => preparing ??= Task.Run(() => (Rasterise(Regular, RegularSize), Rasterise(BoldFace, BoldSize)));
 
     public UiFonts()
     {
@@ -73,21 +75,30 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     }
 
     // What raylib's LoadFontEx does before its texture upload, which alone needs the window's thread.
-    static Rasterised? Rasterise(string file)
+    static Rasterised? Rasterise(string file, int size)
     {
         foreach (var folder in Folders())
         {
             string path = Path.Combine(folder, file);
             if (!File.Exists(path)) continue;
             byte[] data = File.ReadAllBytes(path);
-            var face = new Rasterised();
+            var face = new Rasterised { Size = size };
             fixed (byte* bytes = data)
             fixed (int* points = codepoints)
-                face.Glyphs = Raylib.LoadFontData(bytes, data.Length, LoadSize, points, codepoints.Length, FontType.Default);
+                face.Glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
             if (face.Glyphs is null) continue;
             Rectangle* recs = null;
-            face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, codepoints.Length, LoadSize, Padding, 0);
+            face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, codepoints.Length, size, Padding, 0);
             face.Recs = recs;
+            // Text is drawn from the atlas alone; the glyphs' own pictures would only sit in memory.
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.UnloadImage(face.Glyphs[i].Image);
+                face.Glyphs[i].Image = default;
+            }
+            // Mipmaps made here rather than by the GL driver: a software one takes longer than the rest of the
+            // font's upload, and on the window's thread.
+            face.Atlas = FontMipmaps.Build(face.Atlas);
             return face;
         }
         return null;
@@ -98,7 +109,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         if (face is null) return (Raylib.GetFontDefault(), false);
         var font = new Font
         {
-            BaseSize = LoadSize, GlyphCount = codepoints.Length, GlyphPadding = Padding,
+            BaseSize = face.Size, GlyphCount = codepoints.Length, GlyphPadding = Padding,
             Glyphs = face.Glyphs, Recs = face.Recs, Texture = Raylib.LoadTextureFromImage(face.Atlas),
         };
         Raylib.UnloadImage(face.Atlas);
@@ -107,7 +118,6 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             Raylib.UnloadFont(font);
             return (Raylib.GetFontDefault(), false);
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return (font, true);
     }

@@ -231,6 +231,8 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         {
             var entity = found[i].Entity;
             if (!entity.CompareTag(CombatSides.Player) && !entity.CompareTag(CombatSides.Ally)) continue;
+            // A character that died this frame is still in the world until the frame ends.
+            if (entity.GetComponent<StatusC>() is { IsDead: true }) continue;
             float d = Vector3.DistanceSquared(own, entity.Transform.Position);
             if (d >= best) continue;
             best = d;

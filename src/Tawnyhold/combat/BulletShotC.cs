@@ -7,7 +7,7 @@ using Tawnyhold.Kits.Rpg;
 namespace Tawnyhold.Combat;
 
 /// <summary>A shot that flies straight at a fixed speed for a fixed time and ends at the first wall.</summary>
-public class BulletShotC : SceneComponent
+public class BulletShotC : SceneComponent, IReusable
 {
     public float Speed = 20f;
     public Vector3 relativeDirection = Vector3.UnitZ;
@@ -23,6 +23,16 @@ public class BulletShotC : SceneComponent
         hitEffect = damage.hitEffect;
         ShotWalls.MakeKinematic(this);
         Entity.Destroy(duration);
+    }
+
+    public void ResetForReuse()
+    {
+        Speed = 20f;
+        relativeDirection = Vector3.UnitZ;
+        duration = 1f;
+        shooterTag = CombatSides.Player;
+        hitEffect = null;
+        damage = null;
     }
 
     protected internal override void OnUpdate() => ShotWalls.Fly(Transform, relativeDirection, Speed, GameTime.DeltaTime);

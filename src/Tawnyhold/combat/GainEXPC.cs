@@ -4,7 +4,7 @@ using Tawnyhold.Kits.Rpg;
 namespace Tawnyhold.Combat;
 
 /// <summary>Left behind by a defeated enemy: the player gains its experience.</summary>
-public class GainEXPC : SceneComponent
+public class GainEXPC : SceneComponent, IReusable
 {
     public int expGain = 20;
 
@@ -14,5 +14,11 @@ public class GainEXPC : SceneComponent
     {
         player = Entity.FindWithTag(CombatSides.Player);
         player?.GetComponent<StatusC>()?.gainEXP(expGain);
+    }
+
+    public void ResetForReuse()
+    {
+        expGain = 20;
+        player = null;
     }
 }

@@ -6,7 +6,7 @@ namespace Tawnyhold.Combat;
 /// <summary>A skill that lays an abnormal state (poison, silence, stun, web) on each opponent of its shooter that it
 /// comes within reach of, once per character, for as long as it lasts (a spit in flight, a lingering cloud); each
 /// character's resistance still gets its roll.</summary>
-public class InflictStatusC : SceneComponent
+public class InflictStatusC : SceneComponent, IReusable
 {
     /// <summary>The stat sheet's abnormal state: 0 poison, 1 silence, 2 stun, 3 web.</summary>
     public int statusId = StatusC.PoisonId;
@@ -17,6 +17,15 @@ public class InflictStatusC : SceneComponent
     ProjectileDamage? damage;
 
     protected internal override void OnStart() => damage = GetComponent<ProjectileDamage>();
+
+    public void ResetForReuse()
+    {
+        statusId = StatusC.PoisonId;
+        duration = 5f;
+        radius = 1.5f;
+        served.Clear();
+        damage = null;
+    }
 
     protected internal override void OnFixedUpdate()
     {

@@ -11,14 +11,16 @@ namespace Tawnyhold.Combat;
 
 /// <summary>The stat sheet of a fighting character and its only way to take damage: defence, element effectiveness,
 /// guard, evasion and invulnerability turn a hit into a health loss and the text of its pop-up. It heals, levels up
-/// on experience, and carries out the character's death: the player is offered a revive and fails the level,
-/// anyone else counts as a kill. The timed effects that set its flags live in the other half of this class.</summary>
+/// on experience, and carries out the character's death: the player is offered a revive and fails the level, an
+/// ally just falls, anyone else counts as a kill. The timed effects that set its flags live in the other half of this class.</summary>
 public partial class StatusC : SceneComponent, IDamageable, ICombatant
 {
     const int LevelUpHealth = 20;
     const int LevelUpMana = 10;
     const int LevelUpStatusPoints = 5;
     const int NextLevelPercent = 125;
+    /// <summary>Pop-ups an enemy puts away as it starts, enough for the first exchanges of a fight.</summary>
+    const int ReadyPopups = 6;
 
     #region Level data
 
@@ -103,6 +105,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         CalculateStatus();
         Tempvalue = health;
         if (IsPlayer || Entity.CompareTag(CombatSides.Enemy)) SetHealthBar(Tempvalue / health);
+        if (Entity.CompareTag(CombatSides.Enemy)) DamagePopup.Prepare(ReadyPopups);
     }
 
     #region Damage
@@ -276,6 +279,11 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
             GameManager.instance?.CameraTarget?.Transform.SetParent(null, keepWorldPose: true);
             Entity.Destroy();
         }
+        else if (Entity.CompareTag(CombatSides.Ally))
+        {
+            // A fallen companion is the player's loss, not a kill.
+            Entity.Destroy();
+        }
         else
         {
             GameManager.instance?.Add();
@@ -300,6 +308,10 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
     int ICombatant.AttackPower => addAtk;
 
     int ICombatant.MagicPower => addMatk;
+
+    bool ICombatant.OutOfHealth => health <= 0;
+
+    void ICombatant.Die() => Death();
 
     bool ICombatant.TrySpendMana(int cost)
     {

@@ -5,6 +5,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.UI;
+using Tawnyhold.Services;
 
 namespace Tawnyhold.Frontend;
 
@@ -25,6 +26,7 @@ public class KeyBindingsPanel : SceneComponent
 
     readonly List<(InputAction Action, Text? Value)> rows = new();
     int waiting = -1;
+    bool adSetAside;
 
     protected internal override void OnCreate()
     {
@@ -44,6 +46,19 @@ public class KeyBindingsPanel : SceneComponent
         waiting = -1;
         Say("");
         Show();
+        // The dialog spans the window; over the pause panel the rectangle ad would cover its left column.
+        if (AdManager.Instance is { NativeBannerShown: true } ads)
+        {
+            ads.HideNativeBanner();
+            adSetAside = true;
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!adSetAside) return;
+        adSetAside = false;
+        AdManager.Instance?.ShowNativeBanner();
     }
 
     protected internal override void OnUpdate()

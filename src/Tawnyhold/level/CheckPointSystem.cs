@@ -43,10 +43,19 @@ public class CheckPointSystem : SceneComponent
 
     #endregion
 
+    readonly ActionRoutine action;
     Entity? OtherTrigger;
     Button? ActionButtonPerformed;
     Animator? animator;
     bool listening;
+
+    readonly Action perform;
+
+    public CheckPointSystem()
+    {
+        action = new ActionRoutine(this);
+        perform = PerformAction;
+    }
 
     protected internal override void OnCreate() => instance = this;
 
@@ -102,7 +111,7 @@ public class CheckPointSystem : SceneComponent
         hud?.OnHideControls();
         // One press performs the action once, and only while the character stands inside.
         if (ActionButtonPerformed is null || listening) return;
-        ActionButtonPerformed.Clicked += PerformAction;
+        ActionButtonPerformed.Clicked += perform;
         listening = true;
     }
 
@@ -110,8 +119,10 @@ public class CheckPointSystem : SceneComponent
     {
         StopListening();
         ActionButtonPerformed?.Entity.SetActive(false);
-        var routine = Routine(checkPoint);
-        if (routine is not null) MainThreadQueue.StartSequence(routine);
+        // The point has one routine object: a request while its hand-over runs is the same hand-over.
+        if (action.InFlight) return;
+        action.Restart();
+        MainThreadQueue.StartSequence(action);
     }
 
     public void ActivateNextCheckPoint()
@@ -130,51 +141,70 @@ public class CheckPointSystem : SceneComponent
 
     #region Routines
 
-    IEnumerator? Routine(CheckPointType type) => type switch
+    // One step of this checkpoint's action: does the work of <paramref name="step"/>, sets the step that follows and
+    // the wait before it, and says whether there is one. Written as steps rather than an iterator so the one
+    // routine object made with the checkpoint serves every hand-over.
+    bool Step(ref int step, out object? wait)
     {
-        CheckPointType.Simple => PosCheck(),
-        CheckPointType.Cutscene => InGameCutscene(),
-        CheckPointType.Fader => Fader(),
-        CheckPointType.Animation => PerformAnimation(),
-        CheckPointType.SetActive => ActiveEntities(),
-        CheckPointType.ObjectiveTask => ObjectiveCompleted(),
-        CheckPointType.Waiting => Waiting(),
-        _ => null,
-    };
-
-    IEnumerator PosCheck()
-    {
-        if (PositionToCheckPoint)
+        wait = null;
+        switch (checkPoint)
         {
-            if (OtherTrigger is { IsDestroyed: false } other)
-            {
-                var here = Transform.Position;
-                other.Transform.Position = new(other.Transform.Position.X, here.Y, here.Z);
-            }
-            yield return Wait.Seconds(PlaceWait);
+            case CheckPointType.Simple: return PosCheck(ref step, ref wait);
+            case CheckPointType.Cutscene: return InGameCutscene(ref step, ref wait);
+            case CheckPointType.Fader: return Fader(ref step, ref wait);
+            case CheckPointType.Animation: return PerformAnimation(ref step, ref wait);
+            case CheckPointType.SetActive: return ActiveEntities(ref step, ref wait);
+            case CheckPointType.ObjectiveTask: return ObjectiveCompleted();
+            case CheckPointType.Waiting: return Waiting(ref step, ref wait);
+            default: return false;
         }
-        if (RotationToCheckPoint)
-        {
-            if (OtherTrigger is { IsDestroyed: false } other) other.Transform.Rotation = Transform.Rotation;
-            yield return Wait.Seconds(PlaceWait);
-        }
-        ActivateNextCheckPoint();
     }
 
-    IEnumerator InGameCutscene()
+    bool PosCheck(ref int step, ref object? wait)
+    {
+        switch (step)
+        {
+            case 0:
+                step = 1;
+                if (!PositionToCheckPoint) goto case 1;
+                if (OtherTrigger is { IsDestroyed: false } other)
+                {
+                    var here = Transform.Position;
+                    other.Transform.Position = new(other.Transform.Position.X, here.Y, here.Z);
+                }
+                wait = Wait.Seconds(PlaceWait);
+                return true;
+            case 1:
+                step = 2;
+                if (!RotationToCheckPoint) goto default;
+                if (OtherTrigger is { IsDestroyed: false } turned) turned.Transform.Rotation = Transform.Rotation;
+                wait = Wait.Seconds(PlaceWait);
+                return true;
+            default:
+                ActivateNextCheckPoint();
+                return false;
+        }
+    }
+
+    bool InGameCutscene(ref int step, ref object? wait)
     {
         var hud = HudPopUpManager.instance;
         var level = LevelManager.instance;
-        hud?.OnHideControlsCanvas();
-        hud?.OnHideHud();
-        if (level is not null)
+        if (step == 0)
         {
-            level.UseTimer = false;
-            level.PlayerCamera?.SetActive(false);
-            level.Player?.SetActive(false);
+            step = 1;
+            hud?.OnHideControlsCanvas();
+            hud?.OnHideHud();
+            if (level is not null)
+            {
+                level.UseTimer = false;
+                level.PlayerCamera?.SetActive(false);
+                level.Player?.SetActive(false);
+            }
+            IngameCutscene?.SetActive(true);
+            wait = Wait.Seconds(WaitTime);
+            return true;
         }
-        IngameCutscene?.SetActive(true);
-        yield return Wait.Seconds(WaitTime);
         IngameCutscene?.SetActive(false);
         hud?.OnShowHud();
         if (level is not null)
@@ -185,51 +215,111 @@ public class CheckPointSystem : SceneComponent
             level.Player?.SetActive(true);
         }
         ActivateNextCheckPoint();
+        return false;
     }
 
-    IEnumerator Fader()
+    bool Fader(ref int step, ref object? wait)
     {
         var hud = HudPopUpManager.instance;
-        hud?.OnHideControls();
-        hud?.OnHideHud();
-        hud?.fader?.FadeIn(FadeSeconds);
-        yield return Wait.Seconds(FadeSeconds);
+        if (step == 0)
+        {
+            step = 1;
+            hud?.OnHideControls();
+            hud?.OnHideHud();
+            hud?.fader?.FadeIn(FadeSeconds);
+            wait = Wait.Seconds(FadeSeconds);
+            return true;
+        }
         hud?.fader?.FadeOut(FadeSeconds);
         hud?.OnShowHud();
         ActivateNextCheckPoint();
+        return false;
     }
 
-    IEnumerator PerformAnimation()
+    bool PerformAnimation(ref int step, ref object? wait)
     {
-        yield return Wait.Seconds(TimeBeforeAnim);
-        if (animator is not null)
+        switch (step)
         {
-            if (!string.IsNullOrEmpty(ParameterName)) animator.SetBool(ParameterName, Val);
-            animator.CrossFadeInFixedTime(AnimationName, AnimationFade, layerno);
+            case 0:
+                step = 1;
+                wait = Wait.Seconds(TimeBeforeAnim);
+                return true;
+            case 1:
+                step = 2;
+                if (animator is not null)
+                {
+                    if (!string.IsNullOrEmpty(ParameterName)) animator.SetBool(ParameterName, Val);
+                    animator.CrossFadeInFixedTime(AnimationName, AnimationFade, layerno);
+                }
+                wait = Wait.Seconds(TimeAfterAnim);
+                return true;
+            default:
+                ActivateNextCheckPoint();
+                return false;
         }
-        yield return Wait.Seconds(TimeAfterAnim);
-        ActivateNextCheckPoint();
     }
 
-    IEnumerator ActiveEntities()
+    bool ActiveEntities(ref int step, ref object? wait)
     {
-        foreach (var item in setActive ?? [])
-            item.entity?.SetActive(item.State);
-        yield return Wait.NextFrame;
+        if (step == 0)
+        {
+            step = 1;
+            foreach (var item in setActive ?? [])
+                item.entity?.SetActive(item.State);
+            wait = Wait.NextFrame;
+            return true;
+        }
         ActivateNextCheckPoint();
+        return false;
     }
 
-    IEnumerator ObjectiveCompleted()
+    bool ObjectiveCompleted()
     {
         LevelManager.instance?.TaskCompleted(ObjectiveName);
         ActivateNextCheckPoint();
-        yield break;
+        return false;
     }
 
-    IEnumerator Waiting()
+    bool Waiting(ref int step, ref object? wait)
     {
-        yield return Wait.Seconds(Waitinterval);
+        if (step == 0)
+        {
+            step = 1;
+            wait = Wait.Seconds(Waitinterval);
+            return true;
+        }
         ActivateNextCheckPoint();
+        return false;
+    }
+
+    /// <summary>The checkpoint's action as a routine the host can run; made once, restarted for each hand-over.</summary>
+    sealed class ActionRoutine(CheckPointSystem point) : IEnumerator
+    {
+        int step;
+        object? current;
+
+        public bool InFlight { get; private set; }
+
+        public object? Current => current;
+
+        public void Restart()
+        {
+            step = 0;
+            current = null;
+            InFlight = true;
+        }
+
+        public bool MoveNext()
+        {
+            if (!InFlight) return false;
+            bool more = false;
+            // A step that throws ends the hand-over, and the point may be asked again.
+            try { more = point.Step(ref step, out current); }
+            finally { InFlight = more; }
+            return more;
+        }
+
+        public void Reset() => Restart();
     }
 
     #endregion
@@ -238,6 +328,6 @@ public class CheckPointSystem : SceneComponent
     {
         if (!listening) return;
         listening = false;
-        if (ActionButtonPerformed is not null) ActionButtonPerformed.Clicked -= PerformAction;
+        if (ActionButtonPerformed is not null) ActionButtonPerformed.Clicked -= perform;
     }
 }

@@ -6,12 +6,18 @@ using Tawnyhold.Host.Time;
 namespace Tawnyhold.Level;
 
 /// <summary>What a hunted animal leaves: after a short while it turns into a meat piece where it lies.</summary>
-public class DropMeat : SceneComponent
+public class DropMeat : SceneComponent, IReusable
 {
     public float duration = 1.5f;
     public EntityTemplate? Meat;
 
     protected internal override void OnStart() => StartSequence(Drop());
+
+    public void ResetForReuse()
+    {
+        duration = 1.5f;
+        Meat = null;
+    }
 
     IEnumerator Drop()
     {

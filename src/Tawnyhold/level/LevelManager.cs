@@ -3,6 +3,7 @@ using System.Globalization;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Services;
 
@@ -292,6 +293,9 @@ public class LevelManager : SceneComponent
         StartSequence(ShowText());
         AdManager.Instance?.ShowNativeBanner();
         yield return Wait.NextFrame;
+        // Any question to the navigation grid bakes it: better while the description types, with every prop of the
+        // level in place, than at the first chase in the middle of play.
+        if (Player is not null) Navigation.SamplePosition(Player.Transform.Position, out _, 0f);
     }
 
     /// <summary>Types the description one text unit per step, then freezes the game behind the tap-to-start prompt.</summary>

@@ -5,9 +5,12 @@ namespace Tawnyhold.Level;
 
 /// <summary>A piece of meat lying in the level: the free player standing at it is offered the meat buttons
 /// (grab only where the level wants meat carried, grab and eat elsewhere).</summary>
-public class MeatScript : SceneComponent
+public class MeatScript : SceneComponent, IReusable
 {
     protected internal override void OnTriggerEnter(Entity other) => Offer(other);
+
+    /// <summary>Nothing to put back: the piece keeps no state of its own.</summary>
+    public void ResetForReuse() { }
 
     protected internal override void OnTriggerStay(Entity other) => Offer(other);
 

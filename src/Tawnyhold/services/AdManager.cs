@@ -73,9 +73,20 @@ public class AdManager : SceneComponent
 
     public void HideBanner() => bannerAd?.Hide();
 
-    public void ShowNativeBanner() => nativebannerView?.Show();
+    /// <summary>Whether the rectangle ad was last asked to show.</summary>
+    public bool NativeBannerShown { get; private set; }
 
-    public void HideNativeBanner() => nativebannerView?.Hide();
+    public void ShowNativeBanner()
+    {
+        nativebannerView?.Show();
+        NativeBannerShown = nativebannerView is not null;
+    }
+
+    public void HideNativeBanner()
+    {
+        nativebannerView?.Hide();
+        NativeBannerShown = false;
+    }
 
     public void ShowInterstitial()
     {

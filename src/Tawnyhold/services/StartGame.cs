@@ -1,5 +1,6 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Services;
 
@@ -8,6 +9,8 @@ public class StartGame : SceneComponent
 {
     protected internal override void OnStart()
     {
+        // Every way through consent ends in the menu: read it while consent is settled.
+        SceneLoader.Prepare(ServicesLog.MainMenuScene);
         if (ManageConsent.instance is { } consent)
         {
             consent.UpdateConsentInformation();

@@ -52,6 +52,13 @@ public static class GameStartup
         return true;
     }
 
+    /// <summary>Starts reading the first scene that <paramref name="scene"/> and <paramref name="level"/> choose, on a
+    /// worker, so it is ready to build when the window is; a request <see cref="TryChoose"/> refuses is left to it.</summary>
+    public static void PrepareFirstScene(GameHost host, string? scene, int? level)
+    {
+        if (TryChoose(host, scene, level, out var choice, out _)) host.Prepare(choice.Scene);
+    }
+
     /// <summary>Reads the game configuration, from <paramref name="path"/> when given (--config), else the content's
     /// own; a bad file is one log line and the game runs on the defaults.</summary>
     public static void ReadConfig(string? path) => GameConfig.Load(path);

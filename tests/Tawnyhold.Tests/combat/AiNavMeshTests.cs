@@ -108,6 +108,27 @@ public class AiNavMeshTests
         for (int i = 0; i < gaps.Length; i++) Assert.InRange(gaps[i], expected[i] - 0.04f, expected[i] + 0.04f);
     }
 
+    [Fact]
+    public void An_ally_bitten_to_nothing_dies_and_the_enemy_turns_to_the_lion()
+    {
+        using var a = new Arena(new Vector3(0, 0, 12));
+        var lioness = Fighters.Standing(Entity.Create("Lioness"), "Ally", new Vector3(3, 0, 0));
+        lioness.maxHealth = lioness.health = 50;
+        var ally = lioness.Entity.AddComponent<AllyAi>();
+        ally.master = a.Lion.Transform;
+        ally.guardRange = 0f;      // it stands its ground, so the hyena reaches it first
+        ally.followDistance = 100f;
+        a.StepSeconds(0.5f);
+        Assert.Same(lioness.Transform, a.Ai.followTarget);
+
+        a.StepSeconds(4f);
+        Assert.True(lioness.IsDead, $"the lioness is at {lioness.health} and alive");
+        Assert.True(lioness.Entity.IsDestroyed);
+        Assert.Same(a.Lion.Transform, a.Ai.followTarget);
+        a.StepSeconds(4f);
+        Assert.True(a.Lion.health < 1000, "the hyena went on to bite the lion");
+    }
+
     [Theory]
     [InlineData(100, AIState.Idle)]
     [InlineData(60, AIState.Moving)]

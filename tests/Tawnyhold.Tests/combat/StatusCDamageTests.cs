@@ -145,7 +145,7 @@ public class StatusCDamageTests
     }
 
     [Fact]
-    public void Every_death_but_the_player_counts_a_kill_and_leaves_its_death_body()
+    public void Every_death_but_the_player_and_its_allies_counts_a_kill_and_leaves_its_death_body()
     {
         using var content = TestContent.With(("templates/Corpse.json", """{ "entity": { "name": "Corpse" } }"""));
         using var h = new HeadlessHost();
@@ -168,15 +168,16 @@ public class StatusCDamageTests
         bare.OnMagicDamage(500, 0);
         h.RunFrame();
 
-        Assert.Equal(3, rig.Game.killcount);
+        Assert.Equal(2, rig.Game.killcount);
+        Assert.True(pet.IsDead && pet.Entity.IsDestroyed);
         Assert.True(hyena.Entity.GetComponent<Howler>()!.Howled);
         var body = Entity.Find("Corpse");
         Assert.NotNull(body);
         Assert.Equal(new(3, 0, 4), body.Transform.Position);
         Assert.Equal(2, h.Host.MemoryLog.Count("This Object didn't assign the Death Body"));
 
-        pet.Death();   // a second death counts nothing
-        Assert.Equal(3, rig.Game.killcount);
+        hyena.Death();   // a second death counts nothing
+        Assert.Equal(2, rig.Game.killcount);
     }
 
     [Fact]

@@ -76,6 +76,32 @@ public class CheckPointSystemTests
     }
 
     [Fact]
+    public void A_point_entered_again_during_its_hand_over_hands_over_once()
+    {
+        using var h = new HeadlessHost();
+        var (rig, chain) = Level(h, 3, Waits);
+
+        Enter(chain[0], rig.Player);
+        h.RunSeconds(0.2f);
+        Leave(chain[0], rig.Player);
+        Enter(chain[0], rig.Player);
+        h.RunSeconds(0.6f);
+        Assert.True(chain[1].Entity.ActiveInHierarchy);
+        Assert.False(chain[2].Entity.ActiveSelf);
+        Assert.Same(chain[1], CheckPointSystem.instance);
+
+        // The point that stays at the end of a chain can act again once its hand-over is done.
+        Enter(chain[1], rig.Player);
+        h.RunSeconds(0.6f);
+        Enter(chain[2], rig.Player);
+        h.RunSeconds(0.6f);
+        Enter(chain[2], rig.Player);
+        Assert.False(rig.ControlsShown);
+        h.RunSeconds(0.6f);
+        Assert.False(chain[2].Entity.IsDestroyed);
+    }
+
+    [Fact]
     public void An_exit_point_acts_only_when_the_character_leaves()
     {
         using var h = new HeadlessHost();

@@ -71,6 +71,18 @@ public class LevelPlayThroughTests
         Assert.Equal(events, Analytics.Events.Where(e => e.StartsWith("Level", StringComparison.Ordinal) || e.StartsWith("Quest_Value", StringComparison.Ordinal)));
         if (panel == "LevelSuccess")
             Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), popups.Find("LevelSuccess/Card/Total/Coins")!.Entity.GetComponent<Text>()!.text);
+        Assert.DoesNotContain(h.Host.MemoryLog.Snapshot(), l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void A_fight_level_has_its_navigation_grid_baked_before_play_starts(int level)
+    {
+        using var h = Start(level);
+        Assert.True(h.RunUntil(() => HudPopUpManager.instance?.TapToStart is { ActiveSelf: true }, 60 * 60), "the tap-to-start prompt never showed");
+        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.StartsWith("NAV: baked", StringComparison.Ordinal));
     }
 
     [Fact]

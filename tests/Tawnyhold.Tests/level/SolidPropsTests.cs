@@ -4,13 +4,14 @@ using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Render.Sculpt;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Tests.Level;
 
 /// <summary>What the lion bumps into is what the player sees: around every solid prop of a level, rays at the lion's
-/// leg and chest height meet its colliders where they meet its drawn shapes.</summary>
+/// leg and chest height meet its colliders where they meet its drawn shapes and sculpted bodies.</summary>
 public class SolidPropsTests
 {
     const float Tolerance = 0.5f;
@@ -41,12 +42,18 @@ public class SolidPropsTests
         var props = SolidProps(root, out var colliderProps);
         var shapes = props.SelectMany(DrawnShapes).ToList();
         var shapeProps = props.SelectMany(p => DrawnShapes(p).Select(_ => p)).ToList();
+        foreach (var prop in props)
+            foreach (var body in DrawnBodies(prop))
+            {
+                shapes.Add((Body, body));
+                shapeProps.Add(prop);
+            }
         var faults = new List<string>();
         var overlaps = new List<Collider>();
 
         foreach (var prop in props)
         {
-            var drawing = DrawnShapes(prop).ToList();
+            var drawing = DrawnShapes(prop).Concat(DrawnBodies(prop).Select(b => (Body, b))).ToList();
             var (centre, radius) = Bounds(drawing);
             // Rays through the middle of each drawn part, so a thin trunk is met square on, not grazed.
             foreach (var (_, world) in drawing)
@@ -112,6 +119,74 @@ public class SolidPropsTests
     static bool IsProp(Collider c) =>
         !c.IsTrigger && c.Entity.GetComponent<CharacterController>() is null && c is not BoxCollider { Size.X: > 100 };
 
+    // A sculpted body rides in the shape list under a kind no primitive uses; its matrix is its bounding box (so the
+    // rays aim at its middle) and its triangles are found by that box.
+    const PrimitiveShape Body = (PrimitiveShape)(-1);
+    static readonly Dictionary<Model, IReadOnlyList<SculptMesh>> baked = new();
+    static readonly Dictionary<Matrix4x4, Vector3[]> bodyTriangles = new();
+
+    /// <summary>A box around each sculpted body drawn for a prop, its world triangles kept by that box.</summary>
+    static IEnumerable<Matrix4x4> DrawnBodies(Entity prop)
+    {
+        foreach (var model in prop.GetComponentsInChildren<ModelRenderer>())
+        {
+            if (model.Model is not { HasSculpt: true } m) continue;
+            if (!baked.TryGetValue(m, out var meshes)) baked[m] = meshes = SculptBaker.Bake(m);
+            var world = model.Transform.WorldMatrix;
+            foreach (var mesh in meshes)
+            {
+                if (mesh.Detail != 0) continue;
+                var triangles = new Vector3[mesh.Indices.Length];
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (int i = 0; i < triangles.Length; i++)
+                {
+                    triangles[i] = Vector3.Transform(mesh.Positions[mesh.Indices[i]], world);
+                    min = Vector3.Min(min, triangles[i]);
+                    max = Vector3.Max(max, triangles[i]);
+                }
+                var box = Matrix4x4.CreateScale(max - min) * Matrix4x4.CreateTranslation((min + max) / 2);
+                bodyTriangles[box] = triangles;
+                yield return box;
+            }
+        }
+    }
+
+    /// <summary>The nearest triangle of a body along a ray, with its normal facing the ray, and how many it crosses.</summary>
+    static (float Distance, Vector3 Normal, int Crossings) BodyHit(Matrix4x4 box, Vector3 origin, Vector3 direction)
+    {
+        var triangles = bodyTriangles[box];
+        float best = float.PositiveInfinity;
+        var normal = Vector3.Zero;
+        int crossings = 0;
+        Matrix4x4.Invert(box, out var inverse);
+        if (float.IsPositiveInfinity(UnitBox(Vector3.Transform(origin, inverse), Vector3.TransformNormal(direction, inverse))))
+            return (best, normal, 0);
+        for (int i = 0; i < triangles.Length; i += 3)
+        {
+            var (a, b, c) = (triangles[i], triangles[i + 1], triangles[i + 2]);
+            var e1 = b - a;
+            var e2 = c - a;
+            var q = Vector3.Cross(direction, e2);
+            float det = Vector3.Dot(e1, q);
+            if (MathF.Abs(det) < 1e-12f) continue;
+            var s = origin - a;
+            float u = Vector3.Dot(s, q) / det;
+            if (u < 0 || u > 1) continue;
+            var r = Vector3.Cross(s, e1);
+            float v = Vector3.Dot(direction, r) / det;
+            if (v < 0 || u + v > 1) continue;
+            float t = Vector3.Dot(e2, r) / det;
+            if (t < 0) continue;
+            crossings++;
+            if (t >= best) continue;
+            best = t;
+            normal = Vector3.Cross(e1, e2);
+            if (Vector3.Dot(normal, direction) > 0) normal = -normal;
+        }
+        return (best, normal, crossings);
+    }
+
     /// <summary>The unit shapes drawn for a prop, each with its world matrix.</summary>
     static IEnumerable<(PrimitiveShape Shape, Matrix4x4 World)> DrawnShapes(Entity prop)
     {
@@ -164,6 +239,13 @@ public class SolidPropsTests
         for (int i = 0; i < shapes.Count; i++)
         {
             var (shape, world) = shapes[i];
+            if (shape == Body)
+            {
+                var (distance, faceNormal, _) = BodyHit(world, origin, direction);
+                if (distance > reach || distance >= best) continue;
+                (best, normal, index) = (distance, faceNormal, i);
+                continue;
+            }
             if (!Matrix4x4.Invert(world, out var inverse)) continue;
             var o = Vector3.Transform(origin, inverse);
             var d = Vector3.TransformNormal(direction, inverse);
@@ -204,6 +286,9 @@ public class SolidPropsTests
         {
             if (!Matrix4x4.Invert(world, out var inverse)) continue;
             var p = Vector3.Transform(point, inverse);
+            // Inside a closed body, a ray upwards crosses its surface an odd number of times.
+            if (shape == Body && MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f && MathF.Abs(p.Z) <= 0.5f
+                && BodyHit(world, point, Vector3.UnitY).Crossings % 2 == 1) return true;
             bool inside = shape switch
             {
                 PrimitiveShape.Box => MathF.Abs(p.X) <= 0.5f && MathF.Abs(p.Y) <= 0.5f && MathF.Abs(p.Z) <= 0.5f,

@@ -146,6 +146,7 @@ public class QuestLevelPlayThroughTests
         Assert.Equal(760, rebuilt.GetComponent<PlayerInventory>()!.cash);
         h.RunFrames(2);
         Assert.NotNull(Entity.Find("Cub At Home"));
+        Assert.DoesNotContain(h.Host.MemoryLog.Snapshot(), l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
     }
 
     static Entity Lion() => Entity.FindWithTag("Player") ?? throw new InvalidOperationException("no lion");

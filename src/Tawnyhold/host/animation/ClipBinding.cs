@@ -3,7 +3,7 @@ using Tawnyhold.Host.Logging;
 namespace Tawnyhold.Host.Animation;
 
 /// <summary>A clip matched against one model: which curve drives which bone. Curves for bones the model lacks
-/// are dropped with one warning.</summary>
+/// are dropped with one warning. A binding never changes, so every player of that clip on that model shares it.</summary>
 internal sealed class ClipBinding
 {
     readonly ClipCurve?[] curveOfBone;
@@ -39,6 +39,11 @@ internal sealed class ClipBinding
     public static ClipBinding For(ClipBinding? current, AnimationClip clip, Model? model)
     {
         if (current is not null && current.Clip == clip && current.Model == model) return current;
-        return model is null ? Unbound(clip) : Bind(clip, model);
+        if (model is null) return Unbound(clip);
+        lock (model.Bindings)
+        {
+            if (!model.Bindings.TryGetValue(clip, out var shared)) model.Bindings[clip] = shared = Bind(clip, model);
+            return shared;
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace Tawnyhold.Host.Animation;
 /// <summary>Plays clips by name on the model of its entity: play, cross-fade, queue, stop, layers, per-clip speed
 /// and mixing a clip onto part of the body. Time is scaled game time, so everything holds still at time scale 0.
 /// Clip events go to the components of this entity by name.</summary>
-public class ClipPlayer : SceneComponent
+public class ClipPlayer : SceneComponent, IReusable
 {
     public List<AnimationClip> Clips { get; set; } = new();
     public AnimationClip? DefaultClip { get; set; }
@@ -30,6 +30,42 @@ public class ClipPlayer : SceneComponent
     }
 
     protected internal override void OnUpdate() => Step(GameTime.DeltaTime);
+
+    /// <summary>Every clip stopped and rewound, nothing queued, no clips given. The states of the clips it had been
+    /// given stay registered for the next life, as good as new; one a life added stops being known.</summary>
+    public void ResetForReuse()
+    {
+        for (int i = states.Count - 1; i >= 0; i--)
+        {
+            var state = states[i];
+            if (state.Clip == DefaultClip || Clips.Contains(state.Clip)) { state.ResetForReuse(); continue; }
+            states.RemoveAt(i);
+            byName.Remove(state.Name);
+        }
+        registeredClips = 0;
+        DefaultClip = null;
+        Clips.Clear();
+        queue.Clear();
+        firing.Clear();
+        blender.Clear();
+        renderer = null;
+        searchedRenderer = false;
+        PlayAutomatically = true;
+    }
+
+    void IReusable.PrepareAhead()
+    {
+        RegisterClips();
+        var model = Renderer()?.Model;
+        int events = 0;
+        foreach (var state in states)
+        {
+            state.Binding(model);
+            events += state.Clip.Events.Count;
+        }
+        blender.Reserve(states.Count);
+        firing.EnsureCapacity(events);
+    }
 
     #region Clips
 

@@ -46,6 +46,21 @@ public sealed class ClipState
 
     internal bool FadingOut => TargetWeight <= 0 && Weight > 0;
 
+    /// <summary>As a new state of the same clip: stopped at the start, full speed, base layer, moving every bone.</summary>
+    internal void ResetForReuse()
+    {
+        Time = 0;
+        Speed = 1f;
+        Layer = 0;
+        Weight = 0;
+        Enabled = false;
+        TargetWeight = 0;
+        FadeSpeed = 0;
+        mixing.Clear();
+        mask = null;
+        maskModel = null;
+    }
+
     /// <summary>Limits the clip to this bone (and, when recursive, everything below it). Several calls add up;
     /// without any the clip moves every bone it has keys for.</summary>
     public void AddMixingTransform(string bone, bool recursive = true)

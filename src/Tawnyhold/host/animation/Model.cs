@@ -1,7 +1,7 @@
 using System.Text.Json;
+using Tawnyhold.Host.Content;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
-using Tawnyhold.Host.Content;
 using Tawnyhold.Host.Render.Sculpt;
 
 namespace Tawnyhold.Host.Animation;
@@ -16,6 +16,9 @@ public sealed class Model
         ["name", "shape", "size", "color", "position", "rotation", "offset", "meshRotation", "sculpt", "children"];
 
     readonly Dictionary<string, int> byName;
+
+    /// <summary>The clips bound to this model so far, shared by every animator and clip player that shows it.</summary>
+    internal readonly Dictionary<AnimationClip, ClipBinding> Bindings = new();
 
     Model(string name, ModelPart[] parts, string contentHash)
     {
@@ -76,7 +79,7 @@ public sealed class Model
         var names = new HashSet<string>(StringComparer.Ordinal);
         ReadParts(reader, reader.Array(parts, "$.parts"), "$.parts", -1, list, names);
         if (list.Count == 0) throw reader.Fail("$.parts", "must hold at least one part");
-        var model = new Model(name, list.ToArray(), Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(doc.Utf8.Span)));
+        var model = new Model(name, list.ToArray(), ContentChecksum.Hex(doc.Utf8.Span));
         for (int i = 0; i < list.Count; i++)
             if (list[i].Sculpt is { } body) SculptReader.ResolveBones(reader, body, i, model);
         return model;

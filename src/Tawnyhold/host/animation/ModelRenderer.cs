@@ -7,7 +7,7 @@ namespace Tawnyhold.Host.Animation;
 /// <summary>Shows a model asset on its entity. A clip player or animator on the same entity writes the pose;
 /// <see cref="Parts"/> gives the window each drawn primitive with its world matrix, brought up to date at most
 /// once per change of pose or placement.</summary>
-public class ModelRenderer : SceneComponent, IRenderListed
+public class ModelRenderer : SceneComponent, IRenderListed, IReusable
 {
     public Model? Model { get; set; }
     /// <summary>Multiplies every part's colour: one model serves several coats.</summary>
@@ -40,6 +40,21 @@ public class ModelRenderer : SceneComponent, IRenderListed
     protected internal override void OnEnable() => RenderWorld.Of(this)?.Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Of(this)?.Remove(this);
+
+    /// <summary>Back to a new renderer's data and the rest pose; the parts built for the model stay for the next life,
+    /// which shows the same model.</summary>
+    public void ResetForReuse()
+    {
+        if (built is not null) ResetPose();   // first: it builds for the model it is given
+        Model = null;
+        Tint = Color.White;
+        CastShadow = true;
+        sway = 0f;
+        refreshedPose = -1;
+        refreshedPlacement = -1;
+    }
+
+    void IReusable.PrepareAhead() => EnsureBuilt();
 
     /// <summary>The drawn parts in the current pose.</summary>
     public IReadOnlyList<RenderedPart> Parts

@@ -11,6 +11,9 @@ internal sealed class PoseBlender
 
     public void Clear() => samples.Clear();
 
+    /// <summary>Room for <paramref name="count"/> clips at once, made now rather than at the first blend.</summary>
+    public void Reserve(int count) => samples.EnsureCapacity(count);
+
     public void Add(PoseSample sample)
     {
         if (sample.Weight <= 0) return;

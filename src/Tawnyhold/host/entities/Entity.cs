@@ -49,6 +49,12 @@ public sealed class Entity
 
     internal bool DestroyPending;
 
+    /// <summary>Counts the lives of a pooled copy: a destroy asked for in one life does not reach the next.</summary>
+    internal int Life;
+
+    /// <summary>The pool record of a pooled template's copy, on its root only.</summary>
+    internal PooledSpawn? Pooled;
+
     public override string ToString() => Name;
 
     #region Creation and lookup
@@ -230,6 +236,16 @@ public sealed class Entity
         else Scene?.AddRootEntry(this);
         if (Scene is not null) RefreshHierarchyActive();
         else if (hierarchyActive) throw new InvalidOperationException($"'{Name}' was detached while active.");
+    }
+
+    /// <summary>A pooled copy taken out of its pool: not destroyed any more, active as its template says.</summary>
+    internal void Revive(bool active)
+    {
+        IsDestroyed = false;
+        DestroyPending = false;
+        activeSelf = active;
+        Life++;
+        for (int i = 0; i < components.Count; i++) components[i].Revive();
     }
 
     internal void SetSceneRecursive(Scene? scene)

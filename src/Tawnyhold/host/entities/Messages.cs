@@ -7,7 +7,9 @@ namespace Tawnyhold.Host.Entities;
 /// <summary>Calls public operations by name: entity messages and button bindings from scene data.</summary>
 public static class Messages
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo?> cache = new();
+    static readonly ConcurrentDictionary<(Type, string), Operation?> cache = new();
+
+    [ThreadStatic] static Stack<object?[]>? spareArguments;
 
     /// <summary>Every component of the entity with a public operation of that name runs it; none is not an error.</summary>
     public static void Send(Entity entity, string operation, object? argument = null)
@@ -16,21 +18,21 @@ public static class Messages
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (Find(c.GetType(), operation) is { } method) Call(c, method, argument);
+            if (Find(c.GetType(), operation) is { } found) Call(c, found, argument);
         }
     }
 
     /// <summary>Runs one operation on one target; false when the target has no operation of that name.</summary>
     public static bool Invoke(object target, string operation, object? argument = null)
     {
-        if (Find(target.GetType(), operation) is not { } method) return false;
-        Call(target, method, argument);
+        if (Find(target.GetType(), operation) is not { } found) return false;
+        Call(target, found, argument);
         return true;
     }
 
     public static bool HasOperation(Type type, string operation) => Find(type, operation) is not null;
 
-    static MethodInfo? Find(Type type, string operation) => cache.GetOrAdd((type, operation), static key =>
+    static Operation? Find(Type type, string operation) => cache.GetOrAdd((type, operation), static key =>
     {
         MethodInfo? best = null;
         foreach (var m in key.Item1.GetMethods(BindingFlags.Public | BindingFlags.Instance))
@@ -38,17 +40,34 @@ public static class Messages
             if (m.Name != key.Item2 || m.IsGenericMethod || m.GetParameters().Length > 1) continue;
             if (best is null || m.GetParameters().Length > best.GetParameters().Length) best = m;
         }
-        return best;
+        if (best is null) return null;
+        var parameters = best.GetParameters();
+        return new Operation(best, parameters.Length == 0 ? null : parameters[0].ParameterType);
     });
 
-    static void Call(object target, MethodInfo method, object? argument)
+    // Messages go out in fights many times a second: the argument array is borrowed, not made for each call.
+    // A stack, as an operation may send a message of its own while its array is in use.
+    static void Call(object target, Operation operation, object? argument)
     {
-        var parameters = method.GetParameters();
-        try
+        if (operation.Parameter is not { } type)
         {
-            if (parameters.Length == 0) method.Invoke(target, null);
-            else method.Invoke(target, [Convert(argument, parameters[0].ParameterType)]);
+            Invoke(target, operation.Method, null);
+            return;
         }
+        var spare = spareArguments ??= new Stack<object?[]>();
+        var arguments = spare.Count > 0 ? spare.Pop() : new object?[1];
+        arguments[0] = Convert(argument, type);
+        try { Invoke(target, operation.Method, arguments); }
+        finally
+        {
+            arguments[0] = null;
+            spare.Push(arguments);
+        }
+    }
+
+    static void Invoke(object target, MethodInfo method, object?[]? arguments)
+    {
+        try { method.Invoke(target, arguments); }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
@@ -62,4 +81,6 @@ public static class Messages
         if (type.IsEnum && value is string name) return Enum.Parse(type, name);
         return System.Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
     }
+
+    sealed record Operation(MethodInfo Method, Type? Parameter);
 }

@@ -57,6 +57,17 @@ public abstract class SceneComponent
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Back to a component that has never joined a scene, so a pooled copy's next life gets every hook.</summary>
+    internal void Revive()
+    {
+        enabled = true;
+        Created = false;
+        Started = false;
+        Live = false;
+        LiveIndex = -1;
+        Destroyed = false;
+    }
+
     #region Shortcuts
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();

@@ -5,7 +5,8 @@ using Tawnyhold.Host.Scenes;
 namespace Tawnyhold.Host.Entities;
 
 /// <summary>Spawns copies of templates and of live entities into the running scene. Position and rotation are
-/// world values; the copy gets its hooks as it joins the scene (or when the scene finishes loading).</summary>
+/// world values; the copy gets its hooks as it joins the scene (or when the scene finishes loading). A pooled
+/// template's copy may be one that was destroyed before, put back to the template's state.</summary>
 public static class Templates
 {
     /// <summary>Spawns a copy of the template content/templates/<paramref name="templateName"/>.json.</summary>
@@ -16,7 +17,8 @@ public static class Templates
     {
         ArgumentNullException.ThrowIfNull(template);
         var host = GameHost.Require();
-        return Attach(host, template.BuildDetached(host.Scene), position, rotation, parent);
+        var copy = template.Pooled ? host.Scene.Pool.Take(template) : template.BuildDetached(host.Scene);
+        return Attach(host, copy, position, rotation, parent);
     }
 
     /// <summary>Copies a live entity with its children, components and their level data. References to entities

@@ -14,6 +14,9 @@ internal static partial class HostLogMessages
     [LoggerMessage(Level = LogLevel.Error, Message = "SCENE: '{Name}' was not loaded: {Reason}")]
     public static partial void SceneNotLoaded(ILogger logger, Exception error, string name, string reason);
 
+    [LoggerMessage(Level = LogLevel.Error, Message = "SCENE: ready copies of a pooled template were not made: {Reason}")]
+    public static partial void PoolNotFilled(ILogger logger, Exception error, string reason);
+
     [LoggerMessage(Level = LogLevel.Information, Message = "SCENE: loaded '{Name}'")]
     public static partial void SceneLoaded(ILogger logger, string name);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Tawnyhold.Host.Physics;
 
@@ -21,9 +22,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(ScaledSize(scale));
+
+    internal JVector ScaledSize(Vector3 scale)
     {
         var s = size * scale;
-        return new BoxShape(Positive(s.X), Positive(s.Y), Positive(s.Z));
+        return new JVector(Positive(s.X), Positive(s.Y), Positive(s.Z));
     }
 }

@@ -28,6 +28,14 @@ public abstract class Collider : SceneComponent
     /// <summary>A trigger reports overlaps through the trigger hooks and never blocks anything.</summary>
     public bool IsTrigger { get; set; }
 
+    /// <summary>The collider's own data back to a new one's, for a pooled copy; the engine state goes with disable.</summary>
+    protected void ResetData()
+    {
+        center = Vector3.Zero;
+        IsTrigger = false;
+        ShapeDirty = true;
+    }
+
     /// <summary>The rigid body that moves this collider, or null for a static one.</summary>
     public Rigidbody? AttachedRigidbody => Attached;
 

@@ -19,6 +19,11 @@ public sealed class PhysicsWorld : IDisposable
     readonly List<Rigidbody> bodies = new();
     readonly HashSet<long> ignored = new();
     readonly List<IDynamicTreeProxy> candidates = new();
+    // Bodies and box shapes of colliders that went away, kept for the next collider that comes on: a checkpoint
+    // handing over to the next, or the player put back after a cutscene, then makes nothing new. A spare body has
+    // no shape, so it is in nobody's way.
+    readonly Stack<RigidBody> spareBodies = new();
+    readonly Stack<BoxShape> spareBoxes = new();
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
     World? engine;
@@ -181,8 +186,8 @@ public sealed class PhysicsWorld : IDisposable
 
     void CreateOwnBody(Collider c, Vector3 scale)
     {
-        var shape = c.CreateShape(scale);
-        var body = engine!.CreateRigidBody();
+        var shape = OwnShape(c, scale);
+        var body = spareBodies.Count > 0 ? spareBodies.Pop() : engine!.CreateRigidBody();
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
         body.Tag = c;
@@ -215,10 +220,37 @@ public sealed class PhysicsWorld : IDisposable
             rb.Colliders.Remove(c);
             if (!rb.IsKinematic) rb.ApplyMass();
         }
-        else if (c.Body is { } body) engine!.Remove(body);
+        else if (c.Body is { } body) Retire(body, c.Shape!);
         c.Attached = null;
         c.Body = null;
         c.Shape = null;
+    }
+
+    RigidBodyShape OwnShape(Collider c, Vector3 scale)
+    {
+        if (c is not BoxCollider box || spareBoxes.Count == 0) return c.CreateShape(scale);
+        var shape = spareBoxes.Pop();
+        shape.Size = box.ScaledSize(scale);
+        return shape;
+    }
+
+    void Retire(RigidBody body, RigidBodyShape shape)
+    {
+        body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (body.Shapes.Count > 0)
+        {
+            engine!.Remove(body);
+            return;
+        }
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+        }
+        body.Tag = null;
+        spareBodies.Push(body);
+        if (shape.GetType() == typeof(BoxShape)) spareBoxes.Push((BoxShape)shape);
     }
 
     void Rebuild(Collider c, Vector3 scale)
@@ -392,6 +424,8 @@ public sealed class PhysicsWorld : IDisposable
     {
         engine?.Dispose();
         engine = null;
+        spareBodies.Clear();
+        spareBoxes.Clear();
         colliders.Clear();
         bodies.Clear();
     }

@@ -10,7 +10,7 @@ namespace Tawnyhold.Host.Physics;
 /// kinematic ones move only by <see cref="Velocity"/>, <see cref="MovePosition"/> or their transform, and push
 /// dynamic ones. After each fixed step a moving body writes its pose back to the transform; game code that sets the
 /// transform teleports the body.</summary>
-public sealed class Rigidbody : SceneComponent
+public sealed class Rigidbody : SceneComponent, IReusable
 {
     bool isKinematic;
     bool useGravity = true;
@@ -92,6 +92,19 @@ public sealed class Rigidbody : SceneComponent
     protected internal override void OnEnable() => Entity.Host?.Physics.Register(this);
 
     protected internal override void OnDisable() => Entity.Host?.Physics.Unregister(this);
+
+    /// <summary>A new body's settings and no move pending; the engine body itself went with disable.</summary>
+    public void ResetForReuse()
+    {
+        isKinematic = false;
+        useGravity = true;
+        freezeRotation = false;
+        mass = 1f;
+        velocity = Vector3.Zero;
+        moveTarget = null;
+        rotateTarget = null;
+        restoreVelocity = false;
+    }
 
     #region Operations
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
@@ -6,8 +7,10 @@ using Tawnyhold.Host.Time;
 namespace Tawnyhold.Host.Render;
 
 /// <summary>A burst or a stream of small quads (confetti, dust, hit sparks) simulated here in world space, on
-/// scaled time, from a seed: the same play gives the same particles every run. The window only draws them.</summary>
-public sealed class ParticleEffect : SceneComponent, IRenderListed
+/// scaled time, from a seed: the same play gives the same particles every run. The window only draws them.
+/// An effect holds its particle buffer only while it plays: a hit spark or a fallen body's dust borrows one from a
+/// shared pool and gives it back when its last particle dies, so a fight's effects make no new buffers.</summary>
+public sealed class ParticleEffect : SceneComponent, IRenderListed, IReusable
 {
     public const int MaxParticles = 256;
 
@@ -23,7 +26,7 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
     /// <summary>Multiplies the size of every particle.</summary>
     public float SizeScale { get; set; } = 1f;
 
-    readonly Particle[] particles = new Particle[MaxParticles];
+    Particle[]? particles;
     int count;
     int plays;
     bool emitting;
@@ -40,7 +43,7 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
 
     public int ParticleCount => count;
 
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    public ReadOnlySpan<Particle> Particles => particles is null ? default : particles.AsSpan(0, count);
 
     #region Hooks
 
@@ -54,6 +57,31 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
     protected internal override void OnUpdate() => Simulate(GameTime.DeltaTime);
 
     protected internal override void OnDisable() => RenderWorld.Of(this)?.Remove(this);
+
+    protected internal override void OnDestroy()
+    {
+        count = 0;
+        emitting = false;
+        GiveBackBuffer();
+    }
+
+    /// <summary>Back to a fresh effect: the next life's particles are the same as a new copy's.</summary>
+    public void ResetForReuse()
+    {
+        Kind = ParticleKind.Dust;
+        PlayOnStart = false;
+        Loop = false;
+        Duration = 0.5f;
+        Seed = 1;
+        SizeScale = 1f;
+        count = 0;
+        plays = 0;
+        emitting = false;
+        emitTime = 0;
+        owed = 0;
+        random.Reseed(1);
+        GiveBackBuffer();
+    }
 
     #endregion
 
@@ -95,6 +123,7 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
             }
         }
 
+        if (particles is null) return;
         float damping = 1f / (1f + s.Drag * dt);
         for (int i = 0; i < count; i++)
         {
@@ -114,6 +143,14 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
             p.Size = p.StartSize * (1f + (s.EndSizeFactor - 1f) * t);
             p.Color = p.StartColor.WithAlpha(p.StartColor.A * Fade(t));
         }
+        if (!IsPlaying) GiveBackBuffer();
+    }
+
+    void GiveBackBuffer()
+    {
+        if (particles is null) return;
+        ArrayPool<Particle>.Shared.Return(particles);
+        particles = null;
     }
 
     float Fade(float t) => Kind switch
@@ -128,6 +165,7 @@ public sealed class ParticleEffect : SceneComponent, IRenderListed
         if (n <= 0) return;
         var s = Settings;
         var origin = Transform.Position;
+        particles ??= ArrayPool<Particle>.Shared.Rent(MaxParticles);
         for (int k = 0; k < n && count < MaxParticles; k++)
         {
             var dir = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f) + s.UpBias, random.Range(-1f, 1f));

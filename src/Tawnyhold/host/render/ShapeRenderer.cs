@@ -4,7 +4,7 @@ using Tawnyhold.Host.Entities;
 namespace Tawnyhold.Host.Render;
 
 /// <summary>Draws one primitive at the entity. <see cref="Size"/> is multiplied with the entity's scale.</summary>
-public sealed class ShapeRenderer : SceneComponent, IRenderListed
+public sealed class ShapeRenderer : SceneComponent, IRenderListed, IReusable
 {
     public PrimitiveShape Shape { get; set; } = PrimitiveShape.Box;
     public Color Color { get; set; } = Color.White;
@@ -24,4 +24,14 @@ public sealed class ShapeRenderer : SceneComponent, IRenderListed
     protected internal override void OnEnable() => RenderWorld.Of(this)?.Add(this);
 
     protected internal override void OnDisable() => RenderWorld.Of(this)?.Remove(this);
+
+    public void ResetForReuse()
+    {
+        Shape = PrimitiveShape.Box;
+        Color = Color.White;
+        CastShadow = true;
+        Size = Vector3.One;
+        Emissive = false;
+        Water = false;
+    }
 }

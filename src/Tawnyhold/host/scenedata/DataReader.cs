@@ -12,6 +12,8 @@ namespace Tawnyhold.Host.SceneData;
 internal sealed class DataReader
 {
     const string AssetsTag = "ASSETS: ";
+    const string TemplatePooledKey = "pooled";
+    const string TemplateReadyKey = "ready";
 
     static readonly string[] entityKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children"];
     static readonly string[] instanceKeys = [.. entityKeys, "template", "overrides"];
@@ -49,18 +51,51 @@ internal sealed class DataReader
         return new ParsedScene(name, reader.FileName, reader.roots);
     }
 
-    public static EntityNode ReadTemplate(string name)
+    /// <summary>The template's root; <paramref name="pooled"/> is its optional "pooled" flag.</summary>
+    public static EntityNode ReadTemplate(string name, out bool pooled, out int ready)
     {
         var reader = new DataReader($"templates/{name}.json", inTemplate: true);
         using (var file = ContentJson.Read(Path.Combine(ContentPaths.TemplatesFolder, name + ".json"), reader.FileName))
         {
-            var entity = reader.RequireOnlyKey(file.Root, "entity", "a template { \"entity\": { ... } }");
+            var entity = reader.ReadTemplateKeys(file.Root, out pooled, out ready);
             reader.Location.Push("entity");
             reader.roots.Add(reader.ReadEntity(entity, null));
             reader.Location.Pop();
         }
         ReferenceResolver.Resolve(reader.FileName, reader.roots, reader.inTemplate, reader.refs, reader.bindings);
+        if (pooled) RequireReusable(reader.FileName, reader.roots[0]);
         return reader.roots[0];
+    }
+
+    static void RequireReusable(string file, EntityNode node)
+    {
+        foreach (var c in node.Components)
+            if (!typeof(IReusable).IsAssignableFrom(c.Type))
+                throw new SceneDataException($"{file}: $.{TemplatePooledKey}: {c.Type.Name} on '{node.PathName()}' cannot go back to a pool: a pooled template holds only components that are {nameof(IReusable)}");
+        foreach (var child in node.Children) RequireReusable(file, child);
+    }
+
+    JsonElement ReadTemplateKeys(JsonElement root, out bool pooled, out int ready)
+    {
+        const string expected = "a template { \"entity\": { ... } } with optional \"pooled\": true and \"ready\": N";
+        if (root.ValueKind != JsonValueKind.Object) throw WrongType(expected, root);
+        JsonElement? found = null;
+        pooled = false;
+        ready = 0;
+        var keys = RentKeys();
+        foreach (var p in root.EnumerateObject())
+        {
+            var name = Enter(p, keys);
+            if (name == TemplatePooledKey) pooled = ValueReader.ReadBool(p.Value, this);
+            else if (name == TemplateReadyKey) ready = ValueReader.ReadInt(p.Value, this);
+            else if (name == "entity") found = p.Value;
+            else throw Error($"unknown key '{name}': expected only \"entity\", \"{TemplatePooledKey}\" and \"{TemplateReadyKey}\"");
+            if (name == TemplateReadyKey && ready < 0) throw Error($"{TemplateReadyKey} must be 0 or more, but is {ready}");
+            Location.Pop();
+        }
+        ReturnKeys(keys);
+        if (ready > 0 && !pooled) throw Error($"\"{TemplateReadyKey}\" keeps copies of a pooled template: add \"{TemplatePooledKey}\": true or leave it out");
+        return found ?? throw Error($"missing \"entity\": expected {expected}");
     }
 
     JsonElement RequireOnlyKey(JsonElement root, string key, string expected)

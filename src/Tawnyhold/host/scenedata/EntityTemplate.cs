@@ -16,6 +16,13 @@ public sealed class EntityTemplate
 
     internal EntityNode Root { get; set; } = null!;
 
+    /// <summary>The file's "pooled": a destroyed copy waits in its scene's pool for the next spawn.</summary>
+    public bool Pooled { get; internal set; }
+
+    /// <summary>The file's "ready": copies a scene makes ahead, once a component built into it names the template,
+    /// so the first fights take theirs from the pool too.</summary>
+    public int Ready { get; internal set; }
+
     /// <summary>The name a spawned copy gets.</summary>
     public string RootName => Root.Name;
 
@@ -36,6 +43,15 @@ public sealed class EntityTemplate
         var entity = builder.Create(Root, null);
         builder.AssignValues();
         return entity;
+    }
+
+    /// <summary>A detached copy that remembers how it was built, so it can go back to its template's state.</summary>
+    internal PooledSpawn BuildPooled(SpawnPool pool)
+    {
+        var builder = new SceneBuilder(pool.Scene) { KeepValues = true };
+        builder.Create(Root, null);
+        builder.AssignValues();
+        return new PooledSpawn(this, pool, builder);
     }
 
     /// <summary>Builds the template as <paramref name="into"/>, a live entity: the root's components join it and

@@ -56,8 +56,18 @@ internal sealed class SceneBuilder
         return component;
     }
 
+    /// <summary>Keeps the values it set, so <see cref="AssignAgain"/> can set them once more on the same copy.</summary>
+    public bool KeepValues { get; init; }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AssignValues()
+    {
+        AssignAgain();
+        if (!KeepValues) pending.Clear();
+    }
+
+    /// <summary>Sets every value of the data again: a pooled copy back to its template's values.</summary>
+    public void AssignAgain()
     {
         foreach (var (component, data, owner) in pending)
         {
@@ -71,10 +81,15 @@ internal sealed class SceneBuilder
                 }
             }
         }
-        pending.Clear();
     }
 
     public Entity EntityFor(EntityNode node) => entities[node];
+
+    /// <summary>A value names <paramref name="template"/>: the scene makes its ready copies.</summary>
+    public void Named(EntityTemplate template)
+    {
+        if (template.Ready > 0) (scene ?? GameHost.Current?.Scene)?.Pool.Want(template);
+    }
 
     /// <summary>The entity a scene-rooted path names; one clear error when it names none.</summary>
     public Entity SceneEntity(RefValue value)

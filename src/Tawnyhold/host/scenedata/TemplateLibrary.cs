@@ -50,7 +50,9 @@ internal static class TemplateLibrary
             var template = new EntityTemplate(name);
             s.Pending.Add(name, template);
             s.Chain.Add(name);
-            template.Root = DataReader.ReadTemplate(name);
+            template.Root = DataReader.ReadTemplate(name, out bool pooled, out int ready);
+            template.Pooled = pooled;
+            template.Ready = ready;
             s.Chain.RemoveAt(s.Chain.Count - 1);
             if (!outermost) return template;
             lock (gate)

@@ -77,7 +77,7 @@ internal static class ValueReader
             case DataKind.Template:
             {
                 var name = ReadPath(e, kind, type, r);
-                return name.Length == 0 ? ConstantValue.Null : new ConstantValue(r.TemplateReference(name));
+                return name.Length == 0 ? ConstantValue.Null : new TemplateValue(r.TemplateReference(name));
             }
             case DataKind.Asset:
             {

@@ -6,6 +6,7 @@ namespace Tawnyhold.Host.Scenes;
 public sealed class Scene
 {
     readonly List<Entity> roots = new();
+    SpawnPool? pool;
 
     internal Scene(GameHost host, string name)
     {
@@ -21,6 +22,15 @@ public sealed class Scene
     public bool IsLoaded { get; internal set; }
 
     public IReadOnlyList<Entity> Roots => roots;
+
+    /// <summary>Destroyed copies of pooled templates spawned in this scene.</summary>
+    internal SpawnPool Pool => pool ??= new SpawnPool(this);
+
+    /// <summary>Makes the ready copies of pooled templates that this scene's components came to name.</summary>
+    internal void FillPool() => pool?.FillWanted();
+
+    /// <summary>The scene is going away: its pool keeps nothing more.</summary>
+    internal void ClosePool() => pool?.Close();
 
     /// <summary>Adds a detached entity (with its children) as a root of this scene.</summary>
     public Entity AddRoot(Entity entity)

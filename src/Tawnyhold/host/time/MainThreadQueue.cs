@@ -20,7 +20,7 @@ public static class MainThreadQueue
     {
         ArgumentNullException.ThrowIfNull(routine);
         if (GameHost.Current is not { } host) return false;
-        host.Queue.Enqueue(() => host.Sequences.Start(routine, null));
+        host.Queue.EnqueueStart(routine);
         return true;
     }
 }

@@ -4,12 +4,14 @@ using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Time;
 
-/// <summary>Runs the host's timed sequences. Each sequence is resumed at most once per frame, in start order.</summary>
+/// <summary>Runs the host's timed sequences. Each sequence is resumed at most once per frame, in start order.
+/// Finished runs go back to a pool at the end of the frame.</summary>
 internal sealed class SequenceScheduler
 {
     readonly GameHost host;
-    readonly List<TimedSequence> running = new();
-    readonly List<TimedSequence> endOfFrame = new();
+    readonly List<SequenceRun> running = new();
+    readonly List<SequenceRun> endOfFrame = new();
+    readonly Stack<SequenceRun> spare = new();
     bool hasFinished;
 
     public SequenceScheduler(GameHost host) => this.host = host;
@@ -19,21 +21,23 @@ internal sealed class SequenceScheduler
     public TimedSequence Start(IEnumerator routine, SceneComponent? owner)
     {
         ArgumentNullException.ThrowIfNull(routine);
-        var sequence = new TimedSequence(routine, owner);
-        running.Add(sequence);
-        Advance(sequence);
-        return sequence;
+        var run = spare.Count > 0 ? spare.Pop() : new SequenceRun();
+        run.Begin(routine, owner);
+        running.Add(run);
+        var handle = new TimedSequence(run);
+        Advance(run);
+        return handle;
     }
 
     public void StopOwnedBy(SceneComponent owner)
     {
         foreach (var s in running)
-            if (s.Owner == owner) s.Stop();
+            if (s.Owner == owner) s.IsRunning = false;
     }
 
     public void StopAll()
     {
-        foreach (var s in running) s.Stop();
+        foreach (var s in running) s.IsRunning = false;
     }
 
     /// <summary>The sequence phase of the frame: every sequence whose wait is over moves on.</summary>
@@ -45,7 +49,7 @@ internal sealed class SequenceScheduler
         {
             var s = running[i];
             if (!s.IsRunning || s.InEndOfFrameList) continue;
-            if (s.OwnerGone) { s.Stop(); continue; }
+            if (s.OwnerGone) { s.IsRunning = false; continue; }
             if (IsDue(s, clock)) Advance(s);
         }
     }
@@ -58,7 +62,7 @@ internal sealed class SequenceScheduler
         {
             var s = endOfFrame[i];
             s.InEndOfFrameList = false;
-            if (!s.IsRunning || s.OwnerGone) { s.Stop(); continue; }
+            if (!s.IsRunning || s.OwnerGone) { s.IsRunning = false; continue; }
             Advance(s);
         }
         endOfFrame.RemoveRange(0, count);
@@ -67,7 +71,19 @@ internal sealed class SequenceScheduler
     public void Compact()
     {
         if (!hasFinished && !AnyStopped()) return;
-        running.RemoveAll(static s => !s.IsRunning && !s.InEndOfFrameList);
+        int write = 0;
+        for (int read = 0; read < running.Count; read++)
+        {
+            var s = running[read];
+            if (s.IsRunning || s.InEndOfFrameList)
+            {
+                running[write++] = s;
+                continue;
+            }
+            s.Clear();
+            spare.Push(s);
+        }
+        running.RemoveRange(write, running.Count - write);
         hasFinished = false;
     }
 
@@ -78,42 +94,42 @@ internal sealed class SequenceScheduler
         return false;
     }
 
-    static bool IsDue(TimedSequence s, Clock clock) => s.WaitKind switch
+    static bool IsDue(SequenceRun s, Clock clock) => s.WaitKind switch
     {
         Wait.Kind.NextFrame => clock.FrameCount >= s.ResumeFrame,
         Wait.Kind.ScaledSeconds => clock.FrameCount >= s.ResumeFrame && clock.TimeExact >= s.ResumeAt,
         Wait.Kind.UnscaledSeconds => clock.FrameCount >= s.ResumeFrame && clock.UnscaledTimeExact >= s.ResumeAt,
-        Wait.Kind.Until => s.Child is { } child ? !child.IsRunning : s.Condition!(),
+        Wait.Kind.Until => s.Condition is { } condition ? condition() : !s.Child.IsRunning,
         _ => false,
     };
 
-    void Advance(TimedSequence s)
+    void Advance(SequenceRun s)
     {
         bool more;
         try
         {
-            more = s.Routine.MoveNext();
+            more = s.Routine!.MoveNext();
         }
         catch (Exception e)
         {
-            s.Stop();
+            s.IsRunning = false;
             hasFinished = true;
             host.HookFailed(s.Owner, "TimedSequence", e);
             return;
         }
         if (!more || !s.IsRunning)
         {
-            s.Stop();
+            s.IsRunning = false;
             hasFinished = true;
             return;
         }
         Suspend(s, s.Routine.Current);
     }
 
-    void Suspend(TimedSequence s, object? yielded)
+    void Suspend(SequenceRun s, object? yielded)
     {
         var clock = host.Clock;
-        s.Child = null;
+        s.Child = default;
         s.Condition = null;
         switch (yielded)
         {

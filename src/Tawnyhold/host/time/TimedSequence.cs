@@ -1,31 +1,33 @@
-using System.Collections;
-using Tawnyhold.Host.Entities;
-using Tawnyhold.Host.Storage;
-
 namespace Tawnyhold.Host.Time;
 
 /// <summary>A routine that runs across frames. It belongs to a component and ends when that component goes away,
-/// unless it was started through <see cref="MainThreadQueue.StartSequence"/>, which gives it to the host.</summary>
-public sealed class TimedSequence
+/// unless it was started through <see cref="MainThreadQueue.StartSequence"/>, which gives it to the host.
+/// A handle: once its routine is over it stays not running, and stopping it does nothing.</summary>
+public readonly struct TimedSequence : IEquatable<TimedSequence>
 {
-    internal readonly IEnumerator Routine;
-    internal readonly SceneComponent? Owner;
-    internal Wait.Kind WaitKind = Wait.Kind.NextFrame;
-    internal double ResumeAt;
-    internal long ResumeFrame;
-    internal Func<bool>? Condition;
-    internal TimedSequence? Child;
-    internal bool InEndOfFrameList;
+    readonly SequenceRun? run;
+    readonly int generation;
 
-    internal TimedSequence(IEnumerator routine, SceneComponent? owner)
+    internal TimedSequence(SequenceRun run)
     {
-        Routine = routine;
-        Owner = owner;
+        this.run = run;
+        generation = run.Generation;
     }
 
-    public bool IsRunning { get; private set; } = true;
+    public bool IsRunning => run is not null && run.Generation == generation && run.IsRunning;
 
-    public void Stop() => IsRunning = false;
+    public void Stop()
+    {
+        if (IsRunning) run!.IsRunning = false;
+    }
 
-    internal bool OwnerGone => Owner is { } o && (o.Destroyed || o.Entity is null || o.Entity.IsDestroyed);
+    public bool Equals(TimedSequence other) => run == other.run && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is TimedSequence other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(run, generation);
+
+    public static bool operator ==(TimedSequence left, TimedSequence right) => left.Equals(right);
+
+    public static bool operator !=(TimedSequence left, TimedSequence right) => !left.Equals(right);
 }

@@ -10,7 +10,8 @@ namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>A companion of the player's side: it keeps near its master, and when an enemy comes within its guard
 /// range (of itself or of the master) it runs at it and bites every few seconds, through the shot it spawns or
-/// straight through the enemy's stat sheet. Too far from the master, it drops the fight and comes back.</summary>
+/// straight through the enemy's stat sheet. Too far from the master, it drops the fight and comes back. Hits only
+/// take an ally's health; it is this AI that lets it die once the health is gone.</summary>
 public class AllyAi : SceneComponent
 {
     public Transform? master;
@@ -62,6 +63,14 @@ public class AllyAi : SceneComponent
 
     protected internal override void OnUpdate()
     {
+        if (combatant is { OutOfHealth: true })
+        {
+            enemy = null;
+            windUp = -1f;
+            Hold();
+            combatant.Die();
+            return;
+        }
         float dt = GameTime.DeltaTime;
         if (dt <= 0) return;
         cooldown -= dt;

@@ -7,5 +7,7 @@ public sealed class BombHit
 {
     public bool enable;
     public EntityTemplate? bombEffect;
-    public float bombRadius = 20f;
+    public const float DefaultRadius = 20f;
+
+    public float bombRadius = DefaultRadius;
 }

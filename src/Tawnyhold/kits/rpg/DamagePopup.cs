@@ -8,8 +8,8 @@ using Tawnyhold.Host.UI;
 namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>The text of a hit ("25", "Guard", "Evaded") floating up from where it landed and fading out. Hits come
-/// many a second in a fight, so <see cref="Show"/> recycles a fixed ring of pop-ups: when all are up, the oldest
-/// is moved to the new hit. A pop-up placed by a template on its own removes itself when it has faded. While the
+/// many a second in a fight, so <see cref="Show"/> recycles pop-ups: a faded one first, a new one while there are
+/// fewer than <see cref="PoolSize"/>, else the oldest is moved to the new hit. A pop-up placed by a template on its own removes itself when it has faded. While the
 /// game's clock is stopped the numbers are hidden, and they carry on where they were when it runs again.</summary>
 public class DamagePopup : SceneComponent
 {
@@ -27,6 +27,7 @@ public class DamagePopup : SceneComponent
     public Color shadowColor = new(0.16f, 0.06f, 0.02f, 0.95f);
 
     static readonly List<DamagePopup> pool = new();
+    static readonly Stack<DamagePopup> faded = new();
     static int oldest;
 
     readonly GuiStyle style = new()
@@ -41,7 +42,7 @@ public class DamagePopup : SceneComponent
     float age;
     bool pooled;
 
-    static DamagePopup() => InstanceSlots.Register(() => { pool.Clear(); oldest = 0; });
+    static DamagePopup() => InstanceSlots.Register(() => { pool.Clear(); faded.Clear(); oldest = 0; });
 
     /// <summary>How far through its life the pop-up is, 0 at the hit and 1 when it has gone.</summary>
     public float Progress => duration > 0 ? Math.Clamp(age / duration, 0f, 1f) : 1f;
@@ -50,7 +51,8 @@ public class DamagePopup : SceneComponent
     public static DamagePopup Show(string hitText, Vector3 position)
     {
         DamagePopup popup;
-        if (pool.Count < PoolSize)
+        if (TakeFaded() is { } again) popup = again;
+        else if (pool.Count < PoolSize)
         {
             popup = NewPooled();
             pool.Add(popup);
@@ -65,6 +67,22 @@ public class DamagePopup : SceneComponent
         return popup;
     }
 
+    /// <summary>Puts away up to <paramref name="count"/> pop-ups ready for the next hits, so the first hits of a fight
+    /// make none.</summary>
+    public static void Prepare(int count)
+    {
+        int ready = 0;
+        foreach (var popup in faded)
+            if (!popup.Entity.IsDestroyed) ready++;
+        for (; ready < count && pool.Count < PoolSize; ready++)
+        {
+            var popup = NewPooled();
+            popup.Entity.SetActive(false);
+            pool.Add(popup);
+            faded.Push(popup);
+        }
+    }
+
     protected internal override void OnEnable()
     {
         origin = Transform.Position;
@@ -76,8 +94,13 @@ public class DamagePopup : SceneComponent
         age += GameTime.DeltaTime;
         Transform.Position = origin + new Vector3(0, rise * Progress, 0);
         if (age < duration) return;
-        if (pooled) Entity.SetActive(false);
-        else Entity.Destroy();
+        if (!pooled)
+        {
+            Entity.Destroy();
+            return;
+        }
+        Entity.SetActive(false);
+        faded.Push(this);
     }
 
     protected internal override void OnGui(Gui gui)
@@ -110,6 +133,17 @@ public class DamagePopup : SceneComponent
             origin = position;
             age = 0f;
         }
+    }
+
+    // One that faded may since have gone with its scene, or been moved to a new hit as the oldest.
+    static DamagePopup? TakeFaded()
+    {
+        while (faded.Count > 0)
+        {
+            var popup = faded.Pop();
+            if (!popup.Entity.IsDestroyed && !popup.Entity.DestroyPending && !popup.Entity.ActiveSelf) return popup;
+        }
+        return null;
     }
 
     static DamagePopup NewPooled()

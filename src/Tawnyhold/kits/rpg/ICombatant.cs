@@ -13,4 +13,10 @@ public interface ICombatant
 
     /// <summary>Takes <paramref name="cost"/> mana when there is that much; false (and nothing taken) otherwise.</summary>
     bool TrySpendMana(int cost);
+
+    /// <summary>True once hits have taken all its health, whether or not it has died of it yet.</summary>
+    bool OutOfHealth { get; }
+
+    /// <summary>The character's death, for an AI that decides when its character dies; a second call does nothing.</summary>
+    void Die();
 }

@@ -8,7 +8,7 @@ namespace Tawnyhold.Kits.Rpg;
 /// stat sheet, with the pop-up of what it answered and a flinch away from the shot. Moving the shot is its mover's
 /// business; this component only hits. A shot that does not <see cref="penetrate"/> is spent on its first target
 /// (its hit effect, then its explosion when it has one).</summary>
-public class ProjectileDamage : SceneComponent
+public class ProjectileDamage : SceneComponent, IReusable
 {
     public AttackType damageType = AttackType.Physical;
     public int element;
@@ -54,6 +54,28 @@ public class ProjectileDamage : SceneComponent
             Spend();
             return;
         }
+    }
+
+    public void ResetForReuse()
+    {
+        damageType = AttackType.Physical;
+        element = 0;
+        bonusDamage = 0;
+        variance = 10;
+        totalDamage = 0;
+        shooterTag = CombatSides.Player;
+        shooter = null;
+        hitEffect = null;
+        bombHit.enable = false;
+        bombHit.bombEffect = null;
+        bombHit.bombRadius = BombHit.DefaultRadius;
+        hitRadius = 0.6f;
+        penetrate = false;
+        duration = 0;
+        popupHeight = 2.2f;
+        flinch = true;
+        struck.Clear();
+        spent = false;
     }
 
     /// <summary>Hands the shooter's attack and side to the shot.</summary>

@@ -155,4 +155,42 @@ public class TimeAndSequenceTests
         h.RunFrames(3);
         Assert.Equal([0L, 1L], frames);
     }
+
+    [Fact]
+    public void A_finished_sequence_handle_cannot_stop_the_routine_that_reuses_its_place()
+    {
+        var ticks = new List<string>();
+        using var h = new HeadlessHost();
+        var c = Setup(h);
+        IEnumerator Once() { yield return null; }
+        IEnumerator Tick() { while (true) { ticks.Add("tick"); yield return null; } }
+        var old = c.StartSequence(Once());
+        var child = c.StartSequence(Once());
+        h.RunFrames(2);
+        Assert.False(old.IsRunning);
+        var fresh = c.StartSequence(Tick());
+        IEnumerator WaitFor(TimedSequence s) { yield return s; ticks.Add("waited"); }
+        c.StartSequence(WaitFor(child));
+        old.Stop();
+        c.StopSequence(child);
+        h.RunFrames(2);
+        Assert.True(fresh.IsRunning);
+        Assert.Equal(["tick", "tick", "waited", "tick"], ticks);
+    }
+
+    [Fact]
+    public void A_routine_queued_between_actions_starts_in_their_order()
+    {
+        using var h = new HeadlessHost();
+        Setup(h);
+        var order = new List<string>();
+        IEnumerator Routine() { order.Add("routine"); yield return Wait.Seconds(0.1f); order.Add("later"); }
+        MainThreadQueue.Enqueue(() => order.Add("first"));
+        MainThreadQueue.StartSequence(Routine());
+        MainThreadQueue.Enqueue(() => order.Add("last"));
+        h.RunFrame();
+        Assert.Equal(["first", "routine", "last"], order);
+        h.RunSeconds(0.2f);
+        Assert.Equal(["first", "routine", "last", "later"], order);
+    }
 }

@@ -33,6 +33,37 @@ public class BodyAndQueryTests
     }
 
     [Fact]
+    public void A_collider_that_comes_on_after_others_went_away_is_where_and_as_big_as_it_says()
+    {
+        using var h = new HeadlessHost();
+        Entity small = null!, lion = null!, big = null!, gate = null!;
+        h.Load("T", scene =>
+        {
+            small = Box(scene, "Small", new Vector3(0, 0, 0), Vector3.One);
+            lion = Character(scene, "Lion", new Vector3(0, 0, 20));
+            big = Box(scene, "Big", new Vector3(10, 0, 0), new Vector3(4, 4, 4));
+            gate = Box(scene, "Gate", new Vector3(0, 0, -10), new Vector3(2, 2, 2));
+            big.SetActive(false);
+            gate.SetActive(false);
+        });
+        h.RunFrame();
+        small.SetActive(false);
+        lion.SetActive(false);
+        big.SetActive(true);    // takes over what the small box and the lion left
+        gate.SetActive(true);
+        h.RunFrames(3);
+
+        Assert.True(Physics.Raycast(new Vector3(20, 0, 0), -Vector3.UnitX, 30, out var hit));
+        Assert.Same(big, hit.Collider.Entity);
+        Assert.Equal(12f, hit.Point.X, 0.01f);
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10, out _), "the small box is gone");
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 20), -Vector3.UnitY, 10, out _), "the lion is gone");
+        Assert.True(Physics.Raycast(new Vector3(0, 5, -10), -Vector3.UnitY, 10, out hit));
+        Assert.Equal(1f, hit.Point.Y, 0.01f);
+        Assert.Equal(new Vector3(0, 0, -10), gate.Transform.Position);
+    }
+
+    [Fact]
     public void Kinematic_bodies_follow_their_velocity_and_move_position()
     {
         using var h = new HeadlessHost();

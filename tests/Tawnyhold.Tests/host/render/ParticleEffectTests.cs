@@ -53,6 +53,48 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void Effects_that_come_and_go_keep_their_own_particles()
+    {
+        using var h = new HeadlessHost();
+        ParticleEffect At(Tawnyhold.Host.Scenes.Scene s, string name, float x, ParticleKind kind)
+        {
+            var e = s.CreateEntity(name);
+            e.Transform.Position = new Vector3(x, 0, 0);
+            var fx = e.AddComponent<ParticleEffect>();
+            fx.Kind = kind;
+            fx.Duration = 0.2f;
+            return fx;
+        }
+        ParticleEffect a = null!, b = null!, c = null!;
+        h.Load("S", s =>
+        {
+            a = At(s, "A", 0, ParticleKind.HitSparks);
+            b = At(s, "B", 100, ParticleKind.Dust);
+            c = At(s, "C", -100, ParticleKind.Dust);
+        });
+        a.Play();
+        h.RunFrames(2);
+        b.Loop = true;
+        b.Play();
+        Assert.True(h.RunUntil(() => !a.IsPlaying, maxFrames: 600));
+        c.Loop = true;
+        c.Play();                       // while b still plays, after a has finished
+        h.RunFrames(3);
+        a.Entity.Destroy();
+        h.RunFrames(3);
+
+        Assert.Equal(0, a.ParticleCount);
+        Assert.True(b.ParticleCount > 0 && c.ParticleCount > 0);
+        Assert.All(b.Particles.ToArray(), p => Assert.InRange(p.Position.X, 95f, 105f));
+        Assert.All(c.Particles.ToArray(), p => Assert.InRange(p.Position.X, -105f, -95f));
+        c.Stop();
+        Assert.True(h.RunUntil(() => !c.IsPlaying, maxFrames: 600));
+        c.Play();
+        Assert.True(c.ParticleCount > 0, "an effect plays again after giving its particles back");
+        Assert.All(c.Particles.ToArray(), p => Assert.InRange(p.Position.X, -105f, -95f));
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_particles_in_another_host()
     {
         Vector3[] Run()

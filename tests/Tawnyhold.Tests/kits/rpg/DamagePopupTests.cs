@@ -81,6 +81,23 @@ public class DamagePopupTests
     }
 
     [Fact]
+    public void Hits_that_come_one_at_a_time_reuse_the_popup_that_has_faded()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        var first = DamagePopup.Show("1", Vector3.Zero);
+        for (int i = 0; i < 20; i++)
+        {
+            h.RunSeconds(1f);
+            Assert.Same(first, DamagePopup.Show("2", Vector3.Zero));
+        }
+        var second = DamagePopup.Show("3", Vector3.Zero);   // while the first is still up
+        Assert.NotSame(first, second);
+        h.RunFrame();
+        Assert.Equal(2, CountPopups());
+    }
+
+    [Fact]
     public void The_pool_starts_again_in_a_new_scene()
     {
         using var h = new HeadlessHost();
@@ -93,6 +110,27 @@ public class DamagePopupTests
         for (int i = 0; i <= DamagePopup.PoolSize; i++) DamagePopup.Show("8", Vector3.Zero);
         h.RunFrame();
         Assert.Equal(DamagePopup.PoolSize, CountPopups());
+    }
+
+    [Fact]
+    public void Pop_ups_put_away_ahead_serve_the_first_hits_and_are_counted_again_in_a_new_scene()
+    {
+        using var h = new HeadlessHost();
+        Scene(h);
+        DamagePopup.Prepare(3);
+        DamagePopup.Prepare(3);
+        h.RunFrame();
+        Assert.Equal(0, CountPopups());   // put away: nothing shows
+
+        for (int i = 0; i < 3; i++) DamagePopup.Show("5", Vector3.Zero);
+        h.RunFrame();
+        Assert.Equal(3, CountPopups());
+        Assert.Equal(3, h.Scene.Roots.Count(e => e.Name == DamagePopup.PooledName));
+
+        Scene(h);
+        DamagePopup.Prepare(2);
+        h.RunFrame();
+        Assert.Equal(2, h.Scene.Roots.Count(e => e.Name == DamagePopup.PooledName));
     }
 
     static int CountPopups()

@@ -158,26 +158,34 @@ public class FollowCameraLevel1Tests
         Play(h);
         var scratch = new List<Collider>();
         var hollow = new List<string>();
-        int stones = 0;
+        var baked = new Dictionary<Tawnyhold.Host.Animation.Model, IReadOnlyList<Tawnyhold.Host.Render.Sculpt.SculptMesh>>();
+        int rocks = 0;
         foreach (var root in h.Scene.Roots)
             foreach (var renderer in root.GetComponentsInChildren<Tawnyhold.Host.Animation.ModelRenderer>())
             {
                 // Pebbles scattered for looks have no collider at all; a rock the lion bumps into must be whole.
                 if (renderer.Model is not { Name: "Rock" } model || renderer.Entity.GetComponentInChildren<Collider>() is null) continue;
-                foreach (var part in model.Parts)
+                if (!baked.TryGetValue(model, out var meshes)) baked[model] = meshes = Tawnyhold.Host.Render.Sculpt.SculptBaker.Bake(model);
+                rocks++;
+                var world = renderer.Transform.WorldMatrix;
+                foreach (var mesh in meshes)
                 {
-                    if (part.Shape is null || !renderer.TryGetBoneWorld(part.Name, out var world)) continue;
-                    stones++;
-                    // Just under the middle of the stone's top face: the camera looking down meets the rock there.
-                    var at = Vector3.Transform(part.MeshOffset + new Vector3(0, part.Size.Y * 0.4f, 0), world);
-                    Physics.OverlapSphere(at, 0.02f, scratch, hitTriggers: false);
-                    bool solid = false;
-                    foreach (var c in scratch) solid |= c.Transform.IsChildOf(renderer.Transform);
-                    if (!solid) hollow.Add($"{renderer.Entity.Name}/{part.Name} at {at}");
+                    if (mesh.Detail != 0) continue;
+                    for (int v = 0; v < mesh.VertexCount; v += 7)
+                    {
+                        // Just under the stone's upper faces: the camera looking down meets the rock there.
+                        var n = mesh.Normals[v];
+                        if (n.Y < 0.6f) continue;
+                        var at = Vector3.Transform(mesh.Positions[v] - 0.1f * n, world);
+                        Physics.OverlapSphere(at, 0.02f, scratch, hitTriggers: false);
+                        bool solid = false;
+                        foreach (var c in scratch) solid |= c.Transform.IsChildOf(renderer.Transform);
+                        if (!solid) hollow.Add($"{renderer.Entity.Name} at {at}");
+                    }
                 }
             }
-        Assert.True(stones > 10, $"only {stones} stones drawn on rocks");
-        Assert.True(hollow.Count == 0, $"{hollow.Count} stones the camera can pass into, e.g.:\n" + string.Join("\n", hollow.Take(8)));
+        Assert.True(rocks > 10, $"only {rocks} solid rocks drawn");
+        Assert.True(hollow.Count == 0, $"{hollow.Count} places on rocks the camera can pass into, e.g.:\n" + string.Join("\n", hollow.Take(8)));
     }
 
     [Fact]

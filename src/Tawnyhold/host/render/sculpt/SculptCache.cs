@@ -28,6 +28,9 @@ public sealed class SculptCache
 
     public string? PathOf(Model model) => folder is null ? null : Path.Combine(folder, FileName(model));
 
+    /// <summary>Whether the model's meshes are at hand without a bake: in memory, or in a file of the data folder.</summary>
+    public bool IsBaked(Model model) => loaded.ContainsKey(model) || !model.HasSculpt || PathOf(model) is { } path && File.Exists(path);
+
     /// <summary>The model's meshes, one per sculpted part; none for a model without a sculpt.</summary>
     public IReadOnlyList<SculptMesh> Get(Model model)
     {

@@ -1,19 +1,19 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using Tawnyhold.Host.Content;
 
 namespace Tawnyhold.Host.Render.Sculpt;
 
 /// <summary>The bytes of a model's baked meshes: a header with the model file's hash, the meshes as little-endian
-/// arrays, and a SHA-256 of all that before it, so a cut-off or damaged file is recognised and baked again.</summary>
+/// arrays, and a checksum of all that before it, so a cut-off or damaged file is recognised and baked again.</summary>
 public static class SculptMeshFile
 {
     /// <summary>Raised whenever the mesher's output changes, so old caches are baked again.</summary>
-    public const int FormatVersion = 2;
+    public const int FormatVersion = 3;
 
     static readonly byte[] magic = "TWSC"u8.ToArray();
-    const int HashBytes = 32;
+    const int HashBytes = ContentChecksum.Size;
     const int MeshHeaderBytes = 4 * 4 + 6 * 4;
 
     public static byte[] Write(IReadOnlyList<SculptMesh> meshes, string contentHash)
@@ -37,7 +37,7 @@ public static class SculptMeshFile
             buffer.Put(MemoryMarshal.AsBytes(m.Weights.AsSpan()));
             buffer.Put(MemoryMarshal.AsBytes(m.Indices.AsSpan()));
         }
-        buffer.Put(SHA256.HashData(buffer.Written));
+        buffer.Put(ContentChecksum.Of(buffer.Written));
         return buffer.Written.ToArray();
     }
 
@@ -49,7 +49,7 @@ public static class SculptMeshFile
         if (!BitConverter.IsLittleEndian) return Fail("this machine is big-endian", out fault);
         if (data.Length < magic.Length + 4 + HashBytes + 4 + HashBytes) return Fail("it is too short", out fault);
         var body = data.AsSpan(0, data.Length - HashBytes);
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - HashBytes))) return Fail("its checksum does not match", out fault);
+        if (!ContentChecksum.Of(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - HashBytes))) return Fail("its checksum does not match", out fault);
         if (!body[..magic.Length].SequenceEqual(magic)) return Fail("it is not a baked mesh file", out fault);
         if (BinaryPrimitives.ReadInt32LittleEndian(body[4..]) != FormatVersion) return Fail("it was baked by another version", out fault);
         if (!body.Slice(8, HashBytes).SequenceEqual(Convert.FromHexString(contentHash))) return Fail("it was baked from another model file", out fault);
