@@ -91,7 +91,11 @@ public class RimReliefTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
     [InlineData(10)]
     public void Each_level_plays_on_the_flat_inside_its_rim(int level)
     {
