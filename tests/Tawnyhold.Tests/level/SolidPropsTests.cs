@@ -20,7 +20,7 @@ public class SolidPropsTests
     static readonly float[] heights = [0.4f, 1.0f];
 
     // Hand-placed decoration that a seeded scatter replaces; the scatter's props are not these entries.
-    static readonly string[] decoration = ["Trees", "Rocks", "Grass", "Horizon"];
+    static readonly string[] decoration = ["Rocks", "Grass", "Horizon"];
 
     [Theory]
     [InlineData(1)]
