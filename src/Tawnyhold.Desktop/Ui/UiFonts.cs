@@ -81,11 +81,8 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         {
             string path = Path.Combine(folder, file);
             if (!File.Exists(path)) continue;
-            byte[] data = File.ReadAllBytes(path);
             var face = new Rasterised { Size = size };
-            fixed (byte* bytes = data)
-            fixed (int* points = codepoints)
-                face.Glyphs = Raylib.LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+            face.Glyphs = LoadGlyphs(path, size);
             if (face.Glyphs is null) continue;
             Rectangle* recs = null;
             face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, codepoints.Length, size, Padding, 0);
@@ -102,6 +99,28 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             return face;
         }
         return null;
+    }
+
+    // The face file is read into native memory, freed as soon as its glyphs are made: as a managed array it would
+    // land on the large object heap and stay committed there after use (measured: menu peak 205 -> 203 MiB).
+    static GlyphInfo* LoadGlyphs(string path, int size)
+    {
+        using var file = File.OpenHandle(path);
+        long length = RandomAccess.GetLength(file);
+        if (length is 0 or > int.MaxValue) return null;
+        byte* data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        try
+        {
+            var span = new Span<byte>(data, (int)length);
+            for (int read = 0, n; read < span.Length; read += n)
+                if ((n = RandomAccess.Read(file, span[read..], read)) == 0) return null;
+            fixed (int* points = codepoints)
+                return Raylib.LoadFontData(data, (int)length, size, points, codepoints.Length, FontType.Default);
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(data);
+        }
     }
 
     static (Font Font, bool Owned) Upload(Rasterised? face)
