@@ -29,8 +29,7 @@ internal sealed unsafe class BareBodies : IDisposable
             var skinner = new SculptSkinner(model);
             var (centre, radius) = SkinnedBody.Sphere(baked);
             var world = renderer.Transform.WorldMatrix;
-            var s = renderer.Transform.LossyScale;
-            float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            float scale = SkinnedBody.LargestScale(renderer);
             foreach (var source in baked)
                 meshes.Add((Upload(source, skinner, renderer.BoneWorlds), source.Detail, Vector3.Transform(centre, world), radius * scale, RaylibColor.From(renderer.Tint)));
         }
@@ -61,24 +60,7 @@ internal sealed unsafe class BareBodies : IDisposable
         var positions = new Vector3[source.VertexCount];
         var normals = new Vector3[source.VertexCount];
         skinner.Skin(source, bones, positions, normals);
-        var mesh = new Mesh(source.VertexCount, source.TriangleCount)
-        {
-            Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
-        };
-        source.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, source.Indices.Length));
-        fixed (Vector3* p = positions)
-        fixed (Vector3* n = normals)
-        fixed (byte* c = source.Colors)
-        {
-            mesh.Vertices = (float*)p;
-            mesh.Normals = (float*)n;
-            mesh.Colors = c;
-            Raylib.UploadMesh(ref mesh, false);
-        }
-        mesh.Vertices = null;
-        mesh.Normals = null;
-        mesh.Colors = null;
-        return mesh;
+        return SkinnedBody.Upload(source, positions, normals);
     }
 
     public void Dispose()

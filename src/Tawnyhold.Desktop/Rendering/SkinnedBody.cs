@@ -64,7 +64,7 @@ internal sealed unsafe class SkinnedBody : IDisposable
 
     public float Radius(ModelRenderer renderer) => radius * LargestScale(renderer);
 
-    static float LargestScale(ModelRenderer renderer)
+    public static float LargestScale(ModelRenderer renderer)
     {
         var s = renderer.Transform.LossyScale;
         return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
@@ -110,7 +110,9 @@ internal sealed unsafe class SkinnedBody : IDisposable
         }
     }
 
-    static Mesh Upload(SculptMesh source)
+    /// <summary>A GPU mesh of the baked one, with <paramref name="positions"/> and <paramref name="normals"/> in place of
+    /// the baked ones where given (vertices already skinned).</summary>
+    public static Mesh Upload(SculptMesh source, Vector3[]? positions = null, Vector3[]? normals = null)
     {
         // Uploaded straight from the baked arrays, and skinned through a shared scratch, so a body keeps no second copy
         // of its vertices on the CPU. The indices stay: raylib draws a mesh without them as unindexed triangles.
@@ -119,12 +121,12 @@ internal sealed unsafe class SkinnedBody : IDisposable
             Indices = (ushort*)Raylib.MemAlloc((uint)(source.Indices.Length * sizeof(ushort))),
         };
         source.Indices.AsSpan().CopyTo(new Span<ushort>(mesh.Indices, source.Indices.Length));
-        fixed (Vector3* positions = source.Positions)
-        fixed (Vector3* normals = source.Normals)
+        fixed (Vector3* p = positions ?? source.Positions)
+        fixed (Vector3* n = normals ?? source.Normals)
         fixed (byte* colors = source.Colors)
         {
-            mesh.Vertices = (float*)positions;
-            mesh.Normals = (float*)normals;
+            mesh.Vertices = (float*)p;
+            mesh.Normals = (float*)n;
             mesh.Colors = colors;
             Raylib.UploadMesh(ref mesh, true);
         }
