@@ -38,6 +38,17 @@ internal sealed class InstanceBatches
         transforms[mesh][counts[mesh]++] = Matrix4x4.Transpose(m);
     }
 
+    /// <summary>Nothing has been collected since the last flush.</summary>
+    public bool IsEmpty
+    {
+        get
+        {
+            for (int i = 0; i < counts.Length; i++)
+                if (counts[i] != 0) return false;
+            return true;
+        }
+    }
+
     /// <summary>Draws and forgets everything collected; returns the number of draw calls.</summary>
     public int Flush(PrimitiveMeshes meshes, Material material)
     {

@@ -12,22 +12,39 @@ internal sealed class ReliefGround : IDisposable
     // Just under the flat ground, so where the relief meets it the level's ground wins instead of flickering.
     const float Sink = 0.03f;
 
-    readonly LitShader shader = new(SkinnedShaderSources.Vertex, SkinnedShaderSources.Fragment);
+    readonly LitShader shader;
+    readonly bool ownsShader;
     readonly Dictionary<RimRelief, Mesh> meshes = new();
     bool disposed;
 
+    /// <summary>A relief with a vertex-coloured program of its own.</summary>
+    public ReliefGround() : this(new LitShader(SkinnedShaderSources.Vertex, SkinnedShaderSources.Fragment), owns: true)
+    {
+    }
+
+    /// <summary>A relief drawn with the sculpted bodies' program, which whoever owns it keeps lit and shadowed.</summary>
+    public ReliefGround(LitShader shared) : this(shared, owns: false)
+    {
+    }
+
+    ReliefGround(LitShader shader, bool owns) => (this.shader, ownsShader) = (shader, owns);
+
     public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity, float seconds)
     {
-        shader.SetFrame(lighting, eye, fogDensity, seconds);
-        shader.SetColor(Color.White);
+        if (ownsShader) shader.SetFrame(lighting, eye, fogDensity, seconds);
     }
 
     /// <summary>The sun's shadow map for the next draws (see <see cref="LitProgram.SetShadow"/>).</summary>
-    public void SetShadow(uint texture, in Matrix4x4 textureMatrix, Vector4 parameters) => shader.SetShadow(texture, textureMatrix, parameters);
+    public void SetShadow(uint texture, in Matrix4x4 textureMatrix, Vector4 parameters)
+    {
+        if (ownsShader) shader.SetShadow(texture, textureMatrix, parameters);
+    }
 
     /// <summary>Draws every relief; returns the draw calls.</summary>
     public int Draw(IReadOnlyList<RimRelief> reliefs)
     {
+        if (reliefs.Count == 0) return 0;
+        shader.SetColor(Color.White);   // a shared program holds the last body's tint
         for (int i = 0; i < reliefs.Count; i++)
         {
             if (!meshes.TryGetValue(reliefs[i], out var mesh)) meshes[reliefs[i]] = mesh = Build(reliefs[i]);
@@ -102,6 +119,6 @@ internal sealed class ReliefGround : IDisposable
         if (disposed) return;
         disposed = true;
         Forget();
-        shader.Dispose();
+        if (ownsShader) shader.Dispose();
     }
 }

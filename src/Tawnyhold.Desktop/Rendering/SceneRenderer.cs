@@ -22,7 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly LitShader lit = new();
     readonly LitShader water = new(ShaderSources.LitVertex, ShaderSources.WaterFragment);
     readonly SkyPass sky = new();
-    readonly ReliefGround relief = new();
+    readonly ReliefGround relief;
     readonly BlobShadows shadows = new(new GroundProbe());
     readonly ShadowMap shadowMap = new();
     readonly ParticlePass particles = new();
@@ -36,6 +36,11 @@ internal sealed class SceneRenderer : IDisposable
     bool disposed;
 
     int drawn;
+
+    public SceneRenderer()
+    {
+        relief = new ReliefGround(bodies.Shader);   // the same vertex-coloured program: one compile, not two
+    }
 
     /// <summary>Shapes and model parts the main view drew in the last frame.</summary>
     public int DrawnPrimitives { get; private set; }
@@ -96,7 +101,7 @@ internal sealed class SceneRenderer : IDisposable
         shadowMap.Bind(relief);
         shadowMap.Bind(bodies);
         CollectOpaque(world);
-        DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);
+        if (!batches.IsEmpty) DrawCalls += batches.Flush(meshes, lit.InstancedMaterial);   // its program is made on first use
         DrawCalls += relief.Draw(world.Reliefs);
         if (SolidOnly)
         {

@@ -24,6 +24,9 @@ internal sealed class SkinnedBodies : IDisposable
     Vector3 eye;
     bool disposed;
 
+    /// <summary>The vertex-coloured lit program the bodies are drawn with; the relief shares it.</summary>
+    public LitShader Shader => shader;
+
     public void SetFrame(SceneLighting lighting, Vector3 eye, float? fogDensity = null)
     {
         this.eye = eye;
@@ -138,7 +141,7 @@ internal sealed class SkinnedBodies : IDisposable
         {
             return new LitShader(SkinnedShaderSources.Vertex, SkinnedShaderSources.Fragment);
         }
-        catch (Exception e) when (e is InvalidOperationException or TypeInitializationException)
+        catch (TypeInitializationException e)
         {
             Log.Error(e.InnerException?.Message ?? e.Message);
             return new LitShader();
