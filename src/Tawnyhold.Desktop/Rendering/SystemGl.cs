@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Tawnyhold.Desktop.Rendering;
 
@@ -7,6 +8,7 @@ namespace Tawnyhold.Desktop.Rendering;
 internal static unsafe class SystemGl
 {
     const int Renderer = 0x1F01;
+    const int Texture2D = 0x0DE1;
 
     static readonly string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
@@ -19,6 +21,19 @@ internal static unsafe class SystemGl
             if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, name, out var address))
                 return address;
         return 0;
+    }
+
+    /// <summary>Sets integer parameters of a 2D texture that rlgl has no call for; false, with the texture left as it
+    /// was, when the GL library or its call cannot be found.</summary>
+    public static bool SetTextureParameters(uint texture, ReadOnlySpan<(int Name, int Value)> parameters)
+    {
+        nint address = Find("glTexParameteri");
+        if (address == 0) return false;
+        var setParameter = (delegate* unmanaged<int, int, int, void>)address;
+        Rlgl.EnableTexture(texture);
+        foreach (var (name, value) in parameters) setParameter(Texture2D, name, value);
+        Rlgl.DisableTexture();
+        return true;
     }
 
     /// <summary>The driver's name for the renderer of the current context; empty when it cannot be asked.</summary>

@@ -2,22 +2,24 @@ using Raylib_cs;
 
 namespace Tawnyhold.Desktop.Ui;
 
-/// <summary>The mipmap chain of a font atlas (grey and alpha, two bytes a pixel), each level the 2x2 average of the one
+/// <summary>The mipmap chain of a font atlas (coverage alone, or grey and alpha), each level the 2x2 average of the one
 /// above. Built on the CPU, off the window's thread: a software GL driver takes longer over its own than the rest of
 /// the font's upload, and raylib's image mipmaps go through RGBA copies three times the atlas's size.</summary>
 internal static unsafe class FontMipmaps
 {
-    const int BytesPerPixel = 2;
-
     /// <summary>The atlas with its whole chain, down to 1x1, in the atlas's own allocation, grown.
     /// An image of another format, or already with mipmaps, comes back as it is.</summary>
     public static Image Build(Image atlas)
     {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Width < 1 || atlas.Height < 1) return atlas;
+        int bytesPerPixel = atlas.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        if (bytesPerPixel == 0 || atlas.Mipmaps != 1 || atlas.Width < 1 || atlas.Height < 1) return atlas;
         int levels = LevelCount(atlas.Width, atlas.Height);
-        int total = 0;
-        for (int l = 0, w = atlas.Width, h = atlas.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += w * h * BytesPerPixel;
+        int total = FontCoverage.ChainBytes(atlas with { Mipmaps = levels }, bytesPerPixel);
         // Grown in place where the allocator can: the atlas is the chain's first level.
         byte* chain = (byte*)Raylib.MemRealloc(atlas.Data, (uint)total);
         if (chain is null) return atlas;
@@ -25,8 +27,8 @@ internal static unsafe class FontMipmaps
         for (int l = 1, w = atlas.Width, h = atlas.Height; l < levels; l++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            byte* level = above + w * h * BytesPerPixel;
-            Halve(above, w, h, level, nw, nh);
+            byte* level = above + w * h * bytesPerPixel;
+            Halve(above, w, h, level, nw, nh, bytesPerPixel);
             above = level;
             w = nw;
             h = nh;
@@ -49,7 +51,7 @@ internal static unsafe class FontMipmaps
     }
 
     // A side of one pixel above stays one: its two samples are the same pixel.
-    static void Halve(byte* src, int w, int h, byte* dst, int nw, int nh)
+    static void Halve(byte* src, int w, int h, byte* dst, int nw, int nh, int bytesPerPixel)
     {
         for (int y = 0; y < nh; y++)
         {
@@ -57,11 +59,11 @@ internal static unsafe class FontMipmaps
             for (int x = 0; x < nw; x++)
             {
                 int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
-                for (int c = 0; c < BytesPerPixel; c++)
+                for (int c = 0; c < bytesPerPixel; c++)
                 {
-                    int sum = src[(y0 * w + x0) * BytesPerPixel + c] + src[(y0 * w + x1) * BytesPerPixel + c]
-                            + src[(y1 * w + x0) * BytesPerPixel + c] + src[(y1 * w + x1) * BytesPerPixel + c];
-                    dst[(y * nw + x) * BytesPerPixel + c] = (byte)((sum + 2) >> 2);
+                    int sum = src[(y0 * w + x0) * bytesPerPixel + c] + src[(y0 * w + x1) * bytesPerPixel + c]
+                            + src[(y1 * w + x0) * bytesPerPixel + c] + src[(y1 * w + x1) * bytesPerPixel + c];
+                    dst[(y * nw + x) * bytesPerPixel + c] = (byte)((sum + 2) >> 2);
                 }
             }
         }

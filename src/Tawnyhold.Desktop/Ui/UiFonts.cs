@@ -95,7 +95,7 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
             }
             // Mipmaps made here rather than by the GL driver: a software one takes longer than the rest of the
             // font's upload, and on the window's thread.
-            face.Atlas = FontMipmaps.Build(face.Atlas);
+            face.Atlas = FontMipmaps.Build(FontCoverage.FromGrayAlpha(face.Atlas));
             return face;
         }
         return null;
@@ -126,10 +126,16 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
     static (Font Font, bool Owned) Upload(Rasterised? face)
     {
         if (face is null) return (Raylib.GetFontDefault(), false);
+        var texture = Raylib.LoadTextureFromImage(face.Atlas);
+        if (!FontCoverage.ReadAsAlpha(texture))
+        {
+            Raylib.UnloadTexture(texture);
+            texture = Raylib.LoadTextureFromImage(face.Atlas = FontCoverage.ToGrayAlpha(face.Atlas));
+        }
         var font = new Font
         {
             BaseSize = face.Size, GlyphCount = codepoints.Length, GlyphPadding = Padding,
-            Glyphs = face.Glyphs, Recs = face.Recs, Texture = Raylib.LoadTextureFromImage(face.Atlas),
+            Glyphs = face.Glyphs, Recs = face.Recs, Texture = texture,
         };
         Raylib.UnloadImage(face.Atlas);
         if (!Raylib.IsFontValid(font))
