@@ -163,7 +163,7 @@ internal static class GameWindow
         using var ui = new UiRenderer();
         ui.Load(host);
         long frame = 0;
-        Tawnyhold.Host.Scenes.Scene? shown = null;
+        Tawnyhold.Host.Scenes.Scene? shown = null, collectedFor = null;
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n))
         {
             host.ScreenWidth = Raylib.GetScreenWidth();
@@ -172,6 +172,13 @@ internal static class GameWindow
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
             if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
+            // A scene loaded after the first starts from a clean heap: what loading it and the scene before left behind
+            // goes back to the system now, during the load (about 5 ms at the menu), not in a frame of play.
+            if (!ReferenceEquals(host.Scene, collectedFor))
+            {
+                if (collectedFor is not null) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                collectedFor = host.Scene;
+            }
 
             Raylib.BeginDrawing();
             scene.ShadowMapOn = settings.Shadows;
