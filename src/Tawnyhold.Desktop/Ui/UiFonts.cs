@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Desktop.Ui;
@@ -101,25 +102,23 @@ internal sealed unsafe class UiFonts : ITextMeasurer, IDisposable
         return null;
     }
 
-    // The face file is read into native memory, freed as soon as its glyphs are made: as a managed array it would
-    // land on the large object heap and stay committed there after use (measured: menu peak 205 -> 203 MiB).
+    // The face file is read into native memory, freed as soon as its glyphs are made (measured: menu peak 205 -> 203 MiB).
     static GlyphInfo* LoadGlyphs(string path, int size)
     {
-        using var file = File.OpenHandle(path);
-        long length = RandomAccess.GetLength(file);
-        if (length is 0 or > int.MaxValue) return null;
-        byte* data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)length);
+        NativeFile? file;
         try
         {
-            var span = new Span<byte>(data, (int)length);
-            for (int read = 0, n; read < span.Length; read += n)
-                if ((n = RandomAccess.Read(file, span[read..], read)) == 0) return null;
-            fixed (int* points = codepoints)
-                return Raylib.LoadFontData(data, (int)length, size, points, codepoints.Length, FontType.Default);
+            file = NativeFile.Read(path);
         }
-        finally
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            System.Runtime.InteropServices.NativeMemory.Free(data);
+            return null;
+        }
+        using (file)
+        {
+            if (file is null) return null;
+            fixed (int* points = codepoints)
+                return Raylib.LoadFontData(file.Start, file.Length, size, points, codepoints.Length, FontType.Default);
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.Storage;
 
 namespace Tawnyhold.Host.Render.Sculpt;
 
@@ -55,20 +56,23 @@ public sealed class SculptCache
     static bool TryReadFile(Model model, string path, out IReadOnlyList<SculptMesh> meshes)
     {
         meshes = [];
-        byte[] data;
+        NativeFile? file;
         try
         {
             if (!File.Exists(path)) return false;
-            data = File.ReadAllBytes(path);
+            file = NativeFile.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning(SculptLog.Damaged(Relative(path), e.Message));
             return false;
         }
-        if (SculptMeshFile.TryRead(data, model.ContentHash, model.Parts.Count, out meshes, out string fault)) return true;
-        Log.Warning(SculptLog.Damaged(Relative(path), fault));
-        return false;
+        using (file)
+        {
+            if (SculptMeshFile.TryRead(file is null ? default : file.Bytes, model.ContentHash, model.Parts.Count, out meshes, out string fault)) return true;
+            Log.Warning(SculptLog.Damaged(Relative(path), fault));
+            return false;
+        }
     }
 
     void Save(Model model, string path, IReadOnlyList<SculptMesh> meshes)

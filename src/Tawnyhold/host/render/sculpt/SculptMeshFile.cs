@@ -43,13 +43,13 @@ public static class SculptMeshFile
 
     /// <summary>Reads meshes written for <paramref name="contentHash"/> of a model with <paramref name="boneCount"/> bones;
     /// false, with what is wrong, for anything else.</summary>
-    public static bool TryRead(byte[] data, string contentHash, int boneCount, out IReadOnlyList<SculptMesh> meshes, out string fault)
+    public static bool TryRead(ReadOnlySpan<byte> data, string contentHash, int boneCount, out IReadOnlyList<SculptMesh> meshes, out string fault)
     {
         meshes = [];
         if (!BitConverter.IsLittleEndian) return Fail("this machine is big-endian", out fault);
         if (data.Length < magic.Length + 4 + HashBytes + 4 + HashBytes) return Fail("it is too short", out fault);
-        var body = data.AsSpan(0, data.Length - HashBytes);
-        if (!ContentChecksum.Of(body).AsSpan().SequenceEqual(data.AsSpan(data.Length - HashBytes))) return Fail("its checksum does not match", out fault);
+        var body = data[..^HashBytes];
+        if (!ContentChecksum.Of(body).AsSpan().SequenceEqual(data[^HashBytes..])) return Fail("its checksum does not match", out fault);
         if (!body[..magic.Length].SequenceEqual(magic)) return Fail("it is not a baked mesh file", out fault);
         if (BinaryPrimitives.ReadInt32LittleEndian(body[4..]) != FormatVersion) return Fail("it was baked by another version", out fault);
         if (!body.Slice(8, HashBytes).SequenceEqual(Convert.FromHexString(contentHash))) return Fail("it was baked from another model file", out fault);
@@ -94,7 +94,7 @@ public static class SculptMeshFile
         return true;
     }
 
-    static T[] Take<T>(ref Span<byte> from, int count) where T : struct
+    static T[] Take<T>(ref ReadOnlySpan<byte> from, int count) where T : struct
     {
         int bytes = count * Marshal.SizeOf<T>();
         var items = MemoryMarshal.Cast<byte, T>(from[..bytes]).ToArray();
