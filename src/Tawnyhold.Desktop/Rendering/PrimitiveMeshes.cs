@@ -17,10 +17,10 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         meshes[(int)PrimitiveShape.Box] = Raylib.GenMeshCube(1, 1, 1);
         meshes[(int)PrimitiveShape.Sphere] = Welded(Raylib.GenMeshSphere(0.5f, 14, 20));
-        meshes[(int)PrimitiveShape.Cylinder] = Welded(Raylib.GenMeshCylinder(0.5f, 1, 20));
+        meshes[(int)PrimitiveShape.Cylinder] = RoundMeshes.Cylinder(0.5f, 20);
         meshes[(int)PrimitiveShape.Capsule] = meshes[(int)PrimitiveShape.Cylinder];
         meshes[(int)PrimitiveShape.Plane] = Raylib.GenMeshPlane(1, 1, 1, 1);
-        meshes[(int)PrimitiveShape.Cone] = Welded(Raylib.GenMeshCone(0.5f, 1, 20));
+        meshes[(int)PrimitiveShape.Cone] = RoundMeshes.Cone(0.5f, 20);
     }
 
     // raylib's round meshes repeat every corner for each triangle that meets there (a sphere's 315 corners become
