@@ -106,8 +106,16 @@ internal sealed class SkinnedBodies : IDisposable
     public void Prepare(IReadOnlyList<ModelRenderer> models)
     {
         if (cache is null) return;
+        bool baked = false;
         for (int i = 0; i < models.Count; i++)
-            if (models[i].Model is { HasSculpt: true } m && !cache.IsBaked(m)) cache.Get(m);
+        {
+            if (models[i].Model is not { HasSculpt: true } m || cache.IsBaked(m)) continue;
+            cache.Get(m);
+            baked = true;
+        }
+        // Bakes leave megabytes of sample grids behind (a first start's menu peaked 206 MiB with them, 197 without):
+        // they go back to the system before the first frame draws.
+        if (baked) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>Frees the GPU copies of every model, as a new scene starts.</summary>
