@@ -98,6 +98,7 @@ internal sealed class SceneRenderer : IDisposable
         bodies.SetFrame(lighting, eye, camera.Atmosphere ? null : 0f);
         if (camera != mappedView) shadowMap.Forget();
         shadowMap.Bind(lit);
+        shadowMap.Bind(water);
         shadowMap.Bind(relief);
         shadowMap.Bind(bodies);
         CollectOpaque(world);

@@ -107,8 +107,9 @@ internal static class ShaderSources
         """;
 
     // Water: ripples from a few travelling waves tilt the normal; the sky shows at grazing angles, and the sun
-    // leaves a glint that drifts as the ripples move. Fogged like everything else.
-    public const string WaterFragment = LightInputs + "\n" + """
+    // leaves a glint that drifts as the ripples move. What stands in it shades it: the sun's part of the body and
+    // the glint go where the shadow map says the sun does not reach. Fogged like everything else.
+    public const string WaterFragment = LightInputs + "\n" + ShadowShaderSources.Sampling + "\n" + """
         uniform float time;
         out vec4 finalColor;
         void main()
@@ -122,11 +123,13 @@ internal static class ShaderSources
             vec3 toEye = normalize(viewPos - fragPos);
             float facing = max(dot(n, toEye), 0.0);
             float fresnel = 0.04 + 0.62 * pow(1.0 - facing, 5.0);
-            vec3 body = fragTint.rgb * (ambient + sunColor * (0.35 + 0.5 * max(towardsSun.y, 0.0)) + skyTop * 0.2);
+            float sun = sunlight(fragPos, vec3(0.0, 1.0, 0.0));
+            vec3 body = fragTint.rgb * (ambient + sunColor * sun * (0.35 + 0.5 * max(towardsSun.y, 0.0)) + skyTop * 0.2);
             vec3 sky = mix(skyBottom, skyTop, 0.5) * 0.9;
             vec3 col = mix(body, sky, fresnel);
             vec3 r = reflect(-toEye, n);
             float glint = pow(max(dot(r, towardsSun), 0.0), 90.0);
+            glint *= sun;
             col += sunColor * glint * 1.6;
             float dist = length(viewPos - fragPos) * fogDensity;
             float fog = exp(-dist * dist);
