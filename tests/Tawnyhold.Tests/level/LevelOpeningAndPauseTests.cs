@@ -157,6 +157,27 @@ public class LevelOpeningAndPauseTests
         }
     }
 
+    // A window's first frames after a load are long (models bake, programs compile): the player's first fall must
+    // still meet the ground, or the camera follows it down under the world and shows only sky.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(10)]
+    public void The_player_stays_on_the_ground_through_slow_first_frames(int level)
+    {
+        using var h = Start(level);
+        h.FrameDelta = 0.5f;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            h.RunFrame();
+            var player = LevelManager.instance!.Player!;
+            Assert.True(player.Transform.Position.Y > -0.2f, $"{player.Name} fell to {player.Transform.Position} in frame {frame}");
+        }
+    }
+
     sealed class Recorder(List<PlatformSettings> applied) : ISettingsTarget
     {
         public void Apply(PlatformSettings settings) => applied.Add(settings);
