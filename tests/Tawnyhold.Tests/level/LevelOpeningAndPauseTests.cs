@@ -4,6 +4,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Storage;
@@ -157,25 +158,36 @@ public class LevelOpeningAndPauseTests
         }
     }
 
-    // A window's first frames after a load are long (models bake, programs compile): the player's first fall must
-    // still meet the ground, or the camera follows it down under the world and shows only sky.
+    // A window's first frames after a load are long (models bake, programs compile), and so is any hitch: a
+    // character's fall in such a frame must still meet the ground. One that went through left the camera showing sky
+    // under the world, or a hare and hyenas no one could reach.
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
     [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
+    [InlineData(9)]
     [InlineData(10)]
-    public void The_player_stays_on_the_ground_through_slow_first_frames(int level)
+    public void Every_character_stays_on_the_ground_through_long_frames(int level)
     {
         using var h = Start(level);
-        h.FrameDelta = 0.5f;
-        for (int frame = 0; frame < 6; frame++)
+        void LongFrames()
         {
-            h.RunFrame();
-            var player = LevelManager.instance!.Player!;
-            Assert.True(player.Transform.Position.Y > -0.2f, $"{player.Name} fell to {player.Transform.Position} in frame {frame}");
+            h.FrameDelta = 0.5f;
+            h.RunFrames(6);
+            h.FrameDelta = HeadlessHost.DefaultDelta;
+            foreach (var root in h.Host.Scene.Roots)
+                foreach (var body in root.GetComponentsInChildren<CharacterController>())
+                    Assert.True(body.Transform.Position.Y > -0.2f, $"{body.Entity.Name} fell to {body.Transform.Position}");
         }
+
+        LongFrames();
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(level, "to play").Tap(LevelRoutes.Prompt));
+        LongFrames();
     }
 
     sealed class Recorder(List<PlatformSettings> applied) : ISettingsTarget
