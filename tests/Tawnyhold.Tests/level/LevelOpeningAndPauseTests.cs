@@ -190,6 +190,28 @@ public class LevelOpeningAndPauseTests
         LongFrames();
     }
 
+    // Levels 4 and 5 switch the guide arrow on from a point at the start, which the lion stands in before the tap:
+    // its hand-over must not bring the controls up behind the description, nor leave the joystick held after it.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_point_passed_before_the_tap_leaves_the_controls_to_the_tap(int level)
+    {
+        using var h = Start(level);
+        var hud = HudPopUpManager.instance!;
+        Assert.True(h.RunUntil(() =>
+        {
+            Assert.False(hud.ControlsCanvas!.Enabled, "the controls showed behind the level's description");
+            return hud.TapToStart!.ActiveSelf;
+        }, 60 * 30));
+        Assert.True(Entity.Find("Guide Arrow")!.ActiveSelf);
+
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(level, "tap").Tap(LevelRoutes.Prompt));
+        h.RunFrame();
+        Assert.True(hud.ControlsCanvas!.Enabled);
+        Assert.False(hud.JoystickLocked);
+    }
+
     sealed class Recorder(List<PlatformSettings> applied) : ISettingsTarget
     {
         public void Apply(PlatformSettings settings) => applied.Add(settings);
