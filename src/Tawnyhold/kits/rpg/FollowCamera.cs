@@ -72,6 +72,7 @@ public class FollowCamera : SceneComponent
     float reach;
     Vector3 pivot;
     bool placed;
+    bool started;
     bool dragging;
     float lift;
     float shakeAmplitude, shakeDuration, shakeTime;
@@ -93,6 +94,16 @@ public class FollowCamera : SceneComponent
 
     protected internal override void OnStart()
     {
+        yaw = Transform.EulerAngles.Y;
+        Snap();
+        started = true;
+    }
+
+    // Switched back on, the camera cuts to its place facing the way it faces now: one that rides on a character while
+    // off (the finish shot) has turned with it since it last looked.
+    protected internal override void OnEnable()
+    {
+        if (!started) return;
         yaw = Transform.EulerAngles.Y;
         Snap();
     }
