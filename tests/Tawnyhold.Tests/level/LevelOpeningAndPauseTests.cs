@@ -161,17 +161,10 @@ public class LevelOpeningAndPauseTests
     // A window's first frames after a load are long (models bake, programs compile), and so is any hitch: a
     // character's fall in such a frame must still meet the ground. One that went through left the camera showing sky
     // under the world, or a hare and hyenas no one could reach.
+    public static TheoryData<int> StoryLevels => new(Enumerable.Range(1, 10));
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(9)]
-    [InlineData(10)]
+    [MemberData(nameof(StoryLevels))]
     public void Every_character_stays_on_the_ground_through_long_frames(int level)
     {
         using var h = Start(level);
