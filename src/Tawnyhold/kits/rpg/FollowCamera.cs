@@ -69,6 +69,9 @@ public class FollowCamera : SceneComponent
     const float RiseStep = 5f;
     /// <summary>Room a steeper view must win, in units, to be worth the tilt when none gives the room wanted.</summary>
     const float RiseGain = 0.25f;
+    /// <summary>Backed against a wall, the view may look down this steeply, past <see cref="maxPitch"/>, from over the
+    /// target's head.</summary>
+    const float SteepestRise = 80f;
     const float TowardsLens = 110f;
 
     readonly List<Collider> nearby = new();
@@ -206,7 +209,7 @@ public class FollowCamera : SceneComponent
         float reachNow = cut ? distance : reach;
         float goalLift = MathF.Max(Lift(pivot - Vector3.Transform(Vector3.UnitZ, level) * reachNow, reachNow), Rise());
         lift = cut ? goalLift : lift + (goalLift - lift) * (1f - MathF.Exp(-LiftSmooth * dt));
-        var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + lift, maxPitch), yaw, 0));
+        var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + lift, MathF.Max(maxPitch, SteepestRise)), yaw, 0));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
         var position = pivot + back * Reach(back, dt, cut);
         if (IsShaking)
@@ -245,7 +248,7 @@ public class FollowCamera : SceneComponent
 
     /// <summary>The least extra pitch that gives the lens <see cref="closeReach"/> of room when something close behind
     /// the target (a bush, a boulder, the edge of the land it backs into) would pull it into the target's body; short
-    /// of that, the tilt up to <see cref="maxPitch"/> that gives the most room; 0 when there is room already.</summary>
+    /// of that, the tilt up to <see cref="SteepestRise"/> that gives the most room; 0 when there is room already.</summary>
     float Rise()
     {
         if (clearance <= 0 || closeReach <= 0 || target is null) return 0f;
@@ -253,7 +256,7 @@ public class FollowCamera : SceneComponent
         if (placed && lift < 0.05f && reach >= wanted) return 0f;   // room last frame, and not risen: no need to look
         float best = Clear(Back(pitch)), bestExtra = 0f;
         if (best >= wanted) return 0f;
-        for (float extra = RiseStep; pitch + extra <= maxPitch; extra += RiseStep)
+        for (float extra = RiseStep; pitch + extra <= MathF.Max(maxPitch, SteepestRise); extra += RiseStep)
         {
             float room = Clear(Back(pitch + extra));
             if (room >= wanted) return extra;

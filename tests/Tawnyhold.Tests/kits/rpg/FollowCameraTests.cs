@@ -214,7 +214,6 @@ public class FollowCameraTests
         var lens = camera.Transform.Position;
         Assert.True(Reach(camera) >= camera.closeReach, $"the lens is {Reach(camera)} from the pivot");
         Assert.True(lens.Y > 2f + camera.clearance * 0.5f || lens.Z > -1f, $"the lens is inside the rock at {lens}");
-        Assert.True(camera.Transform.EulerAngles.X < camera.maxPitch + 0.01f);
     }
 
     [Fact]
