@@ -48,6 +48,8 @@ public class CheckPointSystem : SceneComponent
     Button? ActionButtonPerformed;
     Animator? animator;
     bool listening;
+    // What the player had when this point took the controls: the hand-over gives back only that.
+    bool controlsTaken = true, joystickTaken = true;
 
     readonly Action perform;
 
@@ -100,6 +102,11 @@ public class CheckPointSystem : SceneComponent
     public void Trigged()
     {
         var hud = HudPopUpManager.instance;
+        if (!action.InFlight)   // entered again while its action runs: the controls are away because of this point
+        {
+            controlsTaken = hud?.ControlsCanvas is not { Enabled: false };
+            joystickTaken = hud is not { JoystickLocked: true };
+        }
         if (AutoAction)
         {
             hud?.DisableJoystick();
@@ -131,10 +138,13 @@ public class CheckPointSystem : SceneComponent
         if (parent is null || parent.ChildCount <= 1) return;
         parent.GetChild(1).Entity.SetActive(true);
         Entity.Destroy();
+        // A point reached while the controls were away (the level's description before the tap, a cutscene) leaves
+        // them to whoever took them: showing them here would put them behind the description, live.
         var hud = HudPopUpManager.instance;
+        if (joystickTaken) hud?.EnableJoystick();
+        if (!controlsTaken) return;
         hud?.OnShowControlsCanvas();
         hud?.OnShowControls();
-        hud?.EnableJoystick();
     }
 
     #endregion

@@ -84,6 +84,9 @@ public class HudPopUpManager : SceneComponent
 
     public void EnableJoystick() => LockJoystick(false);
 
+    /// <summary>True while <see cref="DisableJoystick"/> holds the joystick still.</summary>
+    public bool JoystickLocked => Joystick?.GetComponentInChildren<TouchJoystick>(includeInactive: true) is { LockHorizontal: true, LockVertical: true };
+
     /// <summary>Takes any cover off the screen at once. A fade runs on scaled time, so one still showing when the
     /// game freezes would stay over the frozen screen and keep the pointer from what is under it.</summary>
     public void UncoverNow()

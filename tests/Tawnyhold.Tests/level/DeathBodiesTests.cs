@@ -29,7 +29,7 @@ public class DeathBodiesTests
     }
 
     [Fact]
-    public void The_caught_hare_leaves_its_carcass_which_turns_to_meat()
+    public void The_caught_hare_leaves_its_body_and_no_meat_to_stop_for()
     {
         using var h = LevelScene.Start(7);
         var pilot = new LevelAutopilot(h.Host, h.Input);
@@ -37,10 +37,14 @@ public class DeathBodiesTests
         h.RunFrame();
 
         var carcass = Entity.Find("Hare Carcass")!;
-        Assert.NotNull(carcass);
-        h.RunSeconds(2f);
-        Assert.True(carcass.IsDestroyed);
-        var meat = Entity.FindWithTag(HuntingStrings.FoodTag)!;
-        Assert.Equal("Meat Piece", meat.Name);
+        var cub = LevelManager.instance!.Player!;
+        cub.GetComponent<Tawnyhold.Host.Physics.CharacterController>()!.Move(carcass.Transform.Position - cub.Transform.Position);
+        h.RunSeconds(3f);
+
+        Assert.False(carcass.IsDestroyed);
+        Assert.Null(Entity.FindWithTag(HuntingStrings.FoodTag));
+        var hud = HudPopUpManager.instance!;
+        Assert.False(hud.GrabMeat!.ActiveSelf || hud.EatMeat!.ActiveSelf, "the cub was offered meat buttons at the hare");
+        Assert.Equal("ReachMother", LevelManager.instance.ObjectiveName);
     }
 }

@@ -135,4 +135,22 @@ public class HuntingLevelsTests
         Assert.Equal("ReachMother", LevelManager.instance!.ObjectiveName);
         Assert.Equal(1, GameManager.instance!.killcount);
     }
+
+    // Walked backwards to the edge of the land, the cub had the rim's wall right behind it; the lens, with nowhere to
+    // go, sank into the cub and the player saw no cub at all. It now looks down on the cub from over its head.
+    [Fact]
+    public void The_cub_backed_to_the_edge_of_the_land_stays_in_view()
+    {
+        using var h = Start(7).H;
+        h.Input.Hold(Key.S);   // towards the lens, to the rim behind the start
+        h.RunSeconds(3.5f);
+        h.Input.Release(Key.S);
+        h.RunSeconds(1.5f);
+
+        var cub = Player();
+        var lens = CameraView.Main!.Transform.Position;
+        var head = cub.Transform.Position + new Vector3(0, 0.8f, 0);
+        Assert.True(cub.Transform.Position.Z < -29f, $"the cub stopped at {cub.Transform.Position}, short of the rim");
+        Assert.True(Vector3.Distance(lens, head) > 1f, $"the lens is inside the cub: {lens}, the cub's head at {head}");
+    }
 }

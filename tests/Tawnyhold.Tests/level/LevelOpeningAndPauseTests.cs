@@ -4,6 +4,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Storage;
@@ -155,6 +156,53 @@ public class LevelOpeningAndPauseTests
         {
             File.Delete(blocker);
         }
+    }
+
+    // A window's first frames after a load are long (models bake, programs compile), and so is any hitch: a
+    // character's fall in such a frame must still meet the ground. One that went through left the camera showing sky
+    // under the world, or a hare and hyenas no one could reach.
+    public static TheoryData<int> StoryLevels => new(Enumerable.Range(1, 10));
+
+    [Theory]
+    [MemberData(nameof(StoryLevels))]
+    public void Every_character_stays_on_the_ground_through_long_frames(int level)
+    {
+        using var h = Start(level);
+        void LongFrames()
+        {
+            h.FrameDelta = 0.5f;
+            h.RunFrames(6);
+            h.FrameDelta = HeadlessHost.DefaultDelta;
+            foreach (var root in h.Host.Scene.Roots)
+                foreach (var body in root.GetComponentsInChildren<CharacterController>())
+                    Assert.True(body.Transform.Position.Y > -0.2f, $"{body.Entity.Name} fell to {body.Transform.Position}");
+        }
+
+        LongFrames();
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(level, "to play").Tap(LevelRoutes.Prompt));
+        LongFrames();
+    }
+
+    // Levels 4 and 5 switch the guide arrow on from a point at the start, which the lion stands in before the tap:
+    // its hand-over must not bring the controls up behind the description, nor leave the joystick held after it.
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_point_passed_before_the_tap_leaves_the_controls_to_the_tap(int level)
+    {
+        using var h = Start(level);
+        var hud = HudPopUpManager.instance!;
+        Assert.True(h.RunUntil(() =>
+        {
+            Assert.False(hud.ControlsCanvas!.Enabled, "the controls showed behind the level's description");
+            return hud.TapToStart!.ActiveSelf;
+        }, 60 * 30));
+        Assert.True(Entity.Find("Guide Arrow")!.ActiveSelf);
+
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(level, "tap").Tap(LevelRoutes.Prompt));
+        h.RunFrame();
+        Assert.True(hud.ControlsCanvas!.Enabled);
+        Assert.False(hud.JoystickLocked);
     }
 
     sealed class Recorder(List<PlatformSettings> applied) : ISettingsTarget

@@ -121,4 +121,21 @@ public class QuestUiCanvasCTests
         Assert.Equal("Offer", QuestWorld.Running(giver));
         Assert.True(w.Store.CheckQuestSlot(2));
     }
+
+    // Q opens the log in the middle of a talk too; the talk window along the bottom must not cover its lower rows.
+    [Fact]
+    public void The_quest_log_opened_during_a_talk_is_drawn_over_the_talk_window()
+    {
+        using var h = new HeadlessHost();
+        h.Host.Start("QuestLevel");
+        h.RunFrames(3);
+        Entity.Find("Old Baboon")!.Transform.Find("Offer")!.Entity.GetComponent<ScriptedEvent>()!.StartEvent();
+        h.RunFrames(3);
+        Keys.Press(h, Tawnyhold.Host.Input.Key.Q);
+
+        var log = Entity.Find("Quest Log")!;
+        var talk = Entity.Find("Dialogue")!.Transform.Find("Window")!.Entity;
+        Assert.True(log.ActiveInHierarchy && talk.ActiveInHierarchy);
+        Assert.True(log.GetComponentInParent<Canvas>()!.SortOrder > talk.GetComponentInParent<Canvas>()!.SortOrder);
+    }
 }

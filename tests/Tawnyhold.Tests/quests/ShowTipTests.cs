@@ -1,6 +1,7 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Quests;
 
@@ -8,18 +9,55 @@ namespace Tawnyhold.Tests.Quests;
 
 public class ShowTipTests
 {
+    // The card on every window the game allows: on screen, clear of the health bar above it and of the talk prompt
+    // low in the middle, and never drawn smaller than three quarters of its size unless the window is too short.
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
     [InlineData(640, 360)]
-    public void The_tips_stay_on_screen(int width, int height)
+    public void The_tips_card_keeps_clear_of_the_health_bar_and_the_talk_prompt(int width, int height)
     {
-        var area = ShowTip.Area(width, height);
-        Assert.InRange(area.X, 0, width);
-        Assert.InRange(area.Right, 0, width - 1);
-        Assert.InRange(area.Y, 0, height);
-        Assert.InRange(area.Bottom, 0, height);
+        using var h = new HeadlessHost();
+        h.Host.ScreenWidth = width;
+        h.Host.ScreenHeight = height;
+        h.Host.Start("QuestLevel");
+        h.RunFrames(3);
+
+        var card = ShowTip.Area(width, height);
+        var bar = Entity.Find("Health Bar")!.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.Right <= width && card.Bottom <= height, $"{card} leaves the {width}x{height} screen");
+        Assert.Equal(0f, Area(card.Intersect(bar)));
+        Assert.Equal(0f, Area(card.Intersect(PlayerActionController.PromptArea(width, height))));
+        if (height >= 600) Assert.True(card.Width >= ShowTip.Width * 0.75f, $"the card shrank to {card.Width} wide");
     }
+
+    // Rows are single lines: one too long for its column would run off the card.
+    [Theory]
+    [InlineData("QuestLevel")]
+    [InlineData("WateringHole")]
+    public void Every_row_of_the_tips_fits_its_column(string scene)
+    {
+        using var h = new HeadlessHost();
+        h.Host.Start(scene);
+        var tip = Entity.Find("Tips")!.GetComponent<ShowTip>()!;
+        var (keys, actions) = ShowTip.Rows(tip.text);
+        Assert.NotEmpty(keys);
+        Assert.True(Wide(tip.title, ShowTip.TitleSize, bold: true) <= ShowTip.LineWidth, $"the title '{tip.title}' is too long");
+        for (int i = 0; i < keys.Length; i++)
+        {
+            bool keyed = keys[i].Length > 0;
+            Assert.True(Wide(keys[i], ShowTip.RowSize, bold: true) <= ShowTip.KeyColumn - 8, $"the key '{keys[i]}' is too long");
+            Assert.True(Wide(actions[i], ShowTip.RowSize, bold: false) <= (keyed ? ShowTip.ActionWidth : ShowTip.LineWidth),
+                $"the row '{actions[i]}' is too long");
+        }
+    }
+
+    static float Wide(string text, float size, bool bold) =>
+        ApproximateTextMeasurer.Instance.MeasureWidth(text, 0, text.Length, size, bold);
+
+    static float Area(ScreenRect r) => r.Width * r.Height;
 
     [Fact]
     public void The_tips_step_aside_for_the_quest_log_and_a_talk_and_come_back()

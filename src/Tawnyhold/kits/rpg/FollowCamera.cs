@@ -40,6 +40,9 @@ public class FollowCamera : SceneComponent
     public float personalSpace = 2.5f;
     /// <summary>The most the view rises over a character at the lens, in degrees.</summary>
     public float liftPitch = 30f;
+    /// <summary>Room the lens keeps behind the target by looking down from higher up when something low is close
+    /// behind it; 0 or less lets it be pulled into the target's body instead.</summary>
+    public float closeReach = 1.6f;
     /// <summary>Seconds after the player last turned the view before it starts easing back behind the target.</summary>
     public float recentreDelay = 1.2f;
     /// <summary>How fast the view eases behind a moving target, per second; 0 turns the recentring off, and so does
@@ -63,6 +66,12 @@ public class FollowCamera : SceneComponent
     const float PadYawSpeed = 140f, PadPitchSpeed = 70f;
 
     const float LiftStep = 2f;
+    const float RiseStep = 5f;
+    /// <summary>Room a steeper view must win, in units, to be worth the tilt when none gives the room wanted.</summary>
+    const float RiseGain = 0.25f;
+    /// <summary>Backed against a wall, the view may look down this steeply, past <see cref="maxPitch"/>, from over the
+    /// target's head.</summary>
+    const float SteepestRise = 80f;
     const float TowardsLens = 110f;
 
     readonly List<Collider> nearby = new();
@@ -72,6 +81,7 @@ public class FollowCamera : SceneComponent
     float reach;
     Vector3 pivot;
     bool placed;
+    bool started;
     bool dragging;
     float lift;
     float shakeAmplitude, shakeDuration, shakeTime;
@@ -93,6 +103,16 @@ public class FollowCamera : SceneComponent
 
     protected internal override void OnStart()
     {
+        yaw = Transform.EulerAngles.Y;
+        Snap();
+        started = true;
+    }
+
+    // Switched back on, the camera cuts to its place facing the way it faces now: one that rides on a character while
+    // off (the finish shot) has turned with it since it last looked.
+    protected internal override void OnEnable()
+    {
+        if (!started) return;
         yaw = Transform.EulerAngles.Y;
         Snap();
     }
@@ -187,9 +207,9 @@ public class FollowCamera : SceneComponent
         // Measured from where the lens would be without the lift, so lifting does not feed back into itself.
         var level = Transform.FromEuler(new Vector3(pitch, yaw, 0));
         float reachNow = cut ? distance : reach;
-        float goalLift = Lift(pivot - Vector3.Transform(Vector3.UnitZ, level) * reachNow, reachNow);
+        float goalLift = MathF.Max(Lift(pivot - Vector3.Transform(Vector3.UnitZ, level) * reachNow, reachNow), Rise());
         lift = cut ? goalLift : lift + (goalLift - lift) * (1f - MathF.Exp(-LiftSmooth * dt));
-        var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + lift, maxPitch), yaw, 0));
+        var rotation = Transform.FromEuler(new Vector3(MathF.Min(pitch + lift, MathF.Max(maxPitch, SteepestRise)), yaw, 0));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
         var position = pivot + back * Reach(back, dt, cut);
         if (IsShaking)
@@ -208,17 +228,44 @@ public class FollowCamera : SceneComponent
     // grazes an edge from making the camera pump.
     float Reach(Vector3 back, float dt, bool cut)
     {
-        float wanted = distance;
-        float shortest = MathF.Min(MinDistance, distance);
-        // Backed against a rock, the room behind the pivot can be less than the shortest reach: the lens then goes
-        // closer still, into the target's own body, rather than into the rock.
-        if (clearance > 0 && FreeDistance(back, out float free))
-            wanted = Math.Clamp(free - clearance, 0f, distance);
-        if (clearance > 0) wanted = ClearReach(back, MathF.Min(shortest, wanted), wanted);
+        float wanted = Clear(back);
         if (cut || wanted <= reach || clearSmooth <= 0) reach = wanted;
         else reach += (wanted - reach) * (1f - MathF.Exp(-clearSmooth * dt));
         return reach;
     }
+
+    /// <summary>How far out along <paramref name="back"/> the lens can go, up to <see cref="distance"/>.</summary>
+    float Clear(Vector3 back)
+    {
+        if (clearance <= 0) return distance;
+        float wanted = distance;
+        float shortest = MathF.Min(MinDistance, distance);
+        // Backed against a rock, the room behind the pivot can be less than the shortest reach: the lens then goes
+        // closer still, into the target's own body, rather than into the rock (unless rising over it clears it).
+        if (FreeDistance(back, out float free)) wanted = Math.Clamp(free - clearance, 0f, distance);
+        return ClearReach(back, MathF.Min(shortest, wanted), wanted);
+    }
+
+    /// <summary>The least extra pitch that gives the lens <see cref="closeReach"/> of room when something close behind
+    /// the target (a bush, a boulder, the edge of the land it backs into) would pull it into the target's body; short
+    /// of that, the tilt up to <see cref="SteepestRise"/> that gives the most room; 0 when there is room already.</summary>
+    float Rise()
+    {
+        if (clearance <= 0 || closeReach <= 0 || target is null) return 0f;
+        float wanted = MathF.Min(closeReach, distance);
+        if (placed && lift < 0.05f && reach >= wanted) return 0f;   // room last frame, and not risen: no need to look
+        float best = Clear(Back(pitch)), bestExtra = 0f;
+        if (best >= wanted) return 0f;
+        for (float extra = RiseStep; pitch + extra <= MathF.Max(maxPitch, SteepestRise); extra += RiseStep)
+        {
+            float room = Clear(Back(pitch + extra));
+            if (room >= wanted) return extra;
+            if (room > best + RiseGain) (best, bestExtra) = (room, extra);
+        }
+        return bestExtra;
+    }
+
+    Vector3 Back(float tilt) => -Vector3.Transform(Vector3.UnitZ, Transform.FromEuler(new Vector3(tilt, yaw, 0)));
 
     /// <summary>The distance from the pivot along <paramref name="back"/> to the first solid collider that is not the
     /// target's own.</summary>

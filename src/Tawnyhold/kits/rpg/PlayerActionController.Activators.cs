@@ -69,9 +69,11 @@ public partial class PlayerActionController
     protected internal override void OnGui(Gui gui)
     {
         if (canvasPrompt || Prompt.Length == 0 || RpgWorld.FreezeAll || GameTime.TimeScale == 0) return;   // not over menus
-        int w = gui.ScreenWidth, h = gui.ScreenHeight;
-        gui.Label(new ScreenRect(w / 2 - 140, h - 150, 280, 46), prompt, promptStyle);
+        gui.Label(PromptArea(gui.ScreenWidth, gui.ScreenHeight), prompt, promptStyle);
     }
+
+    /// <summary>Where the activator prompt is written, low in the middle of a screen of the given size.</summary>
+    public static ScreenRect PromptArea(int screenWidth, int screenHeight) => new(screenWidth / 2 - 140, screenHeight - 150, 280, 46);
 
     void UpdateActivator()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host;
+using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
 
@@ -23,11 +24,15 @@ public class ShowcaseSceneTests
         foreach (var model in world.Models) primitives += model.Parts.Count;
         Assert.InRange(primitives, 450, 1200);
 
+        // The lion every level plays, not a stack of primitives of its own.
         var lion = Entity.Find("Lion")!;
-        var parts = lion.GetComponentsInChildren<ShapeRenderer>();
-        Assert.True(parts.Count >= 15, $"the lion has only {parts.Count} parts");
-        foreach (var part in parts)
-            Assert.True(camera.IsVisible(part.Transform.Position), $"the camera does not see the lion's {part.Entity.Name}");
+        Assert.Equal("Lion", lion.GetComponent<ModelRenderer>()!.Model!.Name);
+        Assert.Empty(lion.GetComponentsInChildren<ShapeRenderer>());
+        foreach (var bone in new[] { "Head", "TailTip", "PawFL", "PawBR" })
+        {
+            Assert.True(lion.GetComponent<ModelRenderer>()!.TryGetBoneWorld(bone, out var at), $"the lion has no {bone}");
+            Assert.True(camera.IsVisible(at.Translation), $"the camera does not see the lion's {bone}");
+        }
         Assert.Contains(world.Shapes, s => s.Shape == PrimitiveShape.Plane && !s.CastShadow);
         Assert.Contains(world.ParticleEffects, p => p.IsPlaying);
     }

@@ -138,7 +138,7 @@ public class FollowCameraTests
         Assert.Equal(yaws[0], yaws[1], 0);
     }
 
-    public enum Blocker { None, Wall, TriggerWall, OwnTail }
+    public enum Blocker { None, Wall, TriggerWall, OwnTail, LowRock }
 
     /// <summary>A lion at the origin whose camera target is a bare child (the capsule is the lion's), a camera 7 units
     /// behind it looking along +Z, and one thing behind the lion: a wall 3.75 units back, a trigger there, or a box on
@@ -159,6 +159,12 @@ public class FollowCameraTests
                 block.Transform.SetParent(lion.Transform, keepWorldPose: false);
                 block.Transform.LocalPosition = new Vector3(0, 1.85f, -2);
                 block.AddComponent(new BoxCollider { Size = Vector3.One });
+            }
+            else if (blocker == Blocker.LowRock)
+            {
+                block = scene.CreateEntity("Rock");
+                block.Transform.Position = new Vector3(0, 1, -1.5f);
+                block.AddComponent(new BoxCollider { Size = new Vector3(6, 2, 1) });
             }
             else if (blocker != Blocker.None)
             {
@@ -194,6 +200,20 @@ public class FollowCameraTests
         float hit = 3.75f / MathF.Cos(18f * MathF.PI / 180f);
         Assert.Equal(hit - camera.clearance, Reach(camera), 2);
         Assert.True(camera.Transform.Position.Z > -3.75f, "the camera is behind the wall");
+    }
+
+    // Backed up to a boulder, the lens pulled in to the pivot sat inside the lion, and the player saw no lion at all:
+    // it looks down over the boulder instead, as far out as it can.
+    [Fact]
+    public void A_low_rock_close_behind_the_target_lifts_the_view_over_it_rather_than_into_the_target()
+    {
+        using var h = new HeadlessHost();
+        var (camera, _) = BuildBlocked(h, Blocker.LowRock);
+        h.RunFrames(90);
+
+        var lens = camera.Transform.Position;
+        Assert.True(Reach(camera) >= camera.closeReach, $"the lens is {Reach(camera)} from the pivot");
+        Assert.True(lens.Y > 2f + camera.clearance * 0.5f || lens.Z > -1f, $"the lens is inside the rock at {lens}");
     }
 
     [Fact]
