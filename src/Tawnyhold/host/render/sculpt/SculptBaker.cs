@@ -24,7 +24,7 @@ public static class SculptBaker
             if (model.Parts[i].Sculpt is { } body)
             {
                 meshes.Add(Bake(model, i, body, body.Cell, 0));
-                meshes.Add(Bake(model, i, body, body.Cell * CoarseCell, 1));
+                meshes.Add(Bake(model, i, body, body.FarCell, 1));
             }
         return meshes;
     }

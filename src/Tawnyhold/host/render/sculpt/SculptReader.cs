@@ -16,7 +16,7 @@ internal static class SculptReader
 {
     public const float MinCell = 0.004f, MaxCell = 0.25f, DefaultCell = 0.03f, DefaultBlend = 0.06f;
 
-    static readonly string[] bodyKeys = ["cell", "blend", "coat", "belly", "back", "shapes"];
+    static readonly string[] bodyKeys = ["cell", "farCell", "blend", "coat", "belly", "back", "shapes"];
     static readonly string[] shapeKeys = ["type", "op", "bone", "at", "from", "to", "radius", "endRadius", "radii", "rotation", "blend", "color", "mirror"];
 
     public static SculptedBody Read(ContentReader r, JsonElement e, string path)
@@ -25,6 +25,9 @@ internal static class SculptReader
         r.RejectUnknownKeys(e, path, bodyKeys);
         float cell = ContentReader.TryGet(e, "cell", out var c) ? r.Float(c, path + ".cell") : DefaultCell;
         if (cell < MinCell || cell > MaxCell) throw r.Fail(path + ".cell", $"must be from {MinCell} to {MaxCell} metres, but is {cell}");
+        float farCell = ContentReader.TryGet(e, "farCell", out var fc) ? r.Float(fc, path + ".farCell") : cell * SculptBaker.CoarseCell;
+        if (farCell < cell || farCell > MaxCell * SculptBaker.CoarseCell)
+            throw r.Fail(path + ".farCell", $"must be from the near \"cell\" ({cell}) to {MaxCell * SculptBaker.CoarseCell} metres, but is {farCell}");
         float blend = ContentReader.TryGet(e, "blend", out var b) ? NotNegative(r, b, path + ".blend") : DefaultBlend;
         if (!ContentReader.TryGet(e, "coat", out var coatElement)) throw r.Fail(path, "has no \"coat\" colour");
         var coat = r.Color(coatElement, path + ".coat");
@@ -44,7 +47,7 @@ internal static class SculptReader
             if (ContentReader.TryGet(s, "mirror", out var m) && r.Bool(m, at + ".mirror")) shapes.Add(Mirrored(shape));
         }
         if (!anyFlesh) throw r.Fail(path + ".shapes", "must hold at least one shape that adds (\"op\" Add)");
-        return new SculptedBody { Cell = cell, Blend = blend, Coat = coat, Belly = belly, Back = back, Shapes = shapes };
+        return new SculptedBody { Cell = cell, FarCell = farCell, Blend = blend, Coat = coat, Belly = belly, Back = back, Shapes = shapes };
     }
 
     static SculptShape ReadShape(ContentReader r, JsonElement e, string path, float defaultBlend)

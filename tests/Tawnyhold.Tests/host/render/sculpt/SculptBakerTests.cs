@@ -28,6 +28,17 @@ public class SculptBakerTests
     }
 
     [Fact]
+    public void A_far_cell_of_its_own_bakes_the_far_mesh_finer_and_leaves_the_near_one()
+    {
+        var plain = SculptBaker.Bake(SculptFixture.Model());
+        var finer = SculptBaker.Bake(SculptFixture.Model(SculptFixture.Json.Replace("\"cell\": 0.04,", "\"cell\": 0.04, \"farCell\": 0.06,")));
+        Assert.Equal(plain[0].VertexCount, finer[0].VertexCount);
+        // Vertices go as one over the cell squared: 0.06 against 0.1 gives some 2.8 times as many.
+        Assert.InRange(finer[1].VertexCount, 2 * plain[1].VertexCount, 4 * plain[1].VertexCount);
+        AssertClosedAndSound(finer[1], manifold: false);
+    }
+
+    [Fact]
     public void Vertices_bind_to_the_bone_of_the_shape_they_lie_on_and_blend_across_the_joint()
     {
         var model = SculptFixture.Model();

@@ -29,6 +29,7 @@ public class SculptFileTests
 
     [Theory]
     [InlineData("""{ "cell": 0.001, "coat": "#808080", "shapes": [] }""", "$.parts[0].sculpt.cell: must be from")]
+    [InlineData("""{ "cell": 0.04, "farCell": 0.03, "coat": "#808080", "shapes": [] }""", "$.parts[0].sculpt.farCell: must be from the near \"cell\" (0.04)")]
     [InlineData("""{ "coat": "#808080", "shapes": [ { "type": "Sphere", "op": "Subtract", "at": [0, 0, 0], "radius": 0.1 } ] }""",
         "$.parts[0].sculpt.shapes: must hold at least one shape that adds")]
     [InlineData("""{ "shapes": [] }""", "$.parts[0].sculpt: has no \"coat\" colour")]
