@@ -172,14 +172,17 @@ internal sealed class CharacterMotor
                 contact = onOther;
                 return true;
             }
-            // Started inside something: push out and try again once; if that fails, let the move through so a
-            // stuck character can still walk out.
-            if (attempt > 0 || !Depenetrate(ref pos))
+            // Started inside something: push out and try again once. A capsule that only touches (a character
+            // placed exactly on the floor) has nothing to be pushed out of, so it backs off by the skin instead:
+            // letting that move through dropped it through the floor. Only what is still inside after that walks
+            // through, so a stuck character can get out.
+            if (attempt > 0)
             {
                 dist = 0;
                 normal = default;
                 return false;
             }
+            if (!Depenetrate(ref pos)) pos -= move * (skin / len);
         }
     }
 

@@ -10,6 +10,26 @@ using Physics = Tawnyhold.Host.Physics.Physics;
 
 public class CharacterControllerTests
 {
+    [Theory]
+    [InlineData(0f)]       // the capsule's bottom exactly on the floor
+    [InlineData(0.002f)]   // within the skin
+    [InlineData(0.3f)]     // in the air
+    public void A_character_that_starts_on_or_above_the_floor_lands_on_it_through_long_frames(float gap)
+    {
+        using var h = new HeadlessHost();
+        Entity cub = null!;
+        h.Load("T", scene =>
+        {
+            Ground(scene);
+            cub = Character(scene, "Cub", new Vector3(0, gap - 0.02f, 0));
+            cub.AddComponent(new Walker { Direction = Vector3.Zero });
+        });
+        for (int i = 0; i < 6; i++) h.Host.RunFrame(0.5f);   // a window's first frames after a load
+
+        Assert.InRange(cub.Transform.Position.Y, 0.99f, 1.1f);
+        Assert.True(cub.GetComponent<CharacterController>()!.IsGrounded);
+    }
+
     [Fact]
     public void Walking_diagonally_into_a_wall_slides_along_it_and_stays_grounded()
     {
