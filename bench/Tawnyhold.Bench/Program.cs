@@ -1,3 +1,5 @@
+using Tawnyhold.Startup;
+
 namespace Tawnyhold.Bench;
 
 /// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
@@ -6,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        GameComponents.Register();
         var suite = args.Length > 0 ? args[0] : "";
         switch (suite)
         {

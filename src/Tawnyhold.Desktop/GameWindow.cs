@@ -101,6 +101,7 @@ internal static class GameWindow
 
     static GameHost CreateHost(LaunchOptions options, string folder, ILoggerProvider fileLog, DesktopPlatform platform, IAudioBackend audio)
     {
+        GameComponents.Register();
         var host = new GameHost(new HostOptions
         {
             DataDirectory = folder,

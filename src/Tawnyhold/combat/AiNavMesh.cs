@@ -88,7 +88,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
 
     public bool IsCastingSkill => castSkill;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Entity.Tag = CombatSides.Enemy;
         agent = GetComponent<NavAgent>();
@@ -114,7 +114,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         voice = GetComponent<AudioSource>() ?? Entity.AddComponent<AudioSource>();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
         TickSequences(dt);

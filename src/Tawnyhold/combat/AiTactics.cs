@@ -24,14 +24,14 @@ public class AiTactics : SceneComponent, IFlinchable
     float clock;
     int next;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         brain = GetComponent<AiNavMesh>();
         status = GetComponent<StatusC>();
         clock = firstSkillAfter;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (brain is null || skills.Length == 0 || brain.followState == AIState.Idle || brain.followTarget is null) return;
         clock -= GameTime.DeltaTime;

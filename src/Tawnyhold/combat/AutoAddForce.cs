@@ -12,7 +12,7 @@ public class AutoAddForce : SceneComponent
     /// <summary>In the entity's own space.</summary>
     public Vector3 direction = -Vector3.UnitZ;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         target ??= GetComponent<Rigidbody>();
         target?.AddForce(Vector3.Transform(direction, Transform.Rotation) * force);

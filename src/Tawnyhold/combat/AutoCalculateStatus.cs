@@ -12,7 +12,7 @@ public class AutoCalculateStatus : SceneComponent
 
     // Done on creation, before any start hook, so a brain that copies the sheet's attack when it starts gets the
     // levelled one whatever the order of the components.
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (GetComponent<StatusC>() is not { } status) return;
         currentLv = status.level;

@@ -8,7 +8,7 @@ public class BulletChildGetDamageC : SceneComponent
 {
     public Entity? master;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (master?.GetComponent<ProjectileDamage>() is not { } parent || GetComponent<ProjectileDamage>() is not { } own) return;
         own.totalDamage = parent.totalDamage;

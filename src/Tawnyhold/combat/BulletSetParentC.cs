@@ -16,7 +16,7 @@ public class BulletSetParentC : SceneComponent
 
     EntityTemplate? hitEffect;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var damage = ShotWalls.Damage(this);
         hitEffect = damage.hitEffect;
@@ -30,7 +30,7 @@ public class BulletSetParentC : SceneComponent
         Entity.Destroy(duration);
     }
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!penetrate && ShotWalls.IsWall(other)) ShotWalls.End(this, hitEffect, null, explode: false);
     }

@@ -17,7 +17,7 @@ public class BulletShotC : SceneComponent, IReusable
     EntityTemplate? hitEffect;
     ProjectileDamage? damage;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         damage = ShotWalls.Damage(this);
         hitEffect = damage.hitEffect;
@@ -35,7 +35,7 @@ public class BulletShotC : SceneComponent, IReusable
         damage = null;
     }
 
-    protected internal override void OnUpdate() => ShotWalls.Fly(Transform, relativeDirection, Speed, GameTime.DeltaTime);
+    protected override void OnUpdate() => ShotWalls.Fly(Transform, relativeDirection, Speed, GameTime.DeltaTime);
 
-    protected internal override void OnTriggerEnter(Entity other) => ShotWalls.EndAtWall(this, other, hitEffect, damage);
+    protected override void OnTriggerEnter(Entity other) => ShotWalls.EndAtWall(this, other, hitEffect, damage);
 }

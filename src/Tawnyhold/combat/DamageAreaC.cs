@@ -8,7 +8,7 @@ public class DamageAreaC : SceneComponent
 {
     public int damage = 50;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!other.CompareTag(CombatSides.Player)) return;
         other.GetComponent<StatusC>()?.OnDamage(damage, 0);

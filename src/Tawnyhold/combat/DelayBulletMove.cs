@@ -23,7 +23,7 @@ public class DelayBulletMove : SceneComponent
 
     public bool IsMoving => moving;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         damage = ShotWalls.Damage(this);
         hitEffect = damage.hitEffect;
@@ -31,7 +31,7 @@ public class DelayBulletMove : SceneComponent
         wait = delay;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
         if (!moving)
@@ -46,5 +46,5 @@ public class DelayBulletMove : SceneComponent
         ShotWalls.Fly(Transform, relativeDirection, speed, dt);
     }
 
-    protected internal override void OnTriggerEnter(Entity other) => ShotWalls.EndAtWall(this, other, hitEffect, damage);
+    protected override void OnTriggerEnter(Entity other) => ShotWalls.EndAtWall(this, other, hitEffect, damage);
 }

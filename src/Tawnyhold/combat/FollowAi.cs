@@ -23,13 +23,13 @@ public class FollowAi : SceneComponent
     /// <summary>The index of the next point; the point count once the path is run.</summary>
     public int NextPoint => i;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         instance = this;
         animator = Entity.GetComponentInChildren<Animator>();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (i == CheckPoints.Length)
         {

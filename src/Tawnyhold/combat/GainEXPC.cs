@@ -10,7 +10,7 @@ public class GainEXPC : SceneComponent, IReusable
 
     Entity? player;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         player = Entity.FindWithTag(CombatSides.Player);
         player?.GetComponent<StatusC>()?.gainEXP(expGain);

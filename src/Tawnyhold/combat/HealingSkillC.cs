@@ -25,7 +25,7 @@ public class HealingSkillC : SceneComponent
 
     static readonly List<Collider> found = new();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (effectRadius > 0)
         {

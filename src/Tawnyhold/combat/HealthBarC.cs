@@ -33,13 +33,13 @@ public class HealthBarC : SceneComponent
     StatusC? status;
     readonly ValueText levelText = new(), healthText = new(), manaText = new();
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         player ??= Entity.FindWithTag(CombatSides.Player);
         hptext = barMultiply * 100;
     }
 
-    protected internal override void OnGui(Gui gui)
+    protected override void OnGui(Gui gui)
     {
         if (player is null || player.IsDestroyed) return;
         if (status is null || status.Entity != player) status = player.GetComponent<StatusC>();

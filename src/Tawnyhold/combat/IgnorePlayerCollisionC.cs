@@ -10,7 +10,7 @@ public class IgnorePlayerCollisionC : SceneComponent
 {
     const float SettleTime = 0.2f;
 
-    protected internal override void OnStart() => StartSequence(IgnoreAfterSettling());
+    protected override void OnStart() => StartSequence(IgnoreAfterSettling());
 
     IEnumerator IgnoreAfterSettling()
     {

@@ -16,7 +16,7 @@ public class InflictStatusC : SceneComponent, IReusable
     readonly List<Entity> served = new();
     ProjectileDamage? damage;
 
-    protected internal override void OnStart() => damage = GetComponent<ProjectileDamage>();
+    protected override void OnStart() => damage = GetComponent<ProjectileDamage>();
 
     public void ResetForReuse()
     {
@@ -27,7 +27,7 @@ public class InflictStatusC : SceneComponent, IReusable
         damage = null;
     }
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         string side = damage?.shooterTag ?? CombatSides.Enemy;
         var targets = Strikes.OpponentsIn(Transform.Position, radius, side, damage?.shooter);

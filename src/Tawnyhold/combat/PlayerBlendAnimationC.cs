@@ -12,7 +12,7 @@ public class PlayerBlendAnimationC : SceneComponent
     public string jump = "jump";
     public Entity? joystick;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (animator is not null) return;
         var model = GetComponent<StatusC>()?.mainModel ?? Entity;

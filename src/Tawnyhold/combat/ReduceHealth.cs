@@ -20,7 +20,7 @@ public class ReduceHealth : SceneComponent
     /// <summary>Seconds left on the countdown (at its half speed).</summary>
     public float TimeLeft => time;
 
-    protected internal override void OnTriggerStay(Entity other)
+    protected override void OnTriggerStay(Entity other)
     {
         if (!IsPlayer(other)) return;
         HudPopUpManager.instance?.FoodWarning?.SetActive(true);
@@ -30,7 +30,7 @@ public class ReduceHealth : SceneComponent
         LevelManager.instance?.Player?.GetComponent<StatusC>()?.Death();
     }
 
-    protected internal override void OnTriggerExit(Entity other)
+    protected override void OnTriggerExit(Entity other)
     {
         if (!IsPlayer(other)) return;
         HudPopUpManager.instance?.FoodWarning?.SetActive(false);

@@ -18,7 +18,7 @@ public class RespawnMonsterC : SceneComponent
     /// <summary>The largest offset on x and on z.</summary>
     public float randomPoint = 10f;
 
-    protected internal override void OnStart() => StartSequence(Respawn());
+    protected override void OnStart() => StartSequence(Respawn());
 
     IEnumerator Respawn()
     {

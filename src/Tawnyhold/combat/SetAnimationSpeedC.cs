@@ -11,7 +11,7 @@ public class SetAnimationSpeedC : SceneComponent
     public AnimationClip?[] animations = [null];
     public float speed = 1.5f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (model?.GetComponent<ClipPlayer>() is not { } player)
         {

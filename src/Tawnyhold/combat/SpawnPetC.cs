@@ -18,7 +18,7 @@ public class SpawnPetC : SceneComponent
 
     int currentLv = 1;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var shooter = GetComponent<ProjectileDamage>()?.shooter;
         var controller = shooter?.GetComponent<PlayerActionController>();

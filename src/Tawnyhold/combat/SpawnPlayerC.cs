@@ -22,7 +22,7 @@ public class SpawnPlayerC : SceneComponent
 
     static SpawnPlayerC() => InstanceSlots.Register(() => onLoadGame = false);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var existing = Entity.FindWithTag(CombatSides.Player);
         if (existing is null)

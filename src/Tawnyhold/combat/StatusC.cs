@@ -99,7 +99,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
 
     bool IsPlayer => Entity.CompareTag(CombatSides.Player);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (characterName.Length > 0) Entity.Name = characterName;
         CalculateStatus();

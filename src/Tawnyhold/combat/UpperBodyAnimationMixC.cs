@@ -13,7 +13,7 @@ public class UpperBodyAnimationMixC : SceneComponent
     /// <summary>The clips to restrict, up to the first empty entry.</summary>
     public AnimationClip?[] animationFile = [null];
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         mainModel ??= GetComponent<StatusC>()?.mainModel;
         if (mainModel?.GetComponent<ClipPlayer>() is not { } player || upperBody.Length == 0) return;

@@ -8,5 +8,5 @@ public class AutoSetRotation : SceneComponent
 {
     public Vector3 rotationSet;
 
-    protected internal override void OnStart() => Transform.Rotation = Transform.FromEuler(rotationSet);
+    protected override void OnStart() => Transform.Rotation = Transform.FromEuler(rotationSet);
 }

@@ -19,13 +19,13 @@ public class BackCameraPosition : SceneComponent
     public float StartTime => startTime;
     public float StartDistance => journeyLength;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         startTime = GameTime.Time;
         if (LookPoint is not null) journeyLength = Vector3.Distance(Transform.Position, LookPoint.Transform.Position);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (LookPoint is { IsDestroyed: false } look && look.Transform.Position != Transform.Position)
             Transform.LookAt(look.Transform.Position);

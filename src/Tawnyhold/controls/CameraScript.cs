@@ -14,7 +14,7 @@ public class CameraScript : SceneComponent
     public float Speed;
     public float StopDistance;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Target is null || Target.IsDestroyed) return;
         float dt = GameTime.DeltaTime;

@@ -7,7 +7,7 @@ public class DestroyObjectC : SceneComponent, IReusable
 {
     public float duration = 1.5f;
 
-    protected internal override void OnStart() => Entity.Destroy(duration);
+    protected override void OnStart() => Entity.Destroy(duration);
 
     public void ResetForReuse() => duration = 1.5f;
 }

@@ -5,5 +5,5 @@ namespace Tawnyhold.Controls;
 /// <summary>Carries its entity into the scenes loaded after this one.</summary>
 public class DontDestroyOnloadC : SceneComponent
 {
-    protected internal override void OnCreate() => Entity.DontDestroyOnLoad();
+    protected override void OnCreate() => Entity.DontDestroyOnLoad();
 }

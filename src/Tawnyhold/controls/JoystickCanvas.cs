@@ -21,7 +21,7 @@ public class JoystickCanvas : TouchJoystick
 
     public override bool IsHeld => press;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!press || GetComponent<UiRect>() is not { } knob) return;
         if (!PointerScreenPosition(out var at)) return;

@@ -6,7 +6,7 @@ namespace Tawnyhold.Controls;
 /// <summary>Locks and hides the pointer when the scene starts, for mouse-look scenes.</summary>
 public class LockMouseC : SceneComponent
 {
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         GameInput.CursorLocked = true;
         GameInput.CursorVisible = false;

@@ -8,7 +8,7 @@ public class MinimapOnOffC : SceneComponent
 {
     public Entity? minimapCam;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (GameInput.GetKeyDown(ControlsStrings.MinimapKey)) OnOffCamera();
     }

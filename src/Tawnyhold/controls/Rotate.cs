@@ -12,9 +12,9 @@ public class Rotate : SceneComponent
 
     Vector3 angle;
 
-    protected internal override void OnStart() => angle = Transform.EulerAngles;
+    protected override void OnStart() => angle = Transform.EulerAngles;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         angle.Y += GameTime.DeltaTime * DegreesPerSecond;
         Transform.Rotation = Transform.FromEuler(angle);

@@ -11,7 +11,7 @@ public class RotateObjectC : SceneComponent
     public float rotateY = 5f;
     public float rotateZ;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
         if (dt == 0) return;

@@ -11,7 +11,7 @@ public class ShakeCameraC : SceneComponent
     public float shakeValue = 0.3f;
     public float shakeDuration = 0.3f;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         var main = Entity.FindWithTag(CameraView.MainCameraTag);
         main?.GetComponent<FollowCamera>()?.Shake(shakeValue, shakeDuration);

@@ -11,7 +11,7 @@ public class TESTSCENE_MultiCameraSwitcher : SceneComponent
     public MultiCameraController? Camera;
     public Key Swap = ControlsStrings.SwapCameraKey;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (Camera is null || Camera.IsSwitching || !GameInput.GetKeyDown(Swap)) return;
         int next = Camera.CurrentIndex + 1;

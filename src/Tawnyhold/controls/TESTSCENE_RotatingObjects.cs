@@ -9,7 +9,7 @@ public class TESTSCENE_RotatingObjects : SceneComponent
     public Entity? RotatingPoint;
     public float Speed;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (RotatingPoint is null || RotatingPoint.IsDestroyed) return;
         Orbit.AroundVertical(Transform, RotatingPoint.Transform.Position, Speed * GameTime.DeltaTime);

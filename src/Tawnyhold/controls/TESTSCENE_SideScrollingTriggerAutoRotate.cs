@@ -13,7 +13,7 @@ public class TESTSCENE_SideScrollingTriggerAutoRotate : SceneComponent
     public TESTSCENE_RotationStyle StyleOfRotation = TESTSCENE_RotationStyle.RotateBy;
     public bool SmoothRotation;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (SideScroller is null) return;
         var easing = SmoothRotation ? RotationEasing.SmoothInOut : RotationEasing.Linear;

@@ -33,9 +33,9 @@ public class TESTSCRIPT_ThirdPersonCharacterController : SceneComponent
 
     public bool IsGrounded => _isGrounded;
 
-    protected internal override void OnStart() => Rigidbody ??= GetComponent<Rigidbody>();
+    protected override void OnStart() => Rigidbody ??= GetComponent<Rigidbody>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         _jumpThisUpdate = GameInput.GetKey(Key.Space);
         bool left = GameInput.GetKey(Key.A) || GameInput.GetKey(Key.Left);
@@ -55,7 +55,7 @@ public class TESTSCRIPT_ThirdPersonCharacterController : SceneComponent
         _veritcal += (v - _veritcal) * k;
     }
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         float dt = GameTime.FixedDeltaTime;
         CheckGround();

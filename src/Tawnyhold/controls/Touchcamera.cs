@@ -17,7 +17,7 @@ public class Touchcamera : SceneComponent
     public float distanceToTarget = 10f;
     Vector3 previousPosition;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (cam is null || target is null || target.IsDestroyed) return;
         if (GameInput.GetMouseButtonDown(0))

@@ -7,7 +7,7 @@ namespace Tawnyhold.Controls;
 /// that opens over a mouse-look scene).</summary>
 public class UnlockCursor : SceneComponent
 {
-    protected internal override void OnStart() => ShowCursor();
+    protected override void OnStart() => ShowCursor();
 
     public void ShowCursor()
     {

@@ -8,14 +8,14 @@ public class Unparent : SceneComponent
 {
     public Entity? player;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Transform.SetParent(null, keepWorldPose: true);
         player ??= Entity.FindWithTag(ControlsStrings.PlayerTag);
         Entity.DontDestroyOnLoad();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (player is null || player.IsDestroyed) Entity.Destroy();
     }

@@ -14,7 +14,7 @@ public class UpDownObjectC : SceneComponent
     float wait;
     public float duration = 1f;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
         if (dt == 0) return;

@@ -9,5 +9,5 @@ public class AudioManager : SceneComponent
 
     static AudioManager() => InstanceSlots.Register(() => instance = null);
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 }

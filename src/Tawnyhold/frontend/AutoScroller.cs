@@ -17,7 +17,7 @@ public class AutoScroller : SceneComponent
     public float endp;
     public Entity? Continer;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         endp = EndFor(Prefs.GetInt(PrefsKeys.LevelKey));
         StartSequence(Scroll(startp, endp));

@@ -40,7 +40,7 @@ public class DailyRewardManage : SceneComponent
     Entity?[] shines = [];
 
     /// <summary>The tiles are made from one template: each claim button gets its day, its coins and its click.</summary>
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         shines = new Entity?[b.Length];
         for (int i = 0; i < b.Length; i++) shines[i] = b[i]?.Transform.Find(shineName)?.Entity;
@@ -55,7 +55,7 @@ public class DailyRewardManage : SceneComponent
         }
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Days = Prefs.GetInt(PrefsKeys.Days);
         if (Days < 0 || Days >= Coins.Length)
@@ -72,7 +72,7 @@ public class DailyRewardManage : SceneComponent
         if (Prefs.GetInt(PrefsKeys.Days) == 0) SetClaimable(0);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         for (int i = 0; i < Days && i < b.Length; i++) MarkClaimed(i);
         if (Days >= 0 && Days < b.Length) SetShine(Days, true);

@@ -11,7 +11,7 @@ public class InputFieldSelect : SceneComponent
 
     InputField? field;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         field = GetComponent<InputField>();
         if (field is null) return;
@@ -21,7 +21,7 @@ public class InputFieldSelect : SceneComponent
         if (!field.IsFocused) OnDeselect(field.text);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (field is null) return;
         field.Selected -= OnSelect;

@@ -28,7 +28,7 @@ public class KeyBindingsPanel : SceneComponent
     int waiting = -1;
     bool adSetAside;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (RowTemplate is not null && Rows is not null)
         {
@@ -41,7 +41,7 @@ public class KeyBindingsPanel : SceneComponent
         if (Transform.Find(ResetButton)?.Entity.GetComponent<Button>() is { } reset) reset.Clicked += Reset;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         waiting = -1;
         Say("");
@@ -54,14 +54,14 @@ public class KeyBindingsPanel : SceneComponent
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (!adSetAside) return;
         adSetAside = false;
         AdManager.Instance?.ShowNativeBanner();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (waiting < 0 || !GameInput.TryGetPressedKey(out var key)) return;
         var action = rows[waiting].Action;

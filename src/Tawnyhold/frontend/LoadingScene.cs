@@ -21,7 +21,7 @@ public class LoadingScene : SceneComponent
 
     SceneLoadOperation? operation;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
@@ -29,7 +29,7 @@ public class LoadingScene : SceneComponent
         StartSequence(LoadNext());
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (progressBar is null) return;
         float target = operation is null ? 0.1f : MathF.Max(operation.Progress, 0.9f);

@@ -15,18 +15,18 @@ public class LoadingScript : SceneComponent
     public float Speed = 0.2f;
     public Entity? TimeReward;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!Prefs.HasKey(PrefsKeys.PlayerName)) Prefs.SetString(PrefsKeys.PlayerName, FrontendStrings.DefaultPlayerName);
         if (!Prefs.HasKey(PrefsKeys.NameAdded)) Prefs.SetInt(PrefsKeys.NameAdded, 0);
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (loadingBarFiller is not null) loadingBarFiller.FillAmount = 0f;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (loadingBarFiller is null) return;
         loadingBarFiller.FillAmount += Speed * GameTime.DeltaTime;

@@ -13,7 +13,7 @@ public class MenuBack : SceneComponent
     public Entity[] blockers = [];
     public Key key = Key.Escape;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!GameInput.GetKeyDown(key)) return;
         foreach (var blocker in blockers)

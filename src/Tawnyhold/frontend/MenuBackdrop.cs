@@ -14,7 +14,7 @@ public class MenuBackdrop : SceneComponent
     /// <summary>Where the camera stands, from the lion's feet.</summary>
     public Vector3 offset = new(-2.6f, 2.3f, -7.5f);
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         int chosen = Prefs.GetInt(PrefsKeys.Player);
         if (cam is null || chosen < 0 || chosen >= lions.Length || lions[chosen] is not { } lion) return;

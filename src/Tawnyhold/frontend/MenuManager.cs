@@ -23,9 +23,9 @@ public class MenuManager : SceneComponent
     /// <summary>The panel opened last, by name; empty before the first switch.</summary>
     public string Current { get; private set; } = "";
 
-    protected internal override void OnCreate() => Instance = this;
+    protected override void OnCreate() => Instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (clickButtonsUnder is null) return;
         foreach (var button in clickButtonsUnder.GetComponentsInChildren<UI.Button>(includeInactive: true)) button.Clicked += PlayClick;

@@ -15,7 +15,7 @@ public class MoveImage : SceneComponent
     public float speed = 5f;
     public float scalingSpeed = 5f;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (GetComponent<UiRect>() is not { } rect) return;
         if (onMoving)

@@ -45,7 +45,7 @@ public class PlayerSelection : SceneComponent
     int shownCoins = int.MinValue;
     int shownName = -1;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         instance = this;
         if (Prefs.GetInt(PrefsKeys.Taturial) != 1) TaturialPanel?.SetActive(true);
@@ -73,7 +73,7 @@ public class PlayerSelection : SceneComponent
         if (cam is not null && Pos.Length > 1 && Pos[1] is not null) journeyLength = Vector3.Distance(cam.Position, Pos[1].Position);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         TotalCoins = Prefs.GetInt(PrefsKeys.TotalScore);
         if (TotalCoins != shownCoins && Scoretext is not null)

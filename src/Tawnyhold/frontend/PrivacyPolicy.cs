@@ -10,7 +10,7 @@ namespace Tawnyhold.Frontend;
 /// splash once the privacy policy is accepted, else the privacy panel as laid out.</summary>
 public class PrivacyPolicy : SceneComponent
 {
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         GameTime.TimeScale = 1f;
         bool accepted = Prefs.GetInt(PrefsKeys.PrivacyPolicy) == 1;

@@ -22,7 +22,7 @@ public class RateUsStarManager : SceneComponent
     public string subject = "";
     public string body = "";
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (mailto.Length == 0) mailto = GameConfig.Current.FeedbackEmail;
         for (int i = FirstUnlitStar; i < stars.Length; i++) SetAlpha(stars[i], 0f);

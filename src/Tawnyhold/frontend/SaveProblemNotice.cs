@@ -12,7 +12,7 @@ public class SaveProblemNotice : SceneComponent
 
     public Entity? notice;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (shown || GameHost.Current?.Prefs.LosingChanges != true) return;
         shown = true;

@@ -9,7 +9,7 @@ public abstract class ScreenFade : SceneComponent
     public ScreenFader? fader;
     public float fadeSpeed = 1f;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (fader is not null) Fade(fader);
     }

@@ -17,7 +17,7 @@ public class SettingsPanel : SceneComponent
 
     public GameSettings Current => settings;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         settings = GameSettings.Load();
         settings.Apply();
@@ -31,7 +31,7 @@ public class SettingsPanel : SceneComponent
         Bind(ShadowsRow, ToggleShadows, ToggleShadows);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         settings = GameSettings.Load();
         Show();

@@ -12,7 +12,7 @@ public class SplashScreenScript : SceneComponent
     public Entity? TapButton;
     public Entity? Loading;
 
-    protected internal override void OnStart() => StartSequence(ShowTap());
+    protected override void OnStart() => StartSequence(ShowTap());
 
     public void LoadMainPanel() => MenuManager.Instance?.OpenMenu(FrontendStrings.MainPanel);
 

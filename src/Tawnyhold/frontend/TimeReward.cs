@@ -23,7 +23,7 @@ public class TimeReward : SceneComponent
     readonly ClockText clock = new();
     Text? shownOn;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         int wait = Prefs.GetInt(PrefsKeys.AddMoreTime);
         if (wait <= 0) wait = 1;   // 0 is the first launch; below it only a damaged store
@@ -40,7 +40,7 @@ public class TimeReward : SceneComponent
         Entity.DontDestroyOnLoad();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         var menu = Menu();
         if (targetTime <= RewardClock.Now)

@@ -12,7 +12,7 @@ public class characterManager : SceneComponent
     public bool useMyKey;
     public int key;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         int index = useMyKey ? key - 1 : Prefs.GetInt(PrefsKeys.Player);
         if (index < 0 || index >= Players.Length) return;

@@ -21,14 +21,14 @@ public class mainmenu : SceneComponent
 
     int shownScore = int.MinValue;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         GameTime.TimeScale = 1f;
         if (Prefs.GetInt(PrefsKeys.Taturial) != 1) TaturialPanel?.SetActive(true);
         OsPlatform.LockLandscape();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         int score = Prefs.GetInt(PrefsKeys.TotalScore);
         if (score == shownScore || ScoreTxt is null) return;

@@ -20,7 +20,7 @@ public class timescripit : SceneComponent
     public Text? displayText;
     public Entity? claimPanel;
 
-    protected internal override void OnStart() => instance = this;
+    protected override void OnStart() => instance = this;
 
     public void tim()
     {

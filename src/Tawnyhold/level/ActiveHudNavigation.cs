@@ -12,5 +12,5 @@ public class ActiveHudNavigation : SceneComponent
 
     public NavigationObjects[] navigations = [];
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 }

@@ -8,7 +8,7 @@ public class BoundryAnalytic : SceneComponent
 {
     public string level = "";
 
-    protected internal override void OnTriggerExit(Entity other)
+    protected override void OnTriggerExit(Entity other)
     {
         if (!other.CompareTag(LevelStrings.PlayerTag) && !other.CompareTag(LevelStrings.AnimalTag)) return;
         Analytics.LogEvent(level + HuntingStrings.OutOfBoundSuffix);

@@ -9,7 +9,7 @@ public class CheckPointArrowDirec : SceneComponent
     public arrow? arrow;
     public Transform? nextPoint;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (arrow is not null) arrow.target = nextPoint;
     }

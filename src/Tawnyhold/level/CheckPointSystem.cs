@@ -59,20 +59,20 @@ public class CheckPointSystem : SceneComponent
         perform = PerformAction;
     }
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         ActionButtonPerformed = HudPopUpManager.instance?.Actionbutton;
         animator = LevelManager.instance?.PlayerAnimator;
     }
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (triggerType == TriggerType.Enter && CheckTriggerType(other)) Trigged();
     }
 
-    protected internal override void OnTriggerExit(Entity other)
+    protected override void OnTriggerExit(Entity other)
     {
         if (!CheckTriggerType(other)) return;
         if (triggerType == TriggerType.Exit)
@@ -86,7 +86,7 @@ public class CheckPointSystem : SceneComponent
         HudPopUpManager.instance?.OnShowControls();
     }
 
-    protected internal override void OnDestroy() => StopListening();
+    protected override void OnDestroy() => StopListening();
 
     #region Operations
 

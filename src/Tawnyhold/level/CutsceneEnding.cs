@@ -11,7 +11,7 @@ public class CutsceneEnding : SceneComponent
     public float seconds = 3f;
     public bool success;
 
-    protected internal override void OnEnable() => StartSequence(End());
+    protected override void OnEnable() => StartSequence(End());
 
     IEnumerator End()
     {

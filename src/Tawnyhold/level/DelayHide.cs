@@ -11,7 +11,7 @@ public class DelayHide : SceneComponent
 
     TimedSequence? pending;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         StopSequence(pending);
         pending = StartSequence(HideLater());

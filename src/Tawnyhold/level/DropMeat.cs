@@ -11,7 +11,7 @@ public class DropMeat : SceneComponent, IReusable
     public float duration = 1.5f;
     public EntityTemplate? Meat;
 
-    protected internal override void OnStart() => StartSequence(Drop());
+    protected override void OnStart() => StartSequence(Drop());
 
     public void ResetForReuse()
     {

@@ -12,7 +12,7 @@ public class FinishLine : SceneComponent
 
     bool a;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (a) return;
         if (other.CompareTag(LevelStrings.PlayerTag))

@@ -61,9 +61,9 @@ public class GameManager : SceneComponent
     /// <summary>A quest level is one whose HUD has a quest text; several rules differ there.</summary>
     static bool IsQuestLevel => Hud?.questText is not null;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;

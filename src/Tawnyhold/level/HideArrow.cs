@@ -8,5 +8,5 @@ public class HideArrow : SceneComponent
 {
     public Entity? playerArrow;
 
-    protected internal override void OnStart() => playerArrow?.SetActive(false);
+    protected override void OnStart() => playerArrow?.SetActive(false);
 }

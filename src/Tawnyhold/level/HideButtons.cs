@@ -7,7 +7,7 @@ public class HideButtons : SceneComponent
 {
     public Entity? Buttontohide;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (other.CompareTag(LevelStrings.AnimalTag)) Buttontohide?.SetActive(false);
     }

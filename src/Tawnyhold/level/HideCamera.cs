@@ -11,7 +11,7 @@ public class HideCamera : SceneComponent
     public Entity? SecondCamera;
     public Entity? Terrain;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (cam is not null) cam.Enabled = false;
         SecondCamera?.SetActive(true);

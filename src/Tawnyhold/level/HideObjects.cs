@@ -8,7 +8,7 @@ public class HideObjects : SceneComponent
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "Level data names the field.")]
     public Entity? Object;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (other.CompareTag(LevelStrings.PlayerTag)) Object?.SetActive(false);
     }

@@ -13,7 +13,7 @@ public class HidePlayerObjects : SceneComponent
 
     public bool PickMeat;
 
-    protected internal override void OnStart() => instance = this;
+    protected override void OnStart() => instance = this;
 
     /// <summary>The meal is over: up to <see cref="HuntingStrings.EatHeal"/> health back, never above the bar's full.</summary>
     public void HideObjects()

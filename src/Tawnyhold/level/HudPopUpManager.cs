@@ -53,7 +53,7 @@ public class HudPopUpManager : SceneComponent
     /// <summary>The screen fader made from <see cref="stripeScreen"/> when the level opens.</summary>
     public ScreenFader? fader;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         instance = this;
         if (stripeScreen is null) return;

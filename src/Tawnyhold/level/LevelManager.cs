@@ -63,9 +63,9 @@ public class LevelManager : SceneComponent
 
     #endregion
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         FinishCamera = Entity.FindWithTag(LevelStrings.SuccessCamTag);
         FinishCamera?.SetActive(false);
@@ -86,7 +86,7 @@ public class LevelManager : SceneComponent
     }
 
     /// <summary>The objective countdown, while the level uses one and play is on.</summary>
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!UseTimer || decided) return;
         var hud = HudPopUpManager.instance;

@@ -32,5 +32,5 @@ public class LevelRules : SceneComponent
     /// <summary>The point the <see cref="PointKill"/>th kill shows; empty for the game manager's.</summary>
     public Entity? KillPoint;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 }

@@ -17,9 +17,9 @@ public class Levels : SceneComponent
     public bool useMyKey;
     public int key;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         int n = useMyKey ? key : LevelSelection.GetLevel();
         if (levels is null || n < 1 || n > levels.Length) return;

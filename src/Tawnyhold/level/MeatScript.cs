@@ -7,14 +7,14 @@ namespace Tawnyhold.Level;
 /// (grab only where the level wants meat carried, grab and eat elsewhere).</summary>
 public class MeatScript : SceneComponent, IReusable
 {
-    protected internal override void OnTriggerEnter(Entity other) => Offer(other);
+    protected override void OnTriggerEnter(Entity other) => Offer(other);
 
     /// <summary>Nothing to put back: the piece keeps no state of its own.</summary>
     public void ResetForReuse() { }
 
-    protected internal override void OnTriggerStay(Entity other) => Offer(other);
+    protected override void OnTriggerStay(Entity other) => Offer(other);
 
-    protected internal override void OnTriggerExit(Entity other)
+    protected override void OnTriggerExit(Entity other)
     {
         if (!other.CompareTag(LevelStrings.PlayerTag)) return;
         HudPopUpManager.instance?.HideButtons();

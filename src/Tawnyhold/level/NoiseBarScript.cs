@@ -9,7 +9,7 @@ public class NoiseBarScript : SceneComponent
 {
     public Image? noiseimage;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (noiseimage is null || NoiseDeduction.instance is not { Trigger: false }) return;
         noiseimage.FillAmount -= HuntingStrings.NoisePerSecond * GameTime.DeltaTime;

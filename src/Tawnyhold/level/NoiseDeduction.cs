@@ -20,13 +20,13 @@ public class NoiseDeduction : SceneComponent
 
     Entity? LevelManager1;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         instance = this;
         LevelManager1 = Entity.FindWithTag(HuntingStrings.LevelManagerTag);
     }
 
-    protected internal override void OnTriggerStay(Entity other)
+    protected override void OnTriggerStay(Entity other)
     {
         if (!other.CompareTag(LevelStrings.PlayerTag)) return;
         SwitchBar(false);
@@ -38,7 +38,7 @@ public class NoiseDeduction : SceneComponent
         Trigger = true;
     }
 
-    protected internal override void OnTriggerExit(Entity other)
+    protected override void OnTriggerExit(Entity other)
     {
         if (!other.CompareTag(LevelStrings.PlayerTag)) return;
         SwitchBar(true);

@@ -12,7 +12,7 @@ public class ObjecttiveManager : SceneComponent
 
     [LevelData] internal Objectives[] LevelObjectives = [];
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
     public string GetObjectiveName(int ObjectiveValue)
     {

@@ -12,13 +12,13 @@ public class PauseOnFocusLoss : SceneComponent
 
     GameHost? host;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         host = GameHost.Current;
         if (host is not null) host.FocusChanged += OnFocusChanged;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (host is not null) host.FocusChanged -= OnFocusChanged;
         host = null;

@@ -32,7 +32,7 @@ public class Prey : SceneComponent
     /// <summary>True while the animal runs from the player.</summary>
     public bool Fleeing => fleeing;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         agent = GetComponent<NavAgent>();
         animator ??= Entity.GetComponentInChildren<Animator>();
@@ -40,7 +40,7 @@ public class Prey : SceneComponent
         timer = GameRandom.Range(0f, grazePause);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         float dt = GameTime.DeltaTime;
         if (dt <= 0 || agent is null) return;

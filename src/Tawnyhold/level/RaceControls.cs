@@ -14,7 +14,7 @@ public class RaceControls : SceneComponent
 
     TouchJoystick? usual;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (FollowAi.instance is { } rival) rival.Yes = true;
         if (player is null || joystick is null) return;
@@ -22,7 +22,7 @@ public class RaceControls : SceneComponent
         player.joystick = joystick;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (player is not null && usual is not null) player.joystick = usual;
         usual = null;

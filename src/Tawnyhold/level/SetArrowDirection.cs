@@ -7,7 +7,7 @@ public class SetArrowDirection : SceneComponent
 {
     public arrow? playerArrow;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (playerArrow is null || Entity.FindWithTag(HuntingStrings.EnemyTag) is not { } enemy) return;
         playerArrow.target = enemy.Transform;

@@ -7,7 +7,7 @@ public class TeleportPlayer : SceneComponent
 {
     public Transform? NextPoint;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (NextPoint is null || !other.CompareTag(LevelStrings.AnimalTag)) return;
         other.Transform.Position = NextPoint.Position;

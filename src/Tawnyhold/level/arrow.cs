@@ -8,7 +8,7 @@ public class arrow : SceneComponent
 {
     public Transform? target;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (target is null || target.Entity.IsDestroyed) return;
         var to = target.Position;

@@ -11,7 +11,7 @@ public class level9Success : SceneComponent
     public Entity? Stag;
     public Entity? LevelCAnvas;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!other.CompareTag(LevelStrings.PlayerTag)) return;
         if (NoiseImage is { FillAmount: >= 1f }) return;

@@ -9,7 +9,7 @@ public class questUpdate : SceneComponent
     public string questName = "";
     public string analyticname = "";
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Entity.Scene is not { IsLoaded: true }) return;
         if (LevelManager.instance is not { } level || level.Entity.IsDestroyed) return;

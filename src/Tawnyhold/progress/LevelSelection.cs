@@ -26,7 +26,7 @@ public class LevelSelection : SceneComponent
     public string NumberLabel = "Number";
 
     /// <summary>The buttons are made from one template: each gets its number and its click from its place.</summary>
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Contaier is null) return;
         for (int i = 0; i < Contaier.Transform.ChildCount; i++)
@@ -40,7 +40,7 @@ public class LevelSelection : SceneComponent
 
     /// <summary>Runs each time the list opens: the tutorial or the scroll towards the selected level, the first
     /// unlock on a fresh store, and every button's icon or lock.</summary>
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (Prefs.GetInt(PrefsKeys.Taturial) == 1)
         {

@@ -24,13 +24,13 @@ public class AnimateText : SceneComponent, IDialogueTyper
 
     public bool Typing => begin;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         textUI ??= GetComponent<Text>();
         begin = true;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (textUI is null) return;
         if (GameInput.GetKeyDown(Key.E) || GameInput.GetKeyDown(Key.Enter)

@@ -8,7 +8,7 @@ namespace Tawnyhold.Quests;
 /// after a game over brings back the character that arrived here.</summary>
 public class CharacterSave : SceneComponent
 {
-    protected internal override void OnStart() => StartSequence(SaveSoon());
+    protected override void OnStart() => StartSequence(SaveSoon());
 
     IEnumerator SaveSoon()
     {

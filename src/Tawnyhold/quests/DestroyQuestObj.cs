@@ -15,7 +15,7 @@ public class DestroyQuestObj : SceneComponent
     QuestProgressStore? qstat;
     public RemoveQItem[] removeQuestItem = [];
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         player = GlobalConditionC.mainPlayer ?? Entity.FindWithTag(QuestStrings.PlayerTag);
         if (player is null) return;
@@ -23,7 +23,7 @@ public class DestroyQuestObj : SceneComponent
         if (qstat is not null && !qstat.CheckQuestSlot(dontHaveQuestId)) ActionToObject();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!keepUpdate) return;
         if (player is null or { IsDestroyed: true }) player = GlobalConditionC.mainPlayer;

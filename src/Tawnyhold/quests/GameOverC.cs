@@ -26,7 +26,7 @@ public class GameOverC : SceneComponent
     /// <summary>The drawn menu is up.</summary>
     public bool MenuShown => menu;
 
-    protected internal override void OnStart() => StartSequence(Delay());
+    protected override void OnStart() => StartSequence(Delay());
 
     IEnumerator Delay()
     {
@@ -36,7 +36,7 @@ public class GameOverC : SceneComponent
         QuestMessages.FreePointer();
     }
 
-    protected internal override void OnGui(Gui gui)
+    protected override void OnGui(Gui gui)
     {
         if (!menu) return;
         int w = gui.ScreenWidth / 2, h = gui.ScreenHeight / 2;

@@ -27,12 +27,12 @@ public class GlobalConditionC : SceneComponent
     public static bool freezeCam { get => RpgWorld.FreezeCam; set => RpgWorld.FreezeCam = value; }
     public static int playerId { get => RpgWorld.PlayerId; set => RpgWorld.PlayerId = value; }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (checkFromStart) CheckCondition();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (keepUpdate) CheckCondition();
     }

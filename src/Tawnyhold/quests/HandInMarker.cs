@@ -16,7 +16,7 @@ public class HandInMarker : SceneComponent
     float baseHeight;
     float time;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         giver ??= Entity.GetComponent<QuestClientEV>();
         if (marker is null) return;
@@ -24,7 +24,7 @@ public class HandInMarker : SceneComponent
         marker.SetActive(false);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (marker is null) return;
         bool ready = Ready();

@@ -26,7 +26,7 @@ public class MovingLookingEvent : SceneComponent
     public bool stopSending;
     public ScriptedEvent? source;
 
-    protected internal override void OnFixedUpdate()
+    protected override void OnFixedUpdate()
     {
         float step = GameTime.FixedDeltaTime;
         if (onLooking && lookAtObject is not null)

@@ -23,7 +23,7 @@ public class PlayerActivateEvent : SceneComponent
 
     public bool ShowingPrompt => showUi && !GlobalConditionC.freezeAll;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         player ??= QuestMessages.Root(Entity);
         if (Enum.TryParse<Key>(triggerKey, ignoreCase: true, out var parsed)) key = parsed;
@@ -31,7 +31,7 @@ public class PlayerActivateEvent : SceneComponent
         label = "[" + triggerKey + QuestStrings.CheckSuffix;
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (GlobalConditionC.freezeAll) return;
         if (GameInput.GetKeyDown(key)) Activate();
@@ -40,7 +40,7 @@ public class PlayerActivateEvent : SceneComponent
 
     public void Activate() => Facing()?.GetComponent<ScriptedEvent>()?.StartByPlayer();
 
-    protected internal override void OnGui(Gui gui)
+    protected override void OnGui(Gui gui)
     {
         if (!ShowingPrompt) return;
         gui.Label(new ScreenRect(gui.ScreenWidth / 2 - 50, gui.ScreenHeight - 65, 100, 50), label, textStyle);

@@ -18,7 +18,7 @@ public class PlayerEtcCanvas : SceneComponent
     public Text? enemyName;
     public Entity? player;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (player is null)
         {

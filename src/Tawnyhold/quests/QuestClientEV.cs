@@ -45,12 +45,12 @@ public class QuestClientEV : SceneComponent
 
     QuestCatalogue? Catalogue => questData?.GetComponent<QuestCatalogue>();
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (GameInput.GetKeyDown(Key.E) && enter && thisActive && !showError) SetDialogue();
     }
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!trigger || !other.CompareTag(QuestStrings.PlayerTag)) return;
         s = 0;
@@ -60,7 +60,7 @@ public class QuestClientEV : SceneComponent
         thisActive = true;
     }
 
-    protected internal override void OnTriggerExit(Entity other)
+    protected override void OnTriggerExit(Entity other)
     {
         if (!trigger) return;
         if (other.CompareTag(QuestStrings.PlayerTag))

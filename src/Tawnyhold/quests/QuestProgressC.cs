@@ -15,7 +15,7 @@ public class QuestProgressC : SceneComponent
     public int itemId;
     public int itemQuantity = 1;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!pickUp || !other.CompareTag(QuestStrings.PlayerTag)) return;
         if (!Count(other)) return;

@@ -17,7 +17,7 @@ public abstract class QuestZone : SceneComponent
 
     protected QuestProgressStore? Store => player?.GetComponent<QuestProgressStore>();
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!other.CompareTag(QuestStrings.PlayerTag)) return;
         player = other;
@@ -30,7 +30,7 @@ public abstract class QuestZone : SceneComponent
         player.GetComponent<PlayerActionController>()?.RegisterActivator(Entity, Message, QuestStrings.TalkPrompt);
     }
 
-    protected internal override void OnTriggerExit(Entity other)
+    protected override void OnTriggerExit(Entity other)
     {
         if (!other.CompareTag(QuestStrings.PlayerTag)) return;
         if (CurrentGiver is { } giver)

@@ -81,12 +81,12 @@ public class ShowTip : SceneComponent
         return (keys, actions);
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (GameInput.GetKeyDown(ToggleKey)) show = !show;
     }
 
-    protected internal override void OnGui(Gui gui)
+    protected override void OnGui(Gui gui)
     {
         if (!Showing) return;
         if (!ReferenceEquals(splitFrom, text)) (keys, actions) = Rows(splitFrom = text);

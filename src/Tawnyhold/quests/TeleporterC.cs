@@ -12,7 +12,7 @@ public class TeleporterC : SceneComponent
     public string spawnPointName = "PlayerSpawn1";
     public bool allowMountEnter = true;
 
-    protected internal override void OnTriggerEnter(Entity other)
+    protected override void OnTriggerEnter(Entity other)
     {
         if (!other.CompareTag(QuestStrings.PlayerTag)) return;
         if (!allowMountEnter && GlobalConditionC.freezePlayer) return;

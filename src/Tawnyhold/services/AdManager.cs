@@ -43,7 +43,7 @@ public class AdManager : SceneComponent
 
     static IPrimaryAdNetwork Network => ServiceSdks.Primary;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (!PersistentSingleton.Claim(this, ref Instance)) return;
         var placements = GameConfig.Current.Primary;

@@ -16,7 +16,7 @@ public class AdsTestPage : SceneComponent
 
     int shownCoins = int.MinValue;
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (AdManager.Instance is not null) return;
         // Opened straight from the command line: the ad managers come up without the launch's consent sequence.
@@ -25,7 +25,7 @@ public class AdsTestPage : SceneComponent
         ads.AddComponent<VideoAdsManager>().InitializeAds();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         int coins = Prefs.GetInt(PrefsKeys.TotalScore);
         if (coinsText is null || coins == shownCoins) return;

@@ -10,7 +10,7 @@ public class Allads : SceneComponent
 
     static Allads() => InstanceSlots.Register(() => instance = null);
 
-    protected internal override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
+    protected override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
 
     public void restart() => SceneLoader.Load(ServicesLog.TestAdsScene);
 }

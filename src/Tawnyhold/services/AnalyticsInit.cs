@@ -16,7 +16,7 @@ public class AnalyticsInit : SceneComponent
 
     static IAnalyticsSdk Sdk => ServiceSdks.Analytics;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (checker) return;
         Sdk.CheckAndFixDependencies(OnChecked);

@@ -188,7 +188,7 @@ internal sealed class GameConfigFile
     }
 
     SceneDataException Fail(string path, string rule, JsonElement found) =>
-        reader.Fail(path, $"{rule}, but is {ValueReader.Describe(found)}");
+        reader.Fail(path, $"{rule}, but is {ContentReader.Describe(found)}");
 
     #endregion
 }

@@ -26,9 +26,9 @@ public class InterstitalAdLoading : SceneComponent
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
 
-    protected internal override void OnCreate() => instance = this;
+    protected override void OnCreate() => instance = this;
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (stopTimer) return;
         if (timeRemaining > 0f) timeRemaining -= GameTime.DeltaTime;

@@ -26,7 +26,7 @@ public class ManageConsent : SceneComponent
     /// <summary>The form loaded last, or null.</summary>
     public IConsentForm? ConsentForm => _consentForm;
 
-    protected internal override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
+    protected override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
 
     #region Operations
 

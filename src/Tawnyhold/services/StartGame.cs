@@ -7,7 +7,7 @@ namespace Tawnyhold.Services;
 /// <summary>The start scene's hook: begins consent handling, which ends in ad start-up and the main menu.</summary>
 public class StartGame : SceneComponent
 {
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         // Every way through consent ends in the menu: read it while consent is settled.
         SceneLoader.Prepare(ServicesLog.MainMenuScene);

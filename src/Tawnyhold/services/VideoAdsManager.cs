@@ -33,7 +33,7 @@ public class VideoAdsManager : SceneComponent, IInitializationListener, ILoadLis
 
     static ISecondaryAdNetwork Network => ServiceSdks.Secondary;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (instance is not null && instance != this) instance.Entity.DestroyComponent(instance);
         instance = this;

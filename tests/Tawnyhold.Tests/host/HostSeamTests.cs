@@ -12,10 +12,13 @@ public partial class HostSeamTests
     [GeneratedRegex(@"\bTawnyhold\.(Level|Progress|Services|Kits|Combat|Quests|Controls|Frontend|Startup|Sounds)\b")]
     private static partial Regex GameNamespace();
 
+    // The compiler keeps the floors through the project references; this keeps a fully qualified name or a
+    // reflection string from slipping past it.
     [Theory]
-    [InlineData("src/Tawnyhold/host", "")]
+    [InlineData("src/Tawnyhold.Host", "")]
+    [InlineData("src/Tawnyhold.Kits", "Kits")]           // the kits know the host and themselves
     [InlineData("src/Tawnyhold.Desktop", "Startup")]   // the window program only starts the game
-    public void Neither_the_engine_host_nor_the_window_program_names_the_game(string folder, string allowed)
+    public void No_floor_names_what_sits_above_it(string folder, string allowed)
     {
         var root = Path.Combine(RepositoryRoot(), folder);
         var offenders = new List<string>();
@@ -30,6 +33,21 @@ public partial class HostSeamTests
         }
         Assert.True(offenders.Count == 0, $"{folder} names the game:\n" + string.Join('\n', offenders));
     }
+
+    [Theory]
+    [InlineData("src/Tawnyhold.Host/Tawnyhold.Host.csproj", "")]
+    [InlineData("src/Tawnyhold.Kits/Tawnyhold.Kits.csproj", "Tawnyhold.Host")]
+    [InlineData("src/Tawnyhold/Tawnyhold.csproj", "Tawnyhold.Host Tawnyhold.Kits")]
+    [InlineData("src/Tawnyhold.Desktop/Tawnyhold.Desktop.csproj", "Tawnyhold")]
+    public void Each_project_references_only_the_floors_below_it(string project, string expected)
+    {
+        var text = File.ReadAllText(Path.Combine(RepositoryRoot(), project));
+        var referenced = ProjectReference().Matches(text).Select(m => m.Groups[1].Value).Order(StringComparer.Ordinal);
+        Assert.Equal(expected, string.Join(' ', referenced));
+    }
+
+    [GeneratedRegex(@"<ProjectReference Include=""[^""]*?([A-Za-z.]+)\.csproj""")]
+    private static partial Regex ProjectReference();
 
     [Fact]
     public void A_disposed_host_is_not_kept_alive_by_its_render_or_navigation_state()

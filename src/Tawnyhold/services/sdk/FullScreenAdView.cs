@@ -65,7 +65,7 @@ public sealed class FullScreenAdView : SceneComponent
         return view;
     }
 
-    protected internal override void OnUpdate() => Tick(GameTime.UnscaledDeltaTime);
+    protected override void OnUpdate() => Tick(GameTime.UnscaledDeltaTime);
 
     /// <summary>What the close control does.</summary>
     public void Close()

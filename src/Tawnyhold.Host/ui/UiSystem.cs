@@ -1,0 +1,357 @@
+using System.Numerics;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.Time;
+
+namespace Tawnyhold.Host.UI;
+
+/// <summary>
+/// The UI of one host. Every frame, right after input, it lays out the enabled canvases and routes the pointer
+/// (presses, drags, releases, clicks, focus, typing, the "pointer over UI" flag); in the GUI pass it lays them out
+/// again as they are after the updates and writes <see cref="DrawList"/>, which the window draws after the frame.
+/// <para>Canvases are laid out against 1280x720 scaled uniformly to fit the window (the smaller of the two ratios),
+/// so nothing designed for 1280x720 is ever cut off; on a wider or taller window the canvas grows in that direction
+/// and elements anchored to the edges follow them.</para>
+/// </summary>
+public sealed class UiSystem
+{
+    const float DisabledFade = 0.6f;
+    const float FieldPadding = 12f;
+    const float CaretBlink = 0.53f;
+
+    readonly GameHost host;
+    readonly List<Canvas> canvases = new();
+    readonly List<Canvas> order = new();
+    readonly List<IUiOverlay> overlays = new();
+    readonly List<HitTarget> hits = new();
+    readonly TextLayout text = new();
+    readonly PointerRouter router;
+    long enabledCounter;
+    double focusedAt;
+
+    internal UiSystem(GameHost host)
+    {
+        this.host = host;
+        router = new PointerRouter(this);
+        host.AfterInput += OnAfterInput;
+        host.Gui.Attach(this);
+    }
+
+    /// <summary>The UI of the running host, or null between hosts.</summary>
+    public static UiSystem? Current => GameHost.Current?.Ui;
+
+    public static UiSystem? Of(SceneComponent c) => c.Entity?.Host?.Ui;
+
+    internal GameHost Host => host;
+
+    internal List<HitTarget> Hits => hits;
+
+    internal PointerRouter Router => router;
+
+    internal TextLayout TextLayout => text;
+
+    /// <summary>This frame's drawing, complete once the GUI pass has run.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    /// <summary>Window pixels per reference pixel.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    public int ScreenWidth => host.ScreenWidth;
+
+    public int ScreenHeight => host.ScreenHeight;
+
+    /// <summary>How texts are measured for wrapping and alignment; the window sets its font's, headless uses an
+    /// approximation.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => text.Measurer;
+        set => text.Measurer = value ?? ApproximateTextMeasurer.Instance;
+    }
+
+    public InputField? FocusedField => router.Focused;
+
+    public bool PointerOverUi => router.PointerOverUi;
+
+    internal bool OverlayBlocksPointer
+    {
+        get
+        {
+            for (int i = 0; i < overlays.Count; i++)
+                if (overlays[i].BlocksPointer) return true;
+            return false;
+        }
+    }
+
+    #region Registration
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        canvas.EnabledOrder = ++enabledCounter;
+        canvases.Add(canvas);
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
+
+    public void AddOverlay(IUiOverlay overlay)
+    {
+        if (!overlays.Contains(overlay)) overlays.Add(overlay);
+    }
+
+    public void RemoveOverlay(IUiOverlay overlay) => overlays.Remove(overlay);
+
+    internal void Focus(InputField field)
+    {
+        if (router.Focused == field) return;
+        var old = router.Focused;
+        router.Focused = field;
+        focusedAt = host.Clock.UnscaledTimeExact;
+        old?.Deselect();
+    }
+
+    internal void Unfocus(InputField field)
+    {
+        if (router.Focused == field) router.Focused = null;
+    }
+
+    #endregion
+
+    #region Frame
+
+    void OnAfterInput()
+    {
+        Layout(draw: false);
+        router.Process(host.InputState);
+        host.InputState.PointerOverUi = router.PointerOverUi;
+    }
+
+    /// <summary>Lays out again and writes the canvases and overlays into the draw list; the GUI pass adds to it.</summary>
+    internal void BuildDrawList()
+    {
+        DrawList.Clear();
+        Layout(draw: true);
+    }
+
+    /// <summary>The topmost element under <paramref name="at"/>, as an index into <see cref="Hits"/>; -1 for none.</summary>
+    internal int HitTest(Vector2 at)
+    {
+        for (int i = hits.Count - 1; i >= 0; i--)
+            if (hits[i].Contains(at)) return i;
+        return -1;
+    }
+
+    void Layout(bool draw)
+    {
+        hits.Clear();
+        float w = MathF.Max(1, host.ScreenWidth), h = MathF.Max(1, host.ScreenHeight);
+        Scale = MathF.Min(w / Screen.ReferenceWidth, h / Screen.ReferenceHeight);
+        var screen = new ScreenRect(0, 0, w, h);
+
+        SortCanvases();
+        WalkCanvases(screen, aboveGui: false, draw);
+
+        var guiRects = host.Gui.BlockingRects;
+        for (int i = 0; i < guiRects.Count; i++) hits.Add(new HitTarget(guiRects[i], false, default, null));
+
+        if (draw) DrawList.BeginOverlay();
+        WalkCanvases(screen, aboveGui: true, draw);
+        if (OverlayBlocksPointer) hits.Add(new HitTarget(screen, false, default, null));
+        if (!draw) return;
+        for (int i = 0; i < overlays.Count; i++) overlays[i].Draw(this, DrawList);
+        DrawList.EndOverlay();
+    }
+
+    void WalkCanvases(in ScreenRect screen, bool aboveGui, bool draw)
+    {
+        for (int i = 0; i < order.Count; i++)
+        {
+            if (order[i].AboveGui != aboveGui) continue;
+            var root = order[i].Entity;
+            Walk(root, root, screen, false, default, 1f, null, default, draw);
+        }
+    }
+
+    /// <summary>Top-level canvases by sort order, ties by when they were enabled; nested ones draw with their parent.</summary>
+    void SortCanvases()
+    {
+        order.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled || HasCanvasAbove(c)) continue;
+            int at = order.Count;
+            while (at > 0 && Before(c, order[at - 1])) at--;
+            order.Insert(at, c);
+        }
+    }
+
+    static bool Before(Canvas a, Canvas b) => a.SortOrder != b.SortOrder ? a.SortOrder < b.SortOrder : a.EnabledOrder < b.EnabledOrder;
+
+    static bool HasCanvasAbove(Canvas c)
+    {
+        for (var t = c.Transform.Parent; t is not null; t = t.Parent)
+            if (t.Entity.GetComponent<Canvas>() is not null) return true;
+        return false;
+    }
+
+    #endregion
+
+    #region Layout walk
+
+    void Walk(Entity e, Entity root, in ScreenRect parent, bool clipped, in ScreenRect clip, float alpha,
+        ScrollView? scroll, in ScreenRect scrollRect, bool draw)
+    {
+        if (!e.ActiveInHierarchy) return;
+        UiRect? rect = null;
+        Image? image = null;
+        Text? label = null;
+        Button? button = null;
+        InputField? field = null;
+        ScrollView? view = null;
+        bool handler = false;
+        var components = e.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is UiRect r) { rect ??= r; continue; }
+            if (!c.IsActiveAndEnabled)
+            {
+                if (c is Canvas && e != root) return;   // a switched-off inner canvas hides its part of the tree
+                continue;
+            }
+            if (c is IPointerHandler) handler = true;
+            switch (c)
+            {
+                case Image im: image ??= im; break;
+                case Text t: label ??= t; break;
+                case Button b: button ??= b; break;
+                case InputField f: field ??= f; break;
+                case ScrollView s: view ??= s; break;
+            }
+        }
+
+        var box = rect is not null && e != root ? rect.Place(parent, Scale) : parent;
+        if (scroll is not null && scroll.Content == e) box = scroll.PlaceContent(scrollRect, box, Scale);
+        if (rect is not null) rect.LaidOut = box;
+
+        var look = button?.Look ?? ButtonLook.Normal;
+        float innerAlpha = look == ButtonLook.Disabled ? alpha * DisabledFade : alpha;
+
+        if (image is { RaycastTarget: true } || button is not null || field is not null || view is not null || handler)
+            hits.Add(new HitTarget(box, clipped, clip, e));
+
+        if (draw)
+        {
+            if (image is not null) EmitImage(image, box, button, look, alpha, clipped, clip);
+            if (field is not null) EmitField(field, image, box, alpha, clipped, clip);
+            if (label is not null) EmitText(label, box, innerAlpha, clipped, clip);
+        }
+
+        bool childClipped = clipped;
+        var childClip = clip;
+        var childScroll = scroll;
+        var childScrollRect = scrollRect;
+        if (view is not null)
+        {
+            childClip = clipped ? clip.Intersect(box) : box;
+            childClipped = true;
+            childScroll = view;
+            childScrollRect = box;
+        }
+        var transform = e.Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+            Walk(transform.GetChild(i).Entity, root, box, childClipped, childClip, innerAlpha, childScroll, childScrollRect, draw);
+        view?.ResolvePending(box, Scale);
+    }
+
+    #endregion
+
+    #region Drawing
+
+    void EmitImage(Image image, in ScreenRect box, Button? button, ButtonLook look, float alpha, bool clipped, in ScreenRect clip)
+    {
+        var color = UiColor.Fade(image.Color, alpha);
+        if (button is not null && button.Entity == image.Entity)
+        {
+            if (look == ButtonLook.Disabled) color = UiColor.Greyed(color);
+            color = UiColor.Multiply(color, button.Colors.For(look));
+        }
+        if (color.A <= 0) return;
+        var sprite = image.SpriteKind;
+        var cmd = new UiDrawCommand
+        {
+            Kind = UiDrawKind.Sprite, Rect = box, Color = color, Sprite = sprite, FillAmount = 1,
+            Radius = sprite == UiSprite.RoundedPanel ? image.CornerRadius * Scale : 0,
+            Clipped = clipped, Clip = clip,
+        };
+        float fill = image.FillAmount;
+        switch (image.FillMethod)
+        {
+            case FillMethod.Horizontal:
+                if (fill <= 0) return;
+                var part = box with { Width = box.Width * fill };
+                // Bars keep their rounded ends; pictures are cut.
+                if (sprite is UiSprite.None or UiSprite.RoundedPanel) cmd.Rect = part;
+                else { cmd.Clip = clipped ? clip.Intersect(part) : part; cmd.Clipped = true; }
+                cmd.Fill = FillMethod.Horizontal;
+                cmd.FillAmount = fill;
+                break;
+            case FillMethod.Radial:
+                if (fill <= 0) return;
+                cmd.Fill = FillMethod.Radial;
+                cmd.FillAmount = fill;
+                break;
+        }
+        DrawList.Add(cmd);
+    }
+
+    void EmitText(Text label, in ScreenRect box, float alpha, bool clipped, in ScreenRect clip)
+    {
+        float size = label.FontSize * Scale;
+        if (label.ShadowColor.A > 0)
+        {
+            float off = MathF.Max(1f, 2f * Scale);
+            text.Emit(DrawList, label.text, box with { X = box.X + off, Y = box.Y + off }, size,
+                UiColor.Fade(label.ShadowColor, alpha), label.Alignment, label.VerticalAlignment, label.Wrap, label.Bold, clipped, clip);
+        }
+        text.Emit(DrawList, label.text, box, size, UiColor.Fade(label.Color, alpha), label.Alignment,
+            label.VerticalAlignment, label.Wrap, label.Bold, clipped, clip);
+    }
+
+    void EmitField(InputField field, Image? image, in ScreenRect box, float alpha, bool clipped, in ScreenRect clip)
+    {
+        float size = field.FontSize * Scale;
+        var inner = box.Inset(FieldPadding * Scale, 0);
+        string value = field.text ?? "";
+        bool hasText = value.Length > 0;
+        string shown = hasText ? value : field.IsFocused ? "" : field.Placeholder ?? "";
+        float width = text.Measure(shown, size);
+        // A long entry shows its end, where the caret is.
+        var textBox = hasText && width > inner.Width ? inner with { X = inner.Right - width, Width = width } : inner;
+        var textClip = clipped ? clip.Intersect(inner) : inner;
+        text.Emit(DrawList, shown, textBox, size, UiColor.Fade(hasText ? field.TextColor : field.PlaceholderColor, alpha),
+            TextAlignment.Left, VerticalAlignment.Middle, false, false, true, textClip);
+        if (!field.IsFocused) return;
+
+        float radius = image?.SpriteKind == UiSprite.RoundedPanel ? image.CornerRadius * Scale : 0;
+        DrawList.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Outline, Rect = box, Color = UiColor.Fade(field.FocusColor, alpha), Radius = radius,
+            Thickness = MathF.Max(2f, 3f * Scale), Clipped = clipped, Clip = clip,
+        });
+        bool caretOn = (long)((host.Clock.UnscaledTimeExact - focusedAt) / CaretBlink) % 2 == 0;
+        if (!caretOn) return;
+        float caretHeight = size * 1.1f;
+        float x = MathF.Min(textBox.X + (hasText ? width : 0) + 1, inner.Right);
+        DrawList.Add(new UiDrawCommand
+        {
+            Kind = UiDrawKind.Sprite, FillAmount = 1, Color = UiColor.Fade(field.TextColor, alpha),
+            Rect = new ScreenRect(x, box.Y + (box.Height - caretHeight) * 0.5f, MathF.Max(2f, 2f * Scale), caretHeight),
+            Clipped = clipped, Clip = clip,
+        });
+    }
+
+    #endregion
+}
