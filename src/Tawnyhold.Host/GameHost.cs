@@ -19,7 +19,9 @@ namespace Tawnyhold.Host;
 /// The window and the headless host drive the same frame.</summary>
 public sealed class GameHost : IDisposable
 {
-    static GameHost? current;
+    // The host of this flow of control: tests run hosts side by side, and a worker started by a host's code
+    // (a simulated service's callback) still finds the host that started it.
+    static readonly AsyncLocal<GameHost?> current = new();
 
     readonly HostOptions options;
     readonly LoggerFactory loggerFactory;
@@ -37,8 +39,8 @@ public sealed class GameHost : IDisposable
     public GameHost(HostOptions? options = null)
     {
         this.options = options ?? new HostOptions();
-        InstanceSlots.ClearAll();
-        current = this;
+        current.Value = this;
+        Services = new HostServices(this);
         MemoryLog = new MemoryLogProvider();
         // Made directly rather than through the logging builder, which brings up a whole service container (6 MiB
         // and 10 ms of a worker at start-up, measured) to hand over the same providers and level.
@@ -64,14 +66,17 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>The running host, or null between hosts.</summary>
-    public static GameHost? Current => current;
+    public static GameHost? Current => current.Value;
 
     internal static GameHost Require() =>
-        current ?? throw new InvalidOperationException("No GameHost is running; create one before touching scenes, time or the store.");
+        current.Value ?? throw new InvalidOperationException("No GameHost is running; create one before touching scenes, time or the store.");
 
     public HostOptions Options => options;
     public Scene Scene { get; private set; }
     public Scene PersistentScene => persistent;
+
+    /// <summary>The run-wide state of the game on this host.</summary>
+    public HostServices Services { get; }
     public SceneCatalog Scenes { get; } = new();
     public MemoryLogProvider MemoryLog { get; }
     public ILogger Logger { get; }
@@ -117,7 +122,7 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float unscaledDelta)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        current = this;
+        if (current.Value != this) current.Value = this;
         Clock.BeginFrame(unscaledDelta);
         Queue.SealFrame();
 
@@ -506,6 +511,6 @@ public sealed class GameHost : IDisposable
         Physics.Dispose();
         Prefs.Dispose();
         loggerFactory.Dispose();
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 }

@@ -13,19 +13,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Input = options?.Input as ScriptedInput ?? new ScriptedInput();
         var o = options ?? new HostOptions { RethrowHookErrors = true };
-        Host = new GameHost(new HostOptions
-        {
-            DataDirectory = o.DataDirectory,
-            Input = Input,
-            Audio = o.Audio,
-            Platform = o.Platform,
-            LogProviders = o.LogProviders,
-            MinimumLogLevel = o.MinimumLogLevel,
-            RethrowHookErrors = o.RethrowHookErrors,
-            Seed = o.Seed,
-            ScreenWidth = o.ScreenWidth,
-            ScreenHeight = o.ScreenHeight,
-        });
+        Host = new GameHost(o with { Input = Input });
         FrameDelta = frameDelta;
     }
 

@@ -5,7 +5,7 @@ using Tawnyhold.Host.Platform;
 namespace Tawnyhold.Host;
 
 /// <summary>What a host is built from. The defaults make a headless host with an in-memory store.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     /// <summary>Folder of the store, log and analytics files; null keeps the store in memory.</summary>
     public string? DataDirectory { get; init; }
@@ -31,4 +31,5 @@ public sealed class HostOptions
     public int ScreenWidth { get; init; } = Screen.ReferenceWidth;
 
     public int ScreenHeight { get; init; } = Screen.ReferenceHeight;
+
 }

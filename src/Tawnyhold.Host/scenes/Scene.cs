@@ -6,6 +6,7 @@ namespace Tawnyhold.Host.Scenes;
 public sealed class Scene
 {
     readonly List<Entity> roots = new();
+    readonly Dictionary<Type, object> lived = new();
     SpawnPool? pool;
 
     internal Scene(GameHost host, string name)
@@ -31,6 +32,12 @@ public sealed class Scene
 
     /// <summary>The scene is going away: its pool keeps nothing more.</summary>
     internal void ClosePool() => pool?.Close();
+
+    /// <summary>This scene's one <typeparamref name="T"/>, made on first use (see <see cref="HostServices"/>).</summary>
+    internal T Lived<T>() where T : class, new()
+    {
+        lock (lived) return (T)(lived.TryGetValue(typeof(T), out var value) ? value : lived[typeof(T)] = new T());
+    }
 
     /// <summary>Adds a detached entity (with its children) as a root of this scene.</summary>
     public Entity AddRoot(Entity entity)

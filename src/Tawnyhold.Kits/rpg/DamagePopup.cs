@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Platform;
@@ -26,9 +27,15 @@ public class DamagePopup : SceneComponent
     public Color color = new(1f, 0.97f, 0.86f);
     public Color shadowColor = new(0.16f, 0.06f, 0.02f, 0.95f);
 
-    static readonly List<DamagePopup> pool = new();
-    static readonly Stack<DamagePopup> faded = new();
-    static int oldest;
+    // The scene's pop-ups: they go with the scene that made them.
+    sealed class Pool
+    {
+        public readonly List<DamagePopup> All = new();
+        public readonly Stack<DamagePopup> Faded = new();
+        public int Oldest;
+    }
+
+    static Pool pool => HostServices.Current.GetSceneLived<Pool>();
 
     readonly GuiStyle style = new()
     {
@@ -42,26 +49,25 @@ public class DamagePopup : SceneComponent
     float age;
     bool pooled;
 
-    static DamagePopup() => InstanceSlots.Register(() => { pool.Clear(); faded.Clear(); oldest = 0; });
-
     /// <summary>How far through its life the pop-up is, 0 at the hit and 1 when it has gone.</summary>
     public float Progress => duration > 0 ? Math.Clamp(age / duration, 0f, 1f) : 1f;
 
     /// <summary>Shows <paramref name="hitText"/> rising from <paramref name="position"/>.</summary>
     public static DamagePopup Show(string hitText, Vector3 position)
     {
+        var pool = DamagePopup.pool;
         DamagePopup popup;
         if (TakeFaded() is { } again) popup = again;
-        else if (pool.Count < PoolSize)
+        else if (pool.All.Count < PoolSize)
         {
             popup = NewPooled();
-            pool.Add(popup);
+            pool.All.Add(popup);
         }
         else
         {
-            popup = pool[oldest];
-            if (popup.Entity.IsDestroyed || popup.Entity.IsDestroyPending) pool[oldest] = popup = NewPooled();
-            oldest = (oldest + 1) % PoolSize;
+            popup = pool.All[pool.Oldest];
+            if (popup.Entity.IsDestroyed || popup.Entity.IsDestroyPending) pool.All[pool.Oldest] = popup = NewPooled();
+            pool.Oldest = (pool.Oldest + 1) % PoolSize;
         }
         popup.Restart(hitText, position);
         return popup;
@@ -71,15 +77,16 @@ public class DamagePopup : SceneComponent
     /// make none.</summary>
     public static void Prepare(int count)
     {
+        var pool = DamagePopup.pool;
         int ready = 0;
-        foreach (var popup in faded)
+        foreach (var popup in pool.Faded)
             if (!popup.Entity.IsDestroyed) ready++;
-        for (; ready < count && pool.Count < PoolSize; ready++)
+        for (; ready < count && pool.All.Count < PoolSize; ready++)
         {
             var popup = NewPooled();
             popup.Entity.SetActive(false);
-            pool.Add(popup);
-            faded.Push(popup);
+            pool.All.Add(popup);
+            pool.Faded.Push(popup);
         }
     }
 
@@ -100,7 +107,7 @@ public class DamagePopup : SceneComponent
             return;
         }
         Entity.SetActive(false);
-        faded.Push(this);
+        pool.Faded.Push(this);
     }
 
     protected override void OnGui(Gui gui)
@@ -138,6 +145,7 @@ public class DamagePopup : SceneComponent
     // One that faded may since have gone with its scene, or been moved to a new hit as the oldest.
     static DamagePopup? TakeFaded()
     {
+        var faded = pool.Faded;
         while (faded.Count > 0)
         {
             var popup = faded.Pop();

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Numerics;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
@@ -47,9 +48,9 @@ public partial class PlayerActionController : SceneComponent
 
     /// <summary>The camera that follows the player, taken by the first controller to start; a spawner keeps it and
     /// removes the main cameras a new scene brings along.</summary>
-    public static Entity? mainCam;
+    public static Entity? mainCam { get => HostServices.Current.Get<MainCamera>().Entity; set => HostServices.Current.Get<MainCamera>().Entity = value; }
 
-    static PlayerActionController() => InstanceSlots.Register(() => mainCam = null);
+    sealed class MainCamera { public Entity? Entity; }
 
     ICombatant? combatant;
     SkillBook? skills;

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 
@@ -15,11 +16,9 @@ public class QuestCatalogue : SceneComponent
     public QuestRecord[] questData = [new()];
 
     /// <summary>The catalogue of the scene, for stores and screens that name none (a rebuilt character's).</summary>
-    public static QuestCatalogue? instance;
+    public static QuestCatalogue? instance { get => HostServices.Current.Slot<QuestCatalogue>(); set => HostServices.Current.SetSlot(value); }
 
     static readonly QuestRecord none = new() { finishProgress = 0 };
-
-    static QuestCatalogue() => InstanceSlots.Register(() => instance = null);
 
     protected override void OnCreate() => instance = this;
 

@@ -1,28 +1,30 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>The kit's run-wide state: the main player, the condition table its events write, and the flags that say
-/// who is held. The game's condition component shows these under its own names; the host clears them when it starts.</summary>
+/// who is held. The game's condition component and scripted events show these under their own names; each host
+/// has its own.</summary>
 public static class RpgWorld
 {
     public const int ConditionCount = 20;
 
-    public static Entity? MainPlayer;
-    public static int[] EventVar = new int[ConditionCount];
-    public static bool FreezeAll;
-    public static bool FreezePlayer;
-    public static bool Interacting;
-    public static bool FreezeCam;
-    public static int PlayerId;
-
-    static RpgWorld() => InstanceSlots.Register(Reset);
-
-    static void Reset()
+    sealed class State
     {
-        MainPlayer = null;
-        EventVar = new int[ConditionCount];
-        FreezeAll = FreezePlayer = Interacting = FreezeCam = false;
-        PlayerId = 0;
+        public Entity? MainPlayer;
+        public readonly int[] EventVar = new int[ConditionCount];
+        public bool FreezeAll, FreezePlayer, Interacting, FreezeCam;
+        public int PlayerId;
     }
+
+    static State state => HostServices.Current.Get<State>();
+
+    public static Entity? MainPlayer { get => state.MainPlayer; set => state.MainPlayer = value; }
+    public static int[] EventVar => state.EventVar;
+    public static bool FreezeAll { get => state.FreezeAll; set => state.FreezeAll = value; }
+    public static bool FreezePlayer { get => state.FreezePlayer; set => state.FreezePlayer = value; }
+    public static bool Interacting { get => state.Interacting; set => state.Interacting = value; }
+    public static bool FreezeCam { get => state.FreezeCam; set => state.FreezeCam = value; }
+    public static int PlayerId { get => state.PlayerId; set => state.PlayerId = value; }
 }

@@ -14,14 +14,14 @@ namespace Tawnyhold.Kits.Rpg;
 /// that is already running does nothing.</summary>
 public class ScriptedEvent : SceneComponent, IDialogueStep
 {
-    public const int VariableCount = 20;
+    public const int VariableCount = RpgWorld.ConditionCount;
     /// <summary>Within this distance a walker has arrived.</summary>
     const float Arrived = 0.1f;
 
-    /// <summary>True while an event that freezes the player runs.</summary>
-    public static bool interacting;
-    /// <summary>The events' class-wide integer variables, shared by every event of the run.</summary>
-    public static int[] variables = new int[VariableCount];
+    /// <summary>True while an event that freezes the player runs: the world's one "interacting" flag.</summary>
+    public static bool interacting { get => RpgWorld.Interacting; set => RpgWorld.Interacting = value; }
+    /// <summary>The events' class-wide integer variables: the world's one condition table.</summary>
+    public static int[] variables => RpgWorld.EventVar;
 
     public List<EventStep> steps = new();
     /// <summary>Hold the player and raise the freeze flag while running.</summary>
@@ -40,12 +40,6 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
     bool advance;
     bool frozeWorld;
     PlayerMovement? held;
-
-    static ScriptedEvent() => InstanceSlots.Register(() =>
-    {
-        interacting = false;
-        variables = new int[VariableCount];
-    });
 
     public bool IsBusy => runningStep > 0 || running;
 

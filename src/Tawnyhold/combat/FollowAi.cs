@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Numerics;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
@@ -9,7 +10,7 @@ namespace Tawnyhold.Combat;
 /// the last (the lioness in the race).</summary>
 public class FollowAi : SceneComponent
 {
-    public static FollowAi? instance;
+    public static FollowAi? instance { get => HostServices.Current.Slot<FollowAi>(); set => HostServices.Current.SetSlot(value); }
 
     public Transform[] CheckPoints = [];
     public bool Yes;
@@ -17,8 +18,6 @@ public class FollowAi : SceneComponent
 
     int i;
     Animator? animator;
-
-    static FollowAi() => InstanceSlots.Register(() => instance = null);
 
     /// <summary>The index of the next point; the point count once the path is run.</summary>
     public int NextPoint => i;

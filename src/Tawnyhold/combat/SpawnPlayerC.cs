@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
@@ -14,13 +15,13 @@ namespace Tawnyhold.Combat;
 public class SpawnPlayerC : SceneComponent
 {
     /// <summary>Set by the kit's loader while a saved game is loading; the first spawner after it clears it.</summary>
-    public static bool onLoadGame;
+    public static bool onLoadGame { get => HostServices.Current.Get<LoadFlag>().Set; set => HostServices.Current.Get<LoadFlag>().Set = value; }
 
     public EntityTemplate? player;
 
     Transform? mainCam;
 
-    static SpawnPlayerC() => InstanceSlots.Register(() => onLoadGame = false);
+    sealed class LoadFlag { public bool Set; }
 
     protected override void OnStart()
     {

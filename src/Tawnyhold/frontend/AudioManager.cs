@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Frontend;
@@ -5,9 +6,7 @@ namespace Tawnyhold.Frontend;
 /// <summary>Marks the menu scene's audio entity; other components find its sources through <see cref="instance"/>.</summary>
 public class AudioManager : SceneComponent
 {
-    public static AudioManager? instance;
-
-    static AudioManager() => InstanceSlots.Register(() => instance = null);
+    public static AudioManager? instance { get => HostServices.Current.Slot<AudioManager>(); set => HostServices.Current.SetSlot(value); }
 
     protected override void OnCreate() => instance = this;
 }

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Storage;
@@ -22,9 +23,7 @@ public sealed record GameSettings
     public const int DefaultFrameCap = 60;
 
     /// <summary>Where changes are applied; empty until the desktop program sets it.</summary>
-    public static ISettingsTarget? Target;
-
-    static GameSettings() => InstanceSlots.Register(() => Target = null);
+    public static ISettingsTarget? Target { get => HostServices.Current.Slot<ISettingsTarget>(); set => HostServices.Current.SetSlot(value); }
 
     public float MasterVolume { get; init; } = 1f;
     public float MusicVolume { get; init; } = 1f;

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
@@ -10,9 +11,7 @@ namespace Tawnyhold.Frontend;
 /// second switch in the same frame sees the panels as they were before the first.</summary>
 public class MenuManager : SceneComponent
 {
-    public static MenuManager? Instance;
-
-    static MenuManager() => InstanceSlots.Register(() => Instance = null);
+    public static MenuManager? Instance { get => HostServices.Current.Slot<MenuManager>(); set => HostServices.Current.SetSlot(value); }
 
     public string ButtonClick = AudioClips.Click;
     public string CoinsSound = GameSounds.Coin;

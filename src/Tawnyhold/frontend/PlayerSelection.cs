@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Globalization;
 using System.Numerics;
 using Tawnyhold.Host.Entities;
@@ -16,9 +17,7 @@ public class PlayerSelection : SceneComponent
     public const int SecondPrice = 1000;
     public const int ThirdPrice = 2000;
 
-    public static PlayerSelection? instance;
-
-    static PlayerSelection() => InstanceSlots.Register(() => instance = null);
+    public static PlayerSelection? instance { get => HostServices.Current.Slot<PlayerSelection>(); set => HostServices.Current.SetSlot(value); }
 
     public Entity[] Players = [];
     public Entity? Next;

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Frontend;
@@ -6,9 +7,7 @@ namespace Tawnyhold.Frontend;
 /// host starts on the system's.</summary>
 public static class RewardClock
 {
-    public static TimeProvider Provider = TimeProvider.System;
-
-    static RewardClock() => InstanceSlots.Register(() => Provider = TimeProvider.System);
+    public static TimeProvider Provider { get => HostServices.Current.Slot<TimeProvider>() ?? TimeProvider.System; set => HostServices.Current.SetSlot(value); }
 
     /// <summary>The local date and time.</summary>
     public static DateTime Now => Provider.GetLocalNow().DateTime;

@@ -6,16 +6,15 @@ namespace Tawnyhold.Frontend;
 /// <summary>Tells the player once a session when progress cannot be saved (the store keeps it in memory only).</summary>
 public class SaveProblemNotice : SceneComponent
 {
-    static bool shown;
-
-    static SaveProblemNotice() => InstanceSlots.Register(() => shown = false);
+    sealed class Told { public bool Shown; }
 
     public Entity? notice;
 
     protected override void OnStart()
     {
-        if (shown || GameHost.Current?.Prefs.LosingChanges != true) return;
-        shown = true;
+        var told = HostServices.Current.Get<Told>();
+        if (told.Shown || GameHost.Current?.Prefs.LosingChanges != true) return;
+        told.Shown = true;
         notice?.SetActive(true);
     }
 

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
@@ -12,9 +13,7 @@ public class TimeReward : SceneComponent
     public const int ClaimCoins = 10;
     public const int StoredStep = 3;
 
-    public static TimeReward? instance;
-
-    static TimeReward() => InstanceSlots.Register(() => instance = null);
+    public static TimeReward? instance { get => HostServices.Current.Slot<TimeReward>(); set => HostServices.Current.SetSlot(value); }
 
     public DateTime targetTime;
     public TimeSpan remainingTime;

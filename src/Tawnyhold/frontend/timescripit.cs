@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
@@ -11,9 +12,7 @@ public class timescripit : SceneComponent
 {
     public const int WaitStep = 2;
 
-    public static timescripit? instance;
-
-    static timescripit() => InstanceSlots.Register(() => instance = null);
+    public static timescripit? instance { get => HostServices.Current.Slot<timescripit>(); set => HostServices.Current.SetSlot(value); }
 
     public int timeInMinutes = 1;
     public Button? claimButtom;

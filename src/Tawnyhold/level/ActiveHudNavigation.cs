@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Level;
@@ -6,9 +7,7 @@ namespace Tawnyhold.Level;
 /// and off as the objectives advance.</summary>
 public class ActiveHudNavigation : SceneComponent
 {
-    public static ActiveHudNavigation? instance;
-
-    static ActiveHudNavigation() => InstanceSlots.Register(() => instance = null);
+    public static ActiveHudNavigation? instance { get => HostServices.Current.Slot<ActiveHudNavigation>(); set => HostServices.Current.SetSlot(value); }
 
     public NavigationObjects[] navigations = [];
 

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Collections;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
@@ -13,9 +14,7 @@ namespace Tawnyhold.Level;
 public class CheckPointSystem : SceneComponent
 {
     /// <summary>The checkpoint activated last: in a single chain, the current one.</summary>
-    public static CheckPointSystem? instance;
-
-    static CheckPointSystem() => InstanceSlots.Register(() => instance = null);
+    public static CheckPointSystem? instance { get => HostServices.Current.Slot<CheckPointSystem>(); set => HostServices.Current.SetSlot(value); }
 
     const float PlaceWait = 0.1f;
     const float FadeSeconds = 1f;

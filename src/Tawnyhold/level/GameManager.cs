@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Globalization;
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Audio;
@@ -20,9 +21,7 @@ namespace Tawnyhold.Level;
 /// Operations bound to buttons that switch panels only queue their work, which runs at the next frame.</summary>
 public class GameManager : SceneComponent
 {
-    public static GameManager? instance;
-
-    static GameManager() => InstanceSlots.Register(() => instance = null);
+    public static GameManager? instance { get => HostServices.Current.Slot<GameManager>(); set => HostServices.Current.SetSlot(value); }
 
     const int RestoredHealth = 100;
 

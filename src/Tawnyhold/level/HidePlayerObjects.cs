@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 
@@ -7,9 +8,7 @@ namespace Tawnyhold.Level;
 /// heal after a meal and give the controls back.</summary>
 public class HidePlayerObjects : SceneComponent
 {
-    public static HidePlayerObjects? instance;
-
-    static HidePlayerObjects() => InstanceSlots.Register(() => instance = null);
+    public static HidePlayerObjects? instance { get => HostServices.Current.Slot<HidePlayerObjects>(); set => HostServices.Current.SetSlot(value); }
 
     public bool PickMeat;
 

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
@@ -13,9 +14,7 @@ namespace Tawnyhold.Level;
 /// the callers.</summary>
 public class HudPopUpManager : SceneComponent
 {
-    public static HudPopUpManager? instance;
-
-    static HudPopUpManager() => InstanceSlots.Register(() => instance = null);
+    public static HudPopUpManager? instance { get => HostServices.Current.Slot<HudPopUpManager>(); set => HostServices.Current.SetSlot(value); }
 
     const float OpeningFade = 1f;
 

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Collections;
 using System.Globalization;
 using Tawnyhold.Host.Animation;
@@ -14,9 +15,7 @@ namespace Tawnyhold.Level;
 /// failure ending before the game manager shows the result.</summary>
 public class LevelManager : SceneComponent
 {
-    public static LevelManager? instance;
-
-    static LevelManager() => InstanceSlots.Register(() => instance = null);
+    public static LevelManager? instance { get => HostServices.Current.Slot<LevelManager>(); set => HostServices.Current.SetSlot(value); }
 
     const float TypingStep = 0.01f;
     const float FailEndingWait = 3f;

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Level;
@@ -7,9 +8,7 @@ namespace Tawnyhold.Level;
 /// being played; a level without rules has none of these.</summary>
 public class LevelRules : SceneComponent
 {
-    public static LevelRules? instance;
-
-    static LevelRules() => InstanceSlots.Register(() => instance = null);
+    public static LevelRules? instance { get => HostServices.Current.Slot<LevelRules>(); set => HostServices.Current.SetSlot(value); }
 
     /// <summary>The HUD's tutorial card shows at the tap while "Taturial" is not 1.</summary>
     public bool Tutorial;

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Progress;
@@ -8,9 +9,7 @@ namespace Tawnyhold.Level;
 /// when <see cref="useMyKey"/> is set. A number outside the list activates nothing.</summary>
 public class Levels : SceneComponent
 {
-    public static Levels? instance;
-
-    static Levels() => InstanceSlots.Register(() => instance = null);
+    public static Levels? instance { get => HostServices.Current.Slot<Levels>(); set => HostServices.Current.SetSlot(value); }
 
     /// <summary>The content root of each story level; index = level number - 1.</summary>
     public Entity[] levels = [];

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
@@ -8,9 +9,7 @@ namespace Tawnyhold.Level;
 /// a full bar means the prey has heard, and the failure cutscene takes over.</summary>
 public class NoiseDeduction : SceneComponent
 {
-    public static NoiseDeduction? instance;
-
-    static NoiseDeduction() => InstanceSlots.Register(() => instance = null);
+    public static NoiseDeduction? instance { get => HostServices.Current.Slot<NoiseDeduction>(); set => HostServices.Current.SetSlot(value); }
 
     public Image? noiseImage;
     public bool Trigger;

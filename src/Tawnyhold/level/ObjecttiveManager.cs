@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 
@@ -6,9 +7,7 @@ namespace Tawnyhold.Level;
 /// <summary>The ordered objective list of a level. Lookups never fail: absent entries read as "" or 0.</summary>
 public class ObjecttiveManager : SceneComponent
 {
-    public static ObjecttiveManager? instance;
-
-    static ObjecttiveManager() => InstanceSlots.Register(() => instance = null);
+    public static ObjecttiveManager? instance { get => HostServices.Current.Slot<ObjecttiveManager>(); set => HostServices.Current.SetSlot(value); }
 
     [LevelData] internal Objectives[] LevelObjectives = [];
 

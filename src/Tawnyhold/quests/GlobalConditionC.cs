@@ -20,7 +20,7 @@ public class GlobalConditionC : SceneComponent
     public bool destroyWhenPass = true;
 
     public static Entity? mainPlayer { get => RpgWorld.MainPlayer; set => RpgWorld.MainPlayer = value; }
-    public static int[] eventVar { get => RpgWorld.EventVar; set => RpgWorld.EventVar = value; }
+    public static int[] eventVar => RpgWorld.EventVar;
     public static bool freezeAll { get => RpgWorld.FreezeAll; set => RpgWorld.FreezeAll = value; }
     public static bool freezePlayer { get => RpgWorld.FreezePlayer; set => RpgWorld.FreezePlayer = value; }
     public static bool interacting { get => RpgWorld.Interacting; set => RpgWorld.Interacting = value; }

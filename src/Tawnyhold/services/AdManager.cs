@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Level;
@@ -10,14 +11,11 @@ namespace Tawnyhold.Services;
 /// fallbacks. Network events reach these handlers on the main thread, through the main-thread queue.</summary>
 public class AdManager : SceneComponent
 {
-    public static AdManager? Instance;
-    public static bool bannerAdRequested;
+    public static AdManager? Instance { get => HostServices.Current.Slot<AdManager>(); set => HostServices.Current.SetSlot(value); }
 
-    static AdManager() => InstanceSlots.Register(() =>
-    {
-        Instance = null;
-        bannerAdRequested = false;
-    });
+    public static bool bannerAdRequested { get => HostServices.Current.Get<BannerState>().Requested; set => HostServices.Current.Get<BannerState>().Requested = value; }
+
+    sealed class BannerState { public bool Requested; }
 
     #region Level data
 
@@ -45,7 +43,7 @@ public class AdManager : SceneComponent
 
     protected override void OnCreate()
     {
-        if (!PersistentSingleton.Claim(this, ref Instance)) return;
+        if (!PersistentSingleton.Claim(this)) return;
         var placements = GameConfig.Current.Primary;
         bannerId = Configured(bannerId, placements, ServicesLog.BannerPlacement);
         nativeBanner_Id = Configured(nativeBanner_Id, placements, ServicesLog.NativeBannerPlacement);

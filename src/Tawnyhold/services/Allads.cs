@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
 
@@ -6,11 +7,9 @@ namespace Tawnyhold.Services;
 /// <summary>The ads facade, kept across scene loads (the first one wins); it opens the ad test page.</summary>
 public class Allads : SceneComponent
 {
-    public static Allads? instance;
+    public static Allads? instance { get => HostServices.Current.Slot<Allads>(); set => HostServices.Current.SetSlot(value); }
 
-    static Allads() => InstanceSlots.Register(() => instance = null);
-
-    protected override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
+    protected override void OnCreate() => PersistentSingleton.Claim(this);
 
     public void restart() => SceneLoader.Load(ServicesLog.TestAdsScene);
 }

@@ -19,9 +19,11 @@ public static class Analytics
     // No byte-order mark: line-by-line JSON readers take it for part of the first line.
     static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
     static readonly Lock gate = new();
-    static readonly List<string> events = new();
 
-    static Analytics() => InstanceSlots.Register(() => { lock (gate) events.Clear(); });
+    // The running host's record: each host (each test) sees only its own events.
+    sealed class Record { public readonly List<string> Events = new(); }
+
+    static List<string> events => HostServices.Current.Get<Record>().Events;
 
     /// <summary>The events logged since the running host started, oldest first.</summary>
     public static IReadOnlyList<string> Events

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Services;
@@ -5,7 +6,5 @@ namespace Tawnyhold.Services;
 /// <summary>A slot kept for a connection check the game does not make.</summary>
 public class CheckInternetConnection : SceneComponent
 {
-    public static CheckInternetConnection? instance;
-
-    static CheckInternetConnection() => InstanceSlots.Register(() => instance = null);
+    public static CheckInternetConnection? instance { get => HostServices.Current.Slot<CheckInternetConnection>(); set => HostServices.Current.SetSlot(value); }
 }

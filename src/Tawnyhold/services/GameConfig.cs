@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.SceneData;
@@ -13,10 +14,10 @@ public sealed record GameConfig
 {
     public const string ContentFile = "config/game.json";
 
-    static GameConfig? current;
-    static string? overridePath;
+    // The host's configuration and the file it came from (--config), so a later read takes the same file.
+    sealed class Held { public GameConfig? Config; public string? Path; }
 
-    static GameConfig() => InstanceSlots.Register(() => current = null);
+    static Held held => HostServices.Current.Get<Held>();
 
     public bool TestMode { get; init; } = true;
     public string AndroidGameId { get; init; } = "";
@@ -32,19 +33,20 @@ public sealed record GameConfig
     public AnalyticsSettings Analytics { get; init; } = new();
 
     /// <summary>The configuration of the running host, read on first use.</summary>
-    public static GameConfig Current => current ??= Read(overridePath);
+    public static GameConfig Current => held.Config ??= Read(held.Path);
 
     /// <summary>Reads the configuration now, from <paramref name="path"/> when given (the command line's --config),
     /// and keeps that path for later hosts in this process.</summary>
     public static GameConfig Load(string? path)
     {
-        overridePath = path;
-        current = Read(path);
-        return current;
+        var h = held;
+        h.Path = path;
+        h.Config = Read(path);
+        return h.Config;
     }
 
     /// <summary>Uses <paramref name="config"/> for the running host.</summary>
-    public static void Use(GameConfig config) => current = config;
+    public static void Use(GameConfig config) => held.Config = config;
 
     static GameConfig Read(string? path)
     {

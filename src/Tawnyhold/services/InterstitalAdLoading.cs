@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Globalization;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
@@ -11,9 +12,7 @@ namespace Tawnyhold.Services;
 /// shows an interstitial. The shown number is the seconds left, modulo a minute.</summary>
 public class InterstitalAdLoading : SceneComponent
 {
-    public static InterstitalAdLoading? instance;
-
-    static InterstitalAdLoading() => InstanceSlots.Register(() => instance = null);
+    public static InterstitalAdLoading? instance { get => HostServices.Current.Slot<InterstitalAdLoading>(); set => HostServices.Current.SetSlot(value); }
 
     public const float Cycle = 45f;
     public const int WarningSeconds = 5;

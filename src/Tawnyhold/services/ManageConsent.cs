@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Scenes;
@@ -10,14 +11,11 @@ namespace Tawnyhold.Services;
 /// main menu can show the form again. The service's callbacks reach these handlers through the main-thread queue.</summary>
 public class ManageConsent : SceneComponent
 {
-    public static ManageConsent? instance;
-    static bool adsStarted;
+    public static ManageConsent? instance { get => HostServices.Current.Slot<ManageConsent>(); set => HostServices.Current.SetSlot(value); }
 
-    static ManageConsent() => InstanceSlots.Register(() =>
-    {
-        instance = null;
-        adsStarted = false;
-    });
+    sealed class StartUp { public bool AdsStarted; }
+
+    static StartUp startUp => HostServices.Current.Get<StartUp>();
 
     IConsentForm? _consentForm;
 
@@ -26,7 +24,7 @@ public class ManageConsent : SceneComponent
     /// <summary>The form loaded last, or null.</summary>
     public IConsentForm? ConsentForm => _consentForm;
 
-    protected override void OnCreate() => PersistentSingleton.Claim(this, ref instance);
+    protected override void OnCreate() => PersistentSingleton.Claim(this);
 
     #region Operations
 
@@ -60,8 +58,8 @@ public class ManageConsent : SceneComponent
     /// <summary>Starts both ad networks and opens the main menu, once per run.</summary>
     public static void AdStartUp()
     {
-        if (adsStarted) return;
-        adsStarted = true;
+        if (startUp.AdsStarted) return;
+        startUp.AdsStarted = true;
         AdManager.Instance?.Initialization();
         VideoAdsManager.instance?.InitializeAds();
         SceneLoader.Load(ServicesLog.MainMenuScene);

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Services;
@@ -6,15 +7,16 @@ namespace Tawnyhold.Services;
 /// loads and takes the class-wide slot; a later one destroys its own entity.</summary>
 public static class PersistentSingleton
 {
-    /// <summary>True when <paramref name="self"/> has become the instance.</summary>
-    public static bool Claim<T>(T self, ref T? slot) where T : SceneComponent
+    /// <summary>True when <paramref name="self"/> has become the instance (the host's slot for <typeparamref name="T"/>).</summary>
+    public static bool Claim<T>(T self) where T : SceneComponent
     {
-        if (slot is not null && slot != self)
+        var services = HostServices.Current;
+        if (services.Slot<T>() is { } held && held != self)
         {
             self.Entity.Destroy();
             return false;
         }
-        slot = self;
+        services.SetSlot(self);
         self.Entity.DontDestroyOnLoad();
         return true;
     }

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Time;
@@ -11,9 +12,7 @@ namespace Tawnyhold.Services;
 /// listener calls reach these handlers on the main thread, through the main-thread queue.</summary>
 public class VideoAdsManager : SceneComponent, IInitializationListener, ILoadListener, IShowListener
 {
-    public static VideoAdsManager? instance;
-
-    static VideoAdsManager() => InstanceSlots.Register(() => instance = null);
+    public static VideoAdsManager? instance { get => HostServices.Current.Slot<VideoAdsManager>(); set => HostServices.Current.SetSlot(value); }
 
     #region Level data
 

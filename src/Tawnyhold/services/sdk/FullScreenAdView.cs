@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using System.Globalization;
 using System.Numerics;
 using Tawnyhold.Host.Entities;
@@ -15,9 +16,7 @@ public sealed class FullScreenAdView : SceneComponent
 {
     public const string EntityName = "Advertisement";
 
-    static FullScreenAdView? showing;
-
-    static FullScreenAdView() => InstanceSlots.Register(() => showing = null);
+    static FullScreenAdView? showing { get => HostServices.Current.Slot<FullScreenAdView>(); set => HostServices.Current.SetSlot(value); }
 
     string placement = "";
     bool rewarded;

@@ -1,3 +1,4 @@
+using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Services.Sdk;
@@ -6,40 +7,37 @@ namespace Tawnyhold.Services.Sdk;
 /// unless something else has been put in their place.</summary>
 public static class ServiceSdks
 {
-    static IPrimaryAdNetwork? primary;
-    static ISecondaryAdNetwork? secondary;
-    static IConsentSdk? consent;
-    static IAnalyticsSdk? analytics;
-
-    static ServiceSdks() => InstanceSlots.Register(() =>
+    sealed class Set
     {
-        primary = null;
-        secondary = null;
-        consent = null;
-        analytics = null;
-    });
+        public IPrimaryAdNetwork? Primary;
+        public ISecondaryAdNetwork? Secondary;
+        public IConsentSdk? Consent;
+        public IAnalyticsSdk? Analytics;
+    }
+
+    static Set set => HostServices.Current.Get<Set>();
 
     public static IPrimaryAdNetwork Primary
     {
-        get => primary ??= new SimulatedPrimaryNetwork(GameConfig.Current.Primary, GameConfig.Current.Seed);
-        set => primary = value;
+        get => set.Primary ??= new SimulatedPrimaryNetwork(GameConfig.Current.Primary, GameConfig.Current.Seed);
+        set => set.Primary = value;
     }
 
     public static ISecondaryAdNetwork Secondary
     {
-        get => secondary ??= new SimulatedSecondaryNetwork(GameConfig.Current.Secondary, GameConfig.Current.Seed + 1);
-        set => secondary = value;
+        get => set.Secondary ??= new SimulatedSecondaryNetwork(GameConfig.Current.Secondary, GameConfig.Current.Seed + 1);
+        set => set.Secondary = value;
     }
 
     public static IConsentSdk Consent
     {
-        get => consent ??= new SimulatedConsent(GameConfig.Current.Consent);
-        set => consent = value;
+        get => set.Consent ??= new SimulatedConsent(GameConfig.Current.Consent);
+        set => set.Consent = value;
     }
 
     public static IAnalyticsSdk Analytics
     {
-        get => analytics ??= new SimulatedAnalytics(GameConfig.Current.Analytics);
-        set => analytics = value;
+        get => set.Analytics ??= new SimulatedAnalytics(GameConfig.Current.Analytics);
+        set => set.Analytics = value;
     }
 }

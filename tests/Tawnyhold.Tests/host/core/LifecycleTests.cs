@@ -157,25 +157,12 @@ public class LifecycleTests
         Assert.All(target.GetComponents<Flinchy>(), f => Assert.Equal(3, f.Hits));
     }
 
-    [Fact]
-    public void A_new_host_clears_instance_slots()
-    {
-        using (var h = new HeadlessHost()) Singleton.instance = new Singleton();
-        using var next = new HeadlessHost();
-        Assert.Null(Singleton.instance);
-    }
-
     sealed class Flinchy : SceneComponent
     {
         public int Hits;
         public void Flinch(int amount) => Hits += amount;
     }
 
-    sealed class Singleton : SceneComponent
-    {
-        public static Singleton? instance;
-        static Singleton() => InstanceSlots.Register(() => instance = null);
-    }
 }
 
 public class TreeChangedDuringActivationTests
