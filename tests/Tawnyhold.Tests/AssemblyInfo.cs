@@ -1,2 +1,2 @@
-// Class-wide instance slots and the running host are process-wide: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test runs on a host of its own, and run-wide state lives in that host: the tests run in parallel.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

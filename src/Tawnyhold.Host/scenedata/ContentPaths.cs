@@ -4,8 +4,8 @@ using Tawnyhold.Host.Scenes;
 namespace Tawnyhold.Host.SceneData;
 
 /// <summary>Where the content folder is: beside the executable (the desktop build copies it there), else the
-/// repository's content/ found by walking up from the executable or the working directory. Tests may point it
-/// elsewhere for a while.</summary>
+/// repository's content/ found by walking up from the executable or the working directory. A test may point it
+/// elsewhere for a while: only for its own flow of control, so tests beside it keep the real folder.</summary>
 public static class ContentPaths
 {
     public const string FolderName = "content";
@@ -13,7 +13,7 @@ public static class ContentPaths
 
     static readonly Lock gate = new();
     static readonly char[] invalidNameChars = Path.GetInvalidPathChars();
-    static string? overridden;
+    static readonly AsyncLocal<string?> overridden = new();
     static string? discovered;
 
     /// <summary>The content folder; throws when there is none.</summary>
@@ -30,25 +30,23 @@ public static class ContentPaths
     {
         lock (gate)
         {
-            root = overridden ?? (discovered ??= Discover());
+            root = overridden.Value ?? (discovered ??= Discover());
             return root is not null;
         }
     }
 
-    /// <summary>Uses another content folder until the returned handle is disposed; loaded assets are forgotten
-    /// both ways.</summary>
+    /// <summary>Uses another content folder in this flow of control until the returned handle is disposed. Loaded
+    /// assets are kept per content folder, so neither folder sees the other's.</summary>
     public static IDisposable Override(string root)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
-        string? previous;
-        lock (gate)
-        {
-            previous = overridden;
-            overridden = Path.GetFullPath(root);
-        }
-        Assets.ClearCache();
+        var previous = overridden.Value;
+        overridden.Value = Path.GetFullPath(root);
         return new Restore(previous);
     }
+
+    /// <summary>The content folder assets are cached under: the folder, or "" when there is none.</summary>
+    internal static string CacheKey => TryGetRoot(out var root) ? root : "";
 
     /// <summary>A path as the content folder sees it, with forward slashes: "scenes/Level1.json".</summary>
     public static string Relative(string fullPath)
@@ -87,8 +85,7 @@ public static class ContentPaths
         {
             if (done) return;
             done = true;
-            lock (gate) overridden = previous;
-            Assets.ClearCache();
+            overridden.Value = previous;
         }
     }
 }

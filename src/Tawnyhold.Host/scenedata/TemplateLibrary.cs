@@ -9,7 +9,8 @@ namespace Tawnyhold.Host.SceneData;
 public static class TemplateLibrary
 {
     static readonly Lock gate = new();
-    static readonly Dictionary<string, EntityTemplate> cache = new(StringComparer.Ordinal);
+    // Keyed by content folder and name: a test's own folder never hands its templates to a test beside it.
+    static readonly Dictionary<(string, string), EntityTemplate> cache = new();
 
     [ThreadStatic] static LoadSession? session;
 
@@ -24,7 +25,7 @@ public static class TemplateLibrary
     public static bool Exists(string name)
     {
         lock (gate)
-            if (cache.ContainsKey(name)) return true;
+            if (cache.ContainsKey((ContentPaths.CacheKey, name))) return true;
         return session?.Pending.ContainsKey(name) == true || File.Exists(FileOf(name));
     }
 
@@ -39,8 +40,9 @@ public static class TemplateLibrary
     /// unfinished: a field may name the template that holds it.</summary>
     public static EntityTemplate Get(string name)
     {
+        var folder = ContentPaths.CacheKey;
         lock (gate)
-            if (cache.TryGetValue(name, out var cached)) return cached;
+            if (cache.TryGetValue((folder, name), out var cached)) return cached;
         var s = session;
         bool outermost = s is null;
         if (outermost) session = s = new LoadSession();
@@ -57,8 +59,8 @@ public static class TemplateLibrary
             if (!outermost) return template;
             lock (gate)
             {
-                foreach (var (key, value) in s.Pending) cache.TryAdd(key, value);
-                return cache[name];
+                foreach (var (key, value) in s.Pending) cache.TryAdd((folder, key), value);
+                return cache[(folder, name)];
             }
         }
         finally
@@ -73,11 +75,6 @@ public static class TemplateLibrary
         var folder = ContentPaths.TemplatesFolder;
         return Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f)[..^5].Replace('\\', '/'));
-    }
-
-    public static void Clear()
-    {
-        lock (gate) cache.Clear();
     }
 
     static string FileOf(string name) => Path.Combine(ContentPaths.TemplatesFolder, name + ".json");

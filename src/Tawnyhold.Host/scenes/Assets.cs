@@ -8,7 +8,8 @@ public static class Assets
 {
     static readonly Lock gate = new();
     static readonly Dictionary<Type, Func<string, object>> loaders = new();
-    static readonly Dictionary<(Type, string), object> cache = new();
+    // Keyed by content folder too: a test's own folder never hands its assets to a test beside it.
+    static readonly Dictionary<(Type, string, string), object> cache = new();
 
     static Assets() => loaders[typeof(EntityTemplate)] = TemplateLibrary.Load;
 
@@ -37,9 +38,10 @@ public static class Assets
         ArgumentNullException.ThrowIfNull(type);
         if (string.IsNullOrEmpty(name)) throw new ArgumentException($"An asset name must not be empty ({type.Name}).", nameof(name));
         Func<string, object>? loader;
+        var key = (type, ContentPaths.CacheKey, name);
         lock (gate)
         {
-            if (cache.TryGetValue((type, name), out var cached)) return cached;
+            if (cache.TryGetValue(key, out var cached)) return cached;
             if (!loaders.TryGetValue(type, out loader))
                 throw new InvalidOperationException($"ASSETS: no loader for {type.Name} assets; register one with Assets.RegisterLoader<{type.Name}>() first.");
         }
@@ -56,22 +58,21 @@ public static class Assets
         }
         lock (gate)
         {
-            if (cache.TryGetValue((type, name), out var first)) return first;
-            cache[(type, name)] = asset;
+            if (cache.TryGetValue(key, out var first)) return first;
+            cache[key] = asset;
             return asset;
         }
     }
 
-    /// <summary>Forgets every loaded asset; the next load reads it again (tests, a changed content folder).</summary>
-    public static void ClearCache()
+    /// <summary>Forgets the loaded assets of one type only: tests beside it keep theirs.</summary>
+    internal static void Forget(Type type)
     {
-        lock (gate) cache.Clear();
-        TemplateLibrary.Clear();
+        lock (gate) RemoveCached(type);
     }
 
     static void RemoveCached(Type type)
     {
-        List<(Type, string)>? stale = null;
+        List<(Type, string, string)>? stale = null;
         foreach (var key in cache.Keys)
             if (key.Item1 == type) (stale ??= new()).Add(key);
         if (stale is null) return;

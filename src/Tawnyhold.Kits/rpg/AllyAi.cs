@@ -35,7 +35,9 @@ public class AllyAi : SceneComponent
     public float popupHeight = 2.2f;
     public float speed = 5f;
 
-    static readonly List<Collider> found = new();
+    // Scratch for one query; per thread, because hosts run side by side in the tests.
+    [ThreadStatic] static List<Collider>? foundScratch;
+    static List<Collider> found => foundScratch ??= new();
 
     NavAgent? agent;
     Animator? animator;

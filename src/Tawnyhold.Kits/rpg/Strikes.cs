@@ -10,8 +10,12 @@ namespace Tawnyhold.Kits.Rpg;
 public static class Strikes
 {
     // Reused by every search: the game runs on one thread and a search never nests.
-    static readonly List<Collider> found = new();
-    static readonly List<Entity> targets = new();
+    // Scratch for one query; per thread, because hosts run side by side in the tests.
+    [ThreadStatic] static List<Collider>? foundScratch;
+    static List<Collider> found => foundScratch ??= new();
+    // Scratch for one query; per thread, because hosts run side by side in the tests.
+    [ThreadStatic] static List<Entity>? targetsScratch;
+    static List<Entity> targets => targetsScratch ??= new();
 
     /// <summary><paramref name="power"/> spread by up to <paramref name="variance"/> percent either way.</summary>
     public static int Roll(int power, int variance)

@@ -66,7 +66,9 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
     #endregion
 
     // One search list for every enemy: the game runs on one thread and a search never nests.
-    static readonly List<Collider> found = new();
+    // Scratch for one query; per thread, because hosts run side by side in the tests.
+    [ThreadStatic] static List<Collider>? foundScratch;
+    static List<Collider> found => foundScratch ??= new();
 
     float distance;
     int atk, matk;

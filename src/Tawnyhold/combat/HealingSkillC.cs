@@ -23,7 +23,9 @@ public class HealingSkillC : SceneComponent
     /// <summary>0: the caster alone.</summary>
     public float effectRadius;
 
-    static readonly List<Collider> found = new();
+    // Scratch for one query; per thread, because hosts run side by side in the tests.
+    [ThreadStatic] static List<Collider>? foundScratch;
+    static List<Collider> found => foundScratch ??= new();
 
     protected override void OnStart()
     {

@@ -49,7 +49,6 @@ public class HudPopUpManagerTests
         }
         finally
         {
-            Assets.ClearCache();
             Directory.Delete(root, recursive: true);
         }
     }

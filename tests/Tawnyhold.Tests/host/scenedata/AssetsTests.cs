@@ -28,9 +28,9 @@ public class AssetsTests
             var none = Assert.Throws<InvalidOperationException>(() => Assets.Load<Unregistered>("x"));
             Assert.Contains("no loader for Unregistered", none.Message, StringComparison.Ordinal);
 
-            Assets.ClearCache();
+            Assets.Forget(typeof(Tune));
             Assert.Equal("theme#2", Assets.Load<Tune>("theme").Name);
         }
-        finally { Assets.ClearCache(); }
+        finally { Assets.Forget(typeof(Tune)); }
     }
 }
