@@ -178,7 +178,7 @@ internal sealed class DataReader
                 if (node.Name.Contains('/')) throw Error($"an entity name may not contain '/': \"{node.Name}\"");
                 return true;
             case "tag":
-                node.Tag = v.ValueKind == JsonValueKind.Null ? Entity.Untagged : ValueReader.ReadString(v, this);
+                node.Tag = v.ValueKind == JsonValueKind.Null ? Tags.Untagged : ValueReader.ReadString(v, this);
                 return true;
             case "layer":
                 node.Layer = ValueReader.ReadInt(v, this);

@@ -49,7 +49,7 @@ public class AllyAi : SceneComponent
 
     protected override void OnStart()
     {
-        if (Entity.Tag.Length == 0 || Entity.CompareTag(Entity.Untagged)) Entity.Tag = CombatSides.Ally;
+        if (Entity.Tag.Length == 0 || Entity.CompareTag(Tags.Untagged)) Entity.Tag = CombatSides.Ally;
         agent = GetComponent<NavAgent>();
         animator = Entity.GetComponentInChildren<Animator>();
         combatant = GetComponent<ICombatant>();

@@ -230,7 +230,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         for (int i = 0; i < found.Count; i++)
         {
             var entity = found[i].Entity;
-            if (!entity.CompareTag(CombatSides.Player) && !entity.CompareTag(CombatSides.Ally)) continue;
+            if (!entity.CompareTag(Tags.Player) && !entity.CompareTag(CombatSides.Ally)) continue;
             // A character that died this frame is still in the world until the frame ends.
             if (entity.GetComponent<StatusC>() is { IsDead: true }) continue;
             float d = Vector3.DistanceSquared(own, entity.Transform.Position);

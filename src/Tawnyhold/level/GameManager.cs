@@ -210,20 +210,20 @@ public class GameManager : SceneComponent
 
     /// <summary>The meat button "eat": every piece in the level is taken, the eating animation plays with the
     /// controls away, and its end heals the player.</summary>
-    public void EatMeat() => TakeMeat(LevelStrings.PlayerTag, HuntingStrings.EatingState);
+    public void EatMeat() => TakeMeat(Tags.Player, HuntingStrings.EatingState);
 
     /// <summary>The meat button "grab": every piece in the level is taken into the mouth; the player carries it
     /// (tagged "Animal") until it is put down.</summary>
     public void GrabMeat()
     {
-        TakeMeat(LevelStrings.AnimalTag, HuntingStrings.StartEatingState);
+        TakeMeat(CombatStrings.AnimalTag, HuntingStrings.StartEatingState);
         Hud?.PutMeat?.SetActive(true);
     }
 
     /// <summary>The meat button "put down": one piece is left at the put-down point and the player is free again.</summary>
     public void PutMeat()
     {
-        if (LevelManager.instance?.Player is { } player) player.Tag = LevelStrings.PlayerTag;
+        if (LevelManager.instance?.Player is { } player) player.Tag = Tags.Player;
         MouthMeat?.SetActive(false);
         Hud?.PutMeat?.SetActive(false);
         if (MeatTemplate is not null && MeatTemplatePosition is not null)

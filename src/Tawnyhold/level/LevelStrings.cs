@@ -1,6 +1,6 @@
 namespace Tawnyhold.Level;
 
-/// <summary>The fixed strings of level play: log lines, analytics event parts, tags and scene names.</summary>
+/// <summary>The fixed strings of level play: log lines, analytics event parts and tags.</summary>
 public static class LevelStrings
 {
     // Diagnostic log lines of the objective catalogue.
@@ -16,8 +16,6 @@ public static class LevelStrings
     public const string QuestValuePrefix = "Quest_Value";
 
     // Tags.
-    public const string PlayerTag = "Player";
-    public const string AnimalTag = "Animal";
     public const string SuccessCamTag = "SuccessCam";
 
     // Warnings of calls into parts of the game that are not there yet.

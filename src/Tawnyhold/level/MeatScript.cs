@@ -16,13 +16,13 @@ public class MeatScript : SceneComponent, IReusable
 
     protected override void OnTriggerExit(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         HudPopUpManager.instance?.HideButtons();
     }
 
     static void Offer(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag) || HudPopUpManager.instance is not { } hud) return;
+        if (!other.CompareTag(Tags.Player) || HudPopUpManager.instance is not { } hud) return;
         hud.GrabMeat?.SetActive(true);
         if (HuntingStrings.GrabOnly(LevelSelection.GetLevel())) return;
         hud.EatMeat?.SetActive(true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
@@ -104,7 +105,7 @@ public class Prey : SceneComponent
     {
         var player = LevelManager.instance?.Player;
         if (player is { IsDestroyed: false, ActiveInHierarchy: true }) return player;
-        return Entity.FindWithTag(LevelStrings.PlayerTag) ?? Entity.FindWithTag(LevelStrings.AnimalTag);
+        return Entity.FindWithTag(Tags.Player) ?? Entity.FindWithTag(CombatStrings.AnimalTag);
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0 };

@@ -12,9 +12,7 @@ public static class QuestStrings
     public const string DestroySelfMessage = "DestroySelf";
     public const string TalkPrompt = "Talk";
 
-    public const string PlayerTag = "Player";
     public const string TriggerEventTag = "TriggerEvent";
-    public const string MountTag = "Mount";
     public const string MinimapTag = "Minimap";
 
     public const string GameOverTitle = "Game Over";
