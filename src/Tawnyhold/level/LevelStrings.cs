@@ -22,13 +22,6 @@ public static class LevelStrings
     public const string NoStatusToRestore = "LEVEL: no player status yet: the revived player's health is not restored";
     public const string NoStatusToKill = "LEVEL: no player status yet: the player does not play a death; the level ends through its failure ending";
 
-    // Scenes a level leaves to.
-    public const string MainMenuScene = "MainMenu";
-    public const string QuestLoadingScene = "QuestLoading";
-
-
-    /// <summary>Story levels with analytics names: "Level1" to "Level10".</summary>
-    public const int StoryLevelCount = 10;
 
     public const int SuccessCoins = 500;
 

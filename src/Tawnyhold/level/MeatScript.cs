@@ -1,5 +1,4 @@
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Progress;
 
 namespace Tawnyhold.Level;
 
@@ -24,7 +23,7 @@ public class MeatScript : SceneComponent, IReusable
     {
         if (!other.CompareTag(Tags.Player) || HudPopUpManager.instance is not { } hud) return;
         hud.GrabMeat?.SetActive(true);
-        if (HuntingStrings.GrabOnly(LevelSelection.GetLevel())) return;
+        if (HuntingStrings.GrabOnly(Levels.Current)) return;
         hud.EatMeat?.SetActive(true);
     }
 }

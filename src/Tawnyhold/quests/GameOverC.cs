@@ -7,6 +7,7 @@ using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Progress;
 
 namespace Tawnyhold.Quests;
 
@@ -76,6 +77,6 @@ public class GameOverC : SceneComponent
     void ToTitle()
     {
         Entity.FindWithTag(Tags.MainCamera)?.Destroy();
-        SceneLoader.Load(QuestStrings.TitleScene);
+        SceneLoader.Load(SceneNames.Title);
     }
 }

@@ -18,7 +18,6 @@ public static class QuestStrings
     public const string GameOverTitle = "Game Over";
     public const string Retry = "Retry";
     public const string QuitGame = "Quit Game";
-    public const string TitleScene = "Title";
     public const string CheckSuffix = "] Check";
 
     public const string NoReceiverLog = "Nobody handles the message ";

@@ -20,12 +20,13 @@ public class GameStartupTests
             ("scenes/Start.json", Empty),
             ("scenes/Showcase.json", Empty),
             ("scenes/Level.json", Empty),
-            ("templates/Level1.json", Template),   // where level 1 sat before the levels folder
+            ("templates/Level2.json", Template),   // where a level sat before the levels folder: not its content
         };
         if (loadingScreen) files.Add(("scenes/Loading.json", Empty));
         var content = TestContent.With([.. files]);
         var levels = Path.Combine(Tawnyhold.Host.SceneData.ContentPaths.TemplatesFolder, "levels");
         Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "Level1.json"), Template);
         File.WriteAllText(Path.Combine(levels, "Level3.json"), Template);
         return content;
     }
