@@ -11,7 +11,6 @@ namespace Tawnyhold.Host.SceneData;
 /// what is wrong. Touches no entity: safe on a worker thread.</summary>
 internal sealed class DataReader
 {
-    const string AssetsTag = "ASSETS: ";
     const string TemplatePooledKey = "pooled";
     const string TemplateReadyKey = "ready";
 
@@ -314,8 +313,8 @@ internal sealed class DataReader
         catch (SceneDataException e)
         {
             // The registry's own message already names the asset; a loader's names its file.
-            var reason = e.Message.StartsWith(AssetsTag, StringComparison.Ordinal)
-                ? e.Message[AssetsTag.Length..]
+            var reason = e.Message.StartsWith(Assets.LogTag, StringComparison.Ordinal)
+                ? e.Message[Assets.LogTag.Length..]
                 : $"{type.Name} '{name}' cannot be loaded: {e.Message}";
             throw new SceneDataException($"{FileName}: {Location}: {reason}", e);
         }

@@ -26,7 +26,6 @@ public static class FrontendStrings
 
     #region Addresses
 
-    public const string PackageName = "com.brisvale.tawnyhold";
     public const string StorePagePrefix = "market://details?id=";
     public const string MailtoPrefix = "mailto:";
     public const string MailSubject = "?subject=";
