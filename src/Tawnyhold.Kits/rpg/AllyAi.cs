@@ -91,7 +91,7 @@ public class AllyAi : SceneComponent
         if (enemy is not null) Fight(enemy);
         else Follow();
         if (animator is not null && agent is not null)
-            animator.SetBool(PlayerMovement.RunParameter, agent.Velocity.LengthSquared() > 0.04f);
+            animator.SetBool(MoveParameters.Run, agent.Velocity.LengthSquared() > 0.04f);
     }
 
     void PickEnemy()

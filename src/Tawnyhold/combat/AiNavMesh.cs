@@ -124,7 +124,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         {
             animator.SetBool(CombatStrings.HurtParameter, flinch);
             // The graph picks walk or run by pace.
-            if (agent is not null && dt > 0) animator.SetFloat(CombatStrings.SpeedParameter, agent.Velocity.Length() / MathF.Max(speed, 0.01f), 0.1f, dt);
+            if (agent is not null && dt > 0) animator.SetFloat(MoveParameters.Speed, agent.Velocity.Length() / MathF.Max(speed, 0.01f), 0.1f, dt);
         }
         if (flinch)
         {
@@ -268,14 +268,14 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         {
             var euler = Transform.EulerAngles;
             Transform.Rotation = Transform.FromEuler(new Vector3(euler.X, GameRandom.Range(0, 360), euler.Z));
-            if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, true);
+            if (useAnimator) animator?.SetBool(MoveParameters.Run, true);
             else if (movingAnimation is not null) clips?.CrossFade(movingAnimation, CrossFadeTime);
             patrolState = 1;
             patrolWait = 0;
         }
         else if (patrolState == 1 && patrolWait >= patrolSetting.moveDuration)
         {
-            if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, false);
+            if (useAnimator) animator?.SetBool(MoveParameters.Run, false);
             else if (idleAnimation is not null) clips?.CrossFade(idleAnimation, CrossFadeTime);
             patrolState = 0;
             patrolWait = 0;
@@ -293,13 +293,13 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
 
     void IdleAnimation()
     {
-        if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, false);
+        if (useAnimator) animator?.SetBool(MoveParameters.Run, false);
         else if (idleAnimation is not null) clips?.CrossFade(idleAnimation, CrossFadeTime);
     }
 
     void RunAnimation()
     {
-        if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, true);
+        if (useAnimator) animator?.SetBool(MoveParameters.Run, true);
         else if (movingAnimation is not null) clips?.CrossFade(movingAnimation, CrossFadeTime);
     }
 

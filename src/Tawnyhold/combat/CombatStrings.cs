@@ -14,8 +14,6 @@ public static class CombatStrings
 
     public const string StunParameter = "stun";
     public const string HurtParameter = "hurt";
-    public const string RunParameter = "run";
-    public const string SpeedParameter = "Speed";
 
     /// <summary>The player while it carries meat: still the player to whatever hurts or follows it.</summary>
     public const string AnimalTag = "Animal";

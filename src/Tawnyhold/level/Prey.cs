@@ -5,6 +5,7 @@ using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Level;
 
@@ -96,8 +97,8 @@ public class Prey : SceneComponent
     {
         if (animator is null) return;
         float speed = Flat(agent!.Velocity).Length();
-        animator.SetBool(Kits.Rpg.PlayerMovement.RunParameter, speed > MovingSpeed);
-        animator.SetFloat(Kits.Rpg.PlayerMovement.SpeedParameter, Math.Clamp(speed / runSpeed, 0f, 1f));
+        animator.SetBool(MoveParameters.Run, speed > MovingSpeed);
+        animator.SetFloat(MoveParameters.Speed, Math.Clamp(speed / runSpeed, 0f, 1f));
     }
 
     /// <summary>The player, carrying or not; none while it is off stage.</summary>
