@@ -11,6 +11,11 @@ public static class FrontendStrings
     public const string LevelsPanel = "Levels";
     public const string PlayerSelectionPanel = "PlayerSelection";
 
+    // The children of a settings row that steps a value (its two buttons and its text); a key row's text is its value too.
+    public const string StepDown = "Down";
+    public const string StepUp = "Up";
+    public const string StepValue = "Value";
+
     #endregion
 
     #region Texts
