@@ -68,6 +68,14 @@ public sealed class GameHost : IDisposable
     /// <summary>The running host, or null between hosts.</summary>
     public static GameHost? Current => current.Value;
 
+    /// <summary>Makes this host the running one for the calling flow of control: a host made on a worker is not, until
+    /// its first frame or this.</summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        current.Value = this;
+    }
+
     internal static GameHost Require() =>
         current.Value ?? throw new InvalidOperationException("No GameHost is running; create one before touching scenes, time or the store.");
 

@@ -66,6 +66,7 @@ public static class GameStartup
     public static void Start(GameHost host, StartChoice choice, ISettingsTarget? settings = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        host.MakeCurrent();   // the window makes its host on a worker
         KeyBindings.Load();
         GameSettings.Target = settings;
         // Nothing stored yet: the window keeps what the command line opened it with.

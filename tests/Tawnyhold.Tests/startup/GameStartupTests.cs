@@ -92,4 +92,18 @@ public class GameStartupTests
             Assert.Equal((0.4f, 1600, 900), (applied.MusicVolume, applied.WindowWidth, applied.WindowHeight));
         }
     }
+
+    // The window makes its host on a worker while it opens, then starts the game from its own thread.
+    [Fact]
+    public async Task A_host_made_on_a_worker_starts_the_game_on_the_calling_thread()
+    {
+        using var content = Content(loadingScreen: false);
+        using var host = await Task.Run(() => new GameHost());
+        Assert.True(GameStartup.TryChoose(host, null, 3, out var choice, out string problem), problem);
+
+        GameStartup.Start(host, choice);
+
+        Assert.Same(host, GameHost.Current);
+        Assert.Equal(("Level", 3), (host.Scene.Name, Prefs.GetInt(PrefsKeys.LevelKey)));
+    }
 }
