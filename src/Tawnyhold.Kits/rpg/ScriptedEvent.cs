@@ -181,7 +181,7 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
     IEnumerator WaitForDismiss()
     {
         yield return Wait.NextFrame;
-        while (!GameInput.GetKeyDown(Key.E) && !GameInput.GetKeyDown(Key.Enter)) yield return Wait.NextFrame;
+        while (!GameInput.GetKeyDown(PlayerActionKeys.Interact) && !GameInput.GetKeyDown(PlayerActionKeys.DialogueNext)) yield return Wait.NextFrame;
         FinishDialogue();
     }
 

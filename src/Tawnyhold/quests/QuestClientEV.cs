@@ -47,7 +47,7 @@ public class QuestClientEV : SceneComponent
 
     protected override void OnUpdate()
     {
-        if (GameInput.GetKeyDown(Key.E) && enter && thisActive && !showError) SetDialogue();
+        if (GameInput.GetKeyDown(PlayerActionKeys.Interact) && enter && thisActive && !showError) SetDialogue();
     }
 
     protected override void OnTriggerEnter(Entity other)
