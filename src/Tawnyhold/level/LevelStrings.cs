@@ -22,7 +22,6 @@ public static class LevelStrings
     public const string NoStatusToRestore = "LEVEL: no player status yet: the revived player's health is not restored";
     public const string NoStatusToKill = "LEVEL: no player status yet: the player does not play a death; the level ends through its failure ending";
 
-
     public const int SuccessCoins = 500;
 
     /// <summary>Failures in a row that still show the fail panel; the next one offers the skip.</summary>
