@@ -38,7 +38,7 @@ public static class CombatBench
         h.Load("Bench", scene =>
         {
             var camera = scene.CreateEntity("Camera");
-            camera.Tag = CameraView.MainCameraTag;
+            camera.Tag = Tags.MainCamera;
             camera.Transform.SetPositionAndRotation(new Vector3(0, 30, -60), Transform.FromEuler(new Vector3(25, 0, 0)));
             camera.AddComponent<CameraView>();
             var brawl = scene.CreateEntity("Brawl").AddComponent<Brawl>();

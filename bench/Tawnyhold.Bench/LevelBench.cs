@@ -19,7 +19,7 @@ public static class LevelBench
 {
     const string OtherScene = "Sandbox";
     const string Suite = "level";
-    const string Scene = "Level";
+    const string Scene = SceneNames.Level;
     const int WarmLoads = 7;
     const float Delta = HeadlessHost.DefaultDelta;
 

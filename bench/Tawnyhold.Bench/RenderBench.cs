@@ -70,7 +70,7 @@ public static class RenderBench
     {
         var host = WindowHost();
         Prefs.SetInt(PrefsKeys.LevelKey, 1);
-        host.Start("Level");
+        host.Start(SceneNames.Level);
         var content = Entity.Find("Levels")!.GetComponent<Levels>()!.levels[0];
         for (int frame = 0; frame < 60 && !content.ActiveInHierarchy; frame++) host.RunFrame(HeadlessHost.DefaultDelta);
         if (!content.ActiveInHierarchy) throw new InvalidOperationException("level 1's content never came on");

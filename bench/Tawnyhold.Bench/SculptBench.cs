@@ -90,7 +90,7 @@ public static class SculptBench
             host.ScreenWidth = Raylib.GetScreenWidth();
             host.ScreenHeight = Raylib.GetScreenHeight();
             Prefs.SetInt(PrefsKeys.LevelKey, 1);
-            host.Start("Level");
+            host.Start(SceneNames.Level);
             using var scene = new SceneRenderer();
             using var ui = new UiRenderer();
             ui.Load(host);

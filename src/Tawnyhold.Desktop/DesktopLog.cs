@@ -1,9 +1,14 @@
+using Tawnyhold.Host.Render;
+
 namespace Tawnyhold.Desktop;
 
-/// <summary>The window's log lines.</summary>
+/// <summary>The window's log lines, and what it writes on the error stream.</summary>
 internal static class DesktopLog
 {
     public const string Tag = "DESKTOP";
+
+    /// <summary>Goes before every line on the error stream.</summary>
+    public const string ErrorPrefix = "tawnyhold: ";
 
     public static string Started(string scene, string dataFolder, string window) =>
         $"{Tag}: starting in scene '{scene}', data folder '{dataFolder}', window {window}";
@@ -20,7 +25,14 @@ internal static class DesktopLog
 
     public static string OpenFailed(string url, string reason) => $"{Tag}: could not open {url}: {reason}";
 
-    public const string NoShadowMap = "RENDER: the graphics driver could not make the shadow map; blob shadows stand in for it.";
+    public const string NoShadowMap = RenderLog.Tag + ": the graphics driver could not make the shadow map; blob shadows stand in for it.";
+
+    public const string LitShaderFailed = RenderLog.Tag + ": a lit shader did not compile.";
+
+    public const string SkyShaderFailed = RenderLog.Tag + ": the sky shader did not compile.";
+
+    public static string LitShaderChanged(string find) =>
+        $"{RenderLog.Tag}: the lit shader no longer has '{find}', so the coloured variant cannot be made from it.";
 
     public const string NoDisplay = "there is no display to open the window on (DISPLAY is not set); run under xvfb-run for a virtual one.";
 

@@ -24,7 +24,6 @@ internal static class GameWindow
     public const string Title = "Tawnyhold";
     const int TargetFps = 60;
     const int MinWidth = 640, MinHeight = 360;
-    const string Prefix = "tawnyhold: ";
 
     /// <summary>The data folder of the running game, for crash reports from other threads.</summary>
     public static string? DataFolderInUse { get; private set; }
@@ -38,7 +37,7 @@ internal static class GameWindow
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            error.WriteLine(Prefix + e.Message);
+            error.WriteLine(DesktopLog.ErrorPrefix + e.Message);
             return LaunchCommand.BadUsage;
         }
 
@@ -69,18 +68,17 @@ internal static class GameWindow
                 windowOpen = true;
             }
             host = preparing.GetAwaiter().GetResult();
-            host.MakeCurrent();   // made on a worker: this thread runs it from here on
             if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
                 Log.Error(problem);
-                error.WriteLine(Prefix + problem);
+                error.WriteLine(DesktopLog.ErrorPrefix + problem);
                 return LaunchCommand.BadUsage;
             }
             Log.Info(DesktopLog.Started(choice.Scene, folder, options.Window.ToString()));
             if (!display)
             {
                 Log.Error(DesktopLog.NoDisplay);
-                error.WriteLine(Prefix + DesktopLog.NoDisplay);
+                error.WriteLine(DesktopLog.ErrorPrefix + DesktopLog.NoDisplay);
                 return 1;
             }
             audio.Open();   // no sound device is fine: the game runs silent
@@ -133,7 +131,7 @@ internal static class GameWindow
         {
             // A broken scene file is bad data, not a crash: say which and stop.
             Log.Error(e.Message);
-            error.WriteLine(Prefix + e.Message);
+            error.WriteLine(DesktopLog.ErrorPrefix + e.Message);
             return 1;
         }
         long frames = Loop(host, platform, options, settings);
@@ -229,7 +227,7 @@ internal static class GameWindow
         if (logger is not null) Log.To(logger, LogLevel.Critical, DesktopLog.Crashed(e.Message), e);
         string? report = CrashReport.Write(folder, e, host?.MemoryLog);
         if (report is not null && logger is not null) Log.To(logger, LogLevel.Information, DesktopLog.CrashReport(report));
-        error.WriteLine($"{Prefix}crashed: {e.Message}" + (report is null ? "" : $" (report: {report})"));
+        error.WriteLine($"{DesktopLog.ErrorPrefix}crashed: {e.Message}" + (report is null ? "" : $" (report: {report})"));
         return 1;
     }
 }

@@ -366,7 +366,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Loads the first scene at once; a bad scene throws here, before any frame runs.</summary>
     public void Start(string sceneName)
     {
-        var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException($"SCENE: no scene named '{sceneName}'.");
+        var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException(HostLogMessages.NoSuchScene(sceneName));
         Replace(sceneName, TakePrepared(sceneName) is { } reading ? reading.GetAwaiter().GetResult() : preparer());
     }
 
@@ -393,7 +393,7 @@ public sealed class GameHost : IDisposable
         var preparer = Scenes.Find(name);
         if (preparer is null)
         {
-            operation.Error = $"SCENE: no scene named '{name}'.";
+            operation.Error = HostLogMessages.NoSuchScene(name);
             operation.IsDone = true;
             HostLogMessages.SceneMissing(Logger, operation.Error);
             return operation;

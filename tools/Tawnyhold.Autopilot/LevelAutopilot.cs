@@ -179,7 +179,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
 
     #region Looking
 
-    static Entity? Player() => LevelManager.instance?.Player ?? Entity.FindWithTag(LevelStrings.PlayerTag);
+    static Entity? Player() => LevelManager.instance?.Player ?? Entity.FindWithTag(Tags.Player);
 
     /// <summary>Shown to the player: active, under an enabled canvas.</summary>
     static bool Shown(Entity? e) =>

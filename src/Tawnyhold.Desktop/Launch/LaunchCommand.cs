@@ -8,7 +8,6 @@ namespace Tawnyhold.Desktop.Launch;
 internal static class LaunchCommand
 {
     public const int BadUsage = 2;
-    const string Prefix = "tawnyhold: ";
 
     static readonly Option<string?> dataDir = new("--data-dir") { Description = "Keep the store, log and analytics in this folder", HelpName = "DIR" };
     static readonly Option<string?> config = new("--config") { Description = "Read the game configuration from this file", HelpName = "FILE" };
@@ -34,14 +33,14 @@ internal static class LaunchCommand
             if (Read(result, out var options, out string problem)) code = play(options);
             else
             {
-                error.WriteLine(Prefix + problem);
+                error.WriteLine(DesktopLog.ErrorPrefix + problem);
                 code = BadUsage;
             }
         });
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
         {
-            error.WriteLine(Prefix + parsed.Errors[0].Message);
+            error.WriteLine(DesktopLog.ErrorPrefix + parsed.Errors[0].Message);
             return BadUsage;
         }
         int invoked = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });

@@ -15,7 +15,7 @@ internal sealed class LitProgram : IDisposable
     public LitProgram(string vertex, string fragment, bool instanced)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("RENDER: a lit shader did not compile.");
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException(DesktopLog.LitShaderFailed);
         if (instanced) SetInstanceAttribute(shader);
         towardsSun = Raylib.GetShaderLocation(shader, "towardsSun");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");

@@ -15,7 +15,6 @@ internal sealed class ShadowMap : IDisposable
 {
     public const int Resolution = 1024;
     public const float Size = 28f;
-    const string PlayerTag = "Player";
     const float FocusAhead = 12f;   // without a player, the point this far along the view is the focus
 
     readonly InstanceBatches batches = new();
@@ -142,7 +141,7 @@ internal sealed class ShadowMap : IDisposable
         var models = world.Models;
         for (int i = 0; i < models.Count; i++)
             for (var t = models[i].Transform; t is not null; t = t.Parent)
-                if (t.Entity.CompareTag(PlayerTag)) return models[i].Transform.Position;
+                if (t.Entity.CompareTag(Tags.Player)) return models[i].Transform.Position;
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         float ahead = forward.Y < -0.01f ? Math.Clamp(eye.Y / -forward.Y, 0f, FocusAhead) : FocusAhead;

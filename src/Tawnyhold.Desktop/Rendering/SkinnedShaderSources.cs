@@ -23,7 +23,7 @@ internal static class SkinnedShaderSources
         foreach (var (find, put) in edits)
         {
             if (!source.Contains(find, StringComparison.Ordinal))
-                throw new InvalidOperationException($"RENDER: the lit shader no longer has '{find}', so the coloured variant cannot be made from it.");
+                throw new InvalidOperationException(DesktopLog.LitShaderChanged(find));
             source = source.Replace(find, put, StringComparison.Ordinal);
         }
         return source;

@@ -14,7 +14,7 @@ internal sealed class SkyPass : IDisposable
     public SkyPass()
     {
         shader = Raylib.LoadShaderFromMemory(ShaderSources.FarPlaneVertex, ShaderSources.SkyFragment);
-        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("RENDER: the sky shader did not compile.");
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException(DesktopLog.SkyShaderFailed);
         invViewProj = Raylib.GetShaderLocation(shader, "invViewProj");
         skyTop = Raylib.GetShaderLocation(shader, "skyTop");
         skyBottom = Raylib.GetShaderLocation(shader, "skyBottom");

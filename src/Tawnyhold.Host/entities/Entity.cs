@@ -7,12 +7,10 @@ namespace Tawnyhold.Host.Entities;
 /// Hooks fire only while the entity sits in a scene that has finished loading.</summary>
 public sealed class Entity
 {
-    public const string Untagged = "Untagged";
-
     readonly List<SceneComponent> components = new();
     bool activeSelf = true;
     bool hierarchyActive;
-    string tag = Untagged;
+    string tag = Tags.Untagged;
 
     public Entity(string name = "Entity")
     {
@@ -25,7 +23,7 @@ public sealed class Entity
     public string Tag
     {
         get => tag;
-        set => tag = string.IsNullOrEmpty(value) ? Untagged : value;
+        set => tag = string.IsNullOrEmpty(value) ? Tags.Untagged : value;
     }
 
     public int Layer { get; set; }

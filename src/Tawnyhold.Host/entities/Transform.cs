@@ -156,14 +156,20 @@ public sealed class Transform
         child.Parent = null;
     }
 
+    /// <summary>Moves this transform to <paramref name="index"/> (clamped) among its siblings: its parent's children,
+    /// or for a root its scene's roots, the order in which look-ups meet them.</summary>
     public void SetSiblingIndex(int index)
     {
-        if (Parent is null) return;
+        if (Parent is null)
+        {
+            Entity.Scene?.MoveRoot(Entity, index);
+            return;
+        }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent is not null ? Parent.children.IndexOf(this) : Entity.Scene?.RootIndex(Entity) ?? 0;
 
     /// <summary>Finds a descendant by a slash-separated path of child names ("Panel/Title").</summary>
     public Transform? Find(string path)

@@ -11,8 +11,6 @@ namespace Tawnyhold.Host.Render;
 /// the origin at the top left, like the mouse position.</summary>
 public sealed class CameraView : SceneComponent
 {
-    public const string MainCameraTag = "MainCamera";
-
     /// <summary>The whole window, as a <see cref="Viewport"/>.</summary>
     public static readonly ScreenRect FullWindow = new(0, 0, 1, 1);
 

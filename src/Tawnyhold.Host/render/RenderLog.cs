@@ -1,7 +1,7 @@
 namespace Tawnyhold.Host.Render;
 
-/// <summary>The render subsystem's log lines.</summary>
-internal static class RenderLog
+/// <summary>The render subsystem's log lines; the window's renderer tags its own with <see cref="Tag"/> too.</summary>
+public static class RenderLog
 {
     public const string Tag = "RENDER";
 

@@ -66,7 +66,7 @@ internal sealed class RenderWorld
             CameraView? best = null;
             foreach (var c in cameras)
             {
-                if (!c.FillsWindow || !c.Entity.CompareTag(CameraView.MainCameraTag)) continue;
+                if (!c.FillsWindow || !c.Entity.CompareTag(Tags.MainCamera)) continue;
                 if (best is null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder)) best = c;
             }
             return best ?? ActiveCamera;
@@ -76,7 +76,7 @@ internal sealed class RenderWorld
     static bool Outranks(CameraView a, CameraView b)
     {
         if (a.Depth != b.Depth) return a.Depth > b.Depth;
-        bool aMain = a.Entity.CompareTag(CameraView.MainCameraTag), bMain = b.Entity.CompareTag(CameraView.MainCameraTag);
+        bool aMain = a.Entity.CompareTag(Tags.MainCamera), bMain = b.Entity.CompareTag(Tags.MainCamera);
         if (aMain != bMain) return aMain;
         return a.EnabledOrder > b.EnabledOrder;
     }

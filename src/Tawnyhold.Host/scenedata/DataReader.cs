@@ -11,7 +11,6 @@ namespace Tawnyhold.Host.SceneData;
 /// what is wrong. Touches no entity: safe on a worker thread.</summary>
 internal sealed class DataReader
 {
-    const string AssetsTag = "ASSETS: ";
     const string TemplatePooledKey = "pooled";
     const string TemplateReadyKey = "ready";
 
@@ -178,7 +177,7 @@ internal sealed class DataReader
                 if (node.Name.Contains('/')) throw Error($"an entity name may not contain '/': \"{node.Name}\"");
                 return true;
             case "tag":
-                node.Tag = v.ValueKind == JsonValueKind.Null ? Entity.Untagged : ValueReader.ReadString(v, this);
+                node.Tag = v.ValueKind == JsonValueKind.Null ? Tags.Untagged : ValueReader.ReadString(v, this);
                 return true;
             case "layer":
                 node.Layer = ValueReader.ReadInt(v, this);
@@ -314,8 +313,8 @@ internal sealed class DataReader
         catch (SceneDataException e)
         {
             // The registry's own message already names the asset; a loader's names its file.
-            var reason = e.Message.StartsWith(AssetsTag, StringComparison.Ordinal)
-                ? e.Message[AssetsTag.Length..]
+            var reason = e.Message.StartsWith(Assets.LogTag, StringComparison.Ordinal)
+                ? e.Message[Assets.LogTag.Length..]
                 : $"{type.Name} '{name}' cannot be loaded: {e.Message}";
             throw new SceneDataException($"{FileName}: {Location}: {reason}", e);
         }

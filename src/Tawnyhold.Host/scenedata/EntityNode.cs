@@ -10,7 +10,7 @@ namespace Tawnyhold.Host.SceneData;
 internal sealed class EntityNode
 {
     public string Name = "";
-    public string Tag = Entity.Untagged;
+    public string Tag = Tags.Untagged;
     public int Layer;
     public bool Active = true;
     public Vector3 Position;

@@ -6,6 +6,9 @@ namespace Tawnyhold.Host.Scenes;
 /// kept. Safe from any thread: scene data loads its assets on the worker thread that reads the scene.</summary>
 public static class Assets
 {
+    /// <summary>Begins every error about an asset; the scene data reader takes it off when it names the file.</summary>
+    internal const string LogTag = "ASSETS: ";
+
     static readonly Lock gate = new();
     static readonly Dictionary<Type, Func<string, object>> loaders = new();
     // Keyed by content folder too: a test's own folder never hands its assets to a test beside it.
@@ -43,18 +46,18 @@ public static class Assets
         {
             if (cache.TryGetValue(key, out var cached)) return cached;
             if (!loaders.TryGetValue(type, out loader))
-                throw new InvalidOperationException($"ASSETS: no loader for {type.Name} assets; register one with Assets.RegisterLoader<{type.Name}>() first.");
+                throw new InvalidOperationException($"{LogTag}no loader for {type.Name} assets; register one with Assets.RegisterLoader<{type.Name}>() first.");
         }
         // Loaded outside the lock: a slow model must not stall the main thread's look-ups.
         object asset;
         try
         {
-            asset = loader(name) ?? throw new SceneDataException($"ASSETS: the {type.Name} loader returned nothing for '{name}'.");
+            asset = loader(name) ?? throw new SceneDataException($"{LogTag}the {type.Name} loader returned nothing for '{name}'.");
         }
         catch (SceneDataException) { throw; }
         catch (Exception e)
         {
-            throw new SceneDataException($"ASSETS: {type.Name} '{name}' could not be loaded: {e.Message}", e);
+            throw new SceneDataException($"{LogTag}{type.Name} '{name}' could not be loaded: {e.Message}", e);
         }
         lock (gate)
         {

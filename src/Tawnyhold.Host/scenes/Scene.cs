@@ -66,6 +66,14 @@ public sealed class Scene
 
     internal void RemoveRootEntry(Entity entity) => roots.Remove(entity);
 
+    internal int RootIndex(Entity entity) => Math.Max(0, roots.IndexOf(entity));
+
+    internal void MoveRoot(Entity entity, int index)
+    {
+        if (!roots.Remove(entity)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), entity);
+    }
+
     /// <summary>Moves a root entity to another scene ; hooks fire only if that changes whether it is active.</summary>
     internal void MoveRootTo(Entity entity, Scene target)
     {

@@ -52,5 +52,8 @@ public static class DataFolder
 
     /// <summary>"crash-yyyyMMdd-HHmmss.txt" for the local time <paramref name="when"/>.</summary>
     public static string CrashReportPath(string folder, DateTime when) =>
-        Path.Combine(folder, CrashReportPrefix + when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + CrashReportExtension);
+        Path.Combine(folder, CrashReportPrefix + Stamp(when) + CrashReportExtension);
+
+    /// <summary>The local time <paramref name="when"/> as the files kept here are stamped: "yyyyMMdd-HHmmss".</summary>
+    public static string Stamp(DateTime when) => when.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
 }

@@ -223,7 +223,7 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Moves the file and its side files to "prefs.db.damaged-yyyyMMdd-HHmmss" (numbered if that is taken).</summary>
     static string MoveAside(string path)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string stamp = DataFolder.Stamp(DateTime.Now);
         string target = path + DamagedSuffix + stamp;
         for (int n = 2; File.Exists(target) || SideFileExists(target); n++)
             target = path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);

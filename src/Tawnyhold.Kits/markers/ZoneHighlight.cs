@@ -10,7 +10,7 @@ public class ZoneHighlight : SceneComponent
     /// <summary>Empty: the shape on this entity.</summary>
     public ShapeRenderer? shape;
     public Color litColor = new(1f, 0.85f, 0.3f);
-    public string watchTag = "Player";
+    public string watchTag = Tags.Player;
 
     Color restColor;
     int inside;

@@ -51,7 +51,7 @@ public class AllyAi : SceneComponent
 
     protected override void OnStart()
     {
-        if (Entity.Tag.Length == 0 || Entity.CompareTag(Entity.Untagged)) Entity.Tag = CombatSides.Ally;
+        if (Entity.Tag.Length == 0 || Entity.CompareTag(Tags.Untagged)) Entity.Tag = CombatSides.Ally;
         agent = GetComponent<NavAgent>();
         animator = Entity.GetComponentInChildren<Animator>();
         combatant = GetComponent<ICombatant>();
@@ -93,7 +93,7 @@ public class AllyAi : SceneComponent
         if (enemy is not null) Fight(enemy);
         else Follow();
         if (animator is not null && agent is not null)
-            animator.SetBool(PlayerMovement.RunParameter, agent.Velocity.LengthSquared() > 0.04f);
+            animator.SetBool(MoveParameters.Run, agent.Velocity.LengthSquared() > 0.04f);
     }
 
     void PickEnemy()

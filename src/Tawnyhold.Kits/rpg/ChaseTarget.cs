@@ -30,7 +30,7 @@ public class ChaseTarget : SceneComponent
         if (target is not null && !target.Entity.IsDestroyed) agent.SetDestination(target.Position);
         if (animator is null) return;
         float pace = agent.Speed > 0 ? agent.Velocity.Length() / agent.Speed : 0f;
-        animator.SetBool(PlayerMovement.RunParameter, pace > 0.1f);
-        animator.SetFloat(PlayerMovement.SpeedParameter, pace, 0.1f, GameTime.DeltaTime);
+        animator.SetBool(MoveParameters.Run, pace > 0.1f);
+        animator.SetFloat(MoveParameters.Speed, pace, 0.1f, GameTime.DeltaTime);
     }
 }

@@ -77,7 +77,7 @@ public partial class PlayerActionController
 
     void UpdateActivator()
     {
-        bool pressed = interactPressed || GameInput.GetKeyDown(Key.E);
+        bool pressed = interactPressed || GameInput.GetKeyDown(PlayerActionKeys.Interact);
         interactPressed = false;
         if (!pressed || Activator is not { } target || combatant is { CanAct: false }) return;
         target.SendMessage(activatorMessage);

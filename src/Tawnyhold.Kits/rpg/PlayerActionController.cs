@@ -77,7 +77,7 @@ public partial class PlayerActionController : SceneComponent
 
     protected override void OnStart()
     {
-        if (mainCam is null || mainCam.IsDestroyed) mainCam = Entity.FindWithTag(CameraView.MainCameraTag);
+        if (mainCam is null || mainCam.IsDestroyed) mainCam = Entity.FindWithTag(Tags.MainCamera);
         combatant = GetComponent<ICombatant>();
         skills = GetComponent<SkillBook>();
         movement = GetComponent<PlayerMovement>();
@@ -180,7 +180,7 @@ public partial class PlayerActionController : SceneComponent
         landed = true;
         int percent = step < comboDamage.Length ? comboDamage[step] : 100;
         int power = (combatant?.AttackPower ?? 0) * percent / 100;
-        var targets = Strikes.OpponentsIn(SwingCentre(), attackRadius, CombatSides.Player, Entity);
+        var targets = Strikes.OpponentsIn(SwingCentre(), attackRadius, Tags.Player, Entity);
         for (int i = 0; i < targets.Count; i++)
             Strikes.Hit(targets[i], Strikes.Roll(power, variance), element, AttackType.Physical, Transform.Position, popupHeight, true);
     }
@@ -220,7 +220,7 @@ public partial class PlayerActionController : SceneComponent
         var at = Transform.Position + Flat(Transform.Forward) * skillDistance + new Vector3(0, skillHeight, 0);
         var shot = Templates.Spawn(template, at, Transform.Rotation);
         int atk = combatant?.AttackPower ?? 0, matk = combatant?.MagicPower ?? 0;
-        shot.GetComponentInChildren<ProjectileDamage>(includeInactive: true)?.SetupShot(atk, matk, CombatSides.Player, Entity);
+        shot.GetComponentInChildren<ProjectileDamage>(includeInactive: true)?.SetupShot(atk, matk, Tags.Player, Entity);
     }
 
     #endregion
@@ -230,7 +230,7 @@ public partial class PlayerActionController : SceneComponent
     /// <summary>Turns to the nearest opponent within a long reach, so swings and skills find their target.</summary>
     void FaceNearestOpponent()
     {
-        var targets = Strikes.OpponentsIn(Transform.Position, attackRange * 2.5f, CombatSides.Player, Entity);
+        var targets = Strikes.OpponentsIn(Transform.Position, attackRange * 2.5f, Tags.Player, Entity);
         Entity? nearest = null;
         float best = float.PositiveInfinity;
         for (int i = 0; i < targets.Count; i++)

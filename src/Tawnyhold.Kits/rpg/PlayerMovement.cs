@@ -16,9 +16,6 @@ namespace Tawnyhold.Kits.Rpg;
 /// itself does not steer the character: its course stays put until the player changes the input.</summary>
 public class PlayerMovement : SceneComponent
 {
-    public const string RunParameter = "run";
-    public const string SpeedParameter = "Speed";
-
     /// <summary>Units per second at full input.</summary>
     public float speed = 6f;
     /// <summary>Degrees per second the character turns towards its motion.</summary>
@@ -73,8 +70,8 @@ public class PlayerMovement : SceneComponent
         if (amount > 0.01f) Face(Direction, dt);
         if (animator is not null)
         {
-            animator.SetBool(RunParameter, amount > 0.1f);
-            animator.SetFloat(SpeedParameter, amount, 0.1f, dt);
+            animator.SetBool(MoveParameters.Run, amount > 0.1f);
+            animator.SetFloat(MoveParameters.Speed, amount, 0.1f, dt);
         }
     }
 

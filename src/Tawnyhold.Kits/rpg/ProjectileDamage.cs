@@ -18,7 +18,7 @@ public class ProjectileDamage : SceneComponent, IReusable
     public int variance = 10;
     /// <summary>The shooter's attack (or magic attack) plus the bonus; set by <see cref="SetupShot"/>.</summary>
     public int totalDamage;
-    public string shooterTag = CombatSides.Player;
+    public string shooterTag = Tags.Player;
     public Entity? shooter;
     public EntityTemplate? hitEffect;
     public BombHit bombHit = new();
@@ -63,7 +63,7 @@ public class ProjectileDamage : SceneComponent, IReusable
         bonusDamage = 0;
         variance = 10;
         totalDamage = 0;
-        shooterTag = CombatSides.Player;
+        shooterTag = Tags.Player;
         shooter = null;
         hitEffect = null;
         bombHit.enable = false;

@@ -119,7 +119,7 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
                 yield return Wait.Seconds(step.seconds);
                 break;
             case EventStepType.CameraMove:
-                var camera = step.target ?? Entity.FindWithTag(CameraView.MainCameraTag);
+                var camera = step.target ?? Entity.FindWithTag(Tags.MainCamera);
                 if (camera is null) break;
                 RpgWorld.FreezeCam = true;
                 var from = camera.Transform.Position;
@@ -181,7 +181,7 @@ public class ScriptedEvent : SceneComponent, IDialogueStep
     IEnumerator WaitForDismiss()
     {
         yield return Wait.NextFrame;
-        while (!GameInput.GetKeyDown(Key.E) && !GameInput.GetKeyDown(Key.Enter)) yield return Wait.NextFrame;
+        while (!GameInput.GetKeyDown(PlayerActionKeys.Interact) && !GameInput.GetKeyDown(PlayerActionKeys.DialogueNext)) yield return Wait.NextFrame;
         FinishDialogue();
     }
 

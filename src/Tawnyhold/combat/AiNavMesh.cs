@@ -126,7 +126,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         {
             animator.SetBool(CombatStrings.HurtParameter, flinch);
             // The graph picks walk or run by pace.
-            if (agent is not null && dt > 0) animator.SetFloat(CombatStrings.SpeedParameter, agent.Velocity.Length() / MathF.Max(speed, 0.01f), 0.1f, dt);
+            if (agent is not null && dt > 0) animator.SetFloat(MoveParameters.Speed, agent.Velocity.Length() / MathF.Max(speed, 0.01f), 0.1f, dt);
         }
         if (flinch)
         {
@@ -232,7 +232,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         for (int i = 0; i < found.Count; i++)
         {
             var entity = found[i].Entity;
-            if (!entity.CompareTag(CombatSides.Player) && !entity.CompareTag(CombatSides.Ally)) continue;
+            if (!entity.CompareTag(Tags.Player) && !entity.CompareTag(CombatSides.Ally)) continue;
             // A character that died this frame is still in the world until the frame ends.
             if (entity.GetComponent<StatusC>() is { IsDead: true }) continue;
             float d = Vector3.DistanceSquared(own, entity.Transform.Position);
@@ -270,14 +270,14 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         {
             var euler = Transform.EulerAngles;
             Transform.Rotation = Transform.FromEuler(new Vector3(euler.X, GameRandom.Range(0, 360), euler.Z));
-            if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, true);
+            if (useAnimator) animator?.SetBool(MoveParameters.Run, true);
             else if (movingAnimation is not null) clips?.CrossFade(movingAnimation, CrossFadeTime);
             patrolState = 1;
             patrolWait = 0;
         }
         else if (patrolState == 1 && patrolWait >= patrolSetting.moveDuration)
         {
-            if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, false);
+            if (useAnimator) animator?.SetBool(MoveParameters.Run, false);
             else if (idleAnimation is not null) clips?.CrossFade(idleAnimation, CrossFadeTime);
             patrolState = 0;
             patrolWait = 0;
@@ -295,13 +295,13 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
 
     void IdleAnimation()
     {
-        if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, false);
+        if (useAnimator) animator?.SetBool(MoveParameters.Run, false);
         else if (idleAnimation is not null) clips?.CrossFade(idleAnimation, CrossFadeTime);
     }
 
     void RunAnimation()
     {
-        if (useAnimator) animator?.SetBool(CombatStrings.RunParameter, true);
+        if (useAnimator) animator?.SetBool(MoveParameters.Run, true);
         else if (movingAnimation is not null) clips?.CrossFade(movingAnimation, CrossFadeTime);
     }
 

@@ -12,7 +12,7 @@ public class BulletShotC : SceneComponent, IReusable
     public float Speed = 20f;
     public Vector3 relativeDirection = Vector3.UnitZ;
     public float duration = 1f;
-    public string shooterTag = CombatSides.Player;
+    public string shooterTag = Tags.Player;
 
     EntityTemplate? hitEffect;
     ProjectileDamage? damage;
@@ -30,7 +30,7 @@ public class BulletShotC : SceneComponent, IReusable
         Speed = 20f;
         relativeDirection = Vector3.UnitZ;
         duration = 1f;
-        shooterTag = CombatSides.Player;
+        shooterTag = Tags.Player;
         hitEffect = null;
         damage = null;
     }

@@ -15,7 +15,7 @@ internal static class CombatKits
     public static bool FreezePlayer => GlobalConditionC.freezePlayer;
 
     /// <summary>The main player entity of the global condition table; while none is set, the entity tagged "Player".</summary>
-    public static Entity? MainPlayer => GlobalConditionC.mainPlayer is { IsDestroyed: false } main ? main : Entity.FindWithTag(Kits.Rpg.CombatSides.Player);
+    public static Entity? MainPlayer => GlobalConditionC.mainPlayer is { IsDestroyed: false } main ? main : Entity.FindWithTag(Tags.Player);
 
     /// <summary>A killed character that guides the player points the guide arrow at its next destination.</summary>
     public static void PointArrowFrom(Entity killed) => killed.GetComponent<ArrowNextDestination>()?.SetArrowDire();

@@ -1,7 +1,7 @@
 namespace Tawnyhold.Combat;
 
 /// <summary>The combat room's texts, log lines and animator parameters, as the game writes them. The tags of the
-/// two sides are the kit's (<see cref="Tawnyhold.Kits.Rpg.CombatSides"/>).</summary>
+/// two sides are the kit's and the host's (<see cref="Tawnyhold.Kits.Rpg.CombatSides"/>).</summary>
 public static class CombatStrings
 {
     public const string Evaded = "Evaded";
@@ -14,9 +14,9 @@ public static class CombatStrings
 
     public const string StunParameter = "stun";
     public const string HurtParameter = "hurt";
-    public const string RunParameter = "run";
-    public const string SpeedParameter = "Speed";
 
+    /// <summary>The player while it carries meat: still the player to whatever hurts or follows it.</summary>
+    public const string AnimalTag = "Animal";
     public const string WallTag = "Wall";
     public const string SpawnPointTag = "SpawnPoint";
 

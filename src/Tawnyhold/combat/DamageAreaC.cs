@@ -10,7 +10,7 @@ public class DamageAreaC : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (!other.CompareTag(CombatSides.Player)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         other.GetComponent<StatusC>()?.OnDamage(damage, 0);
     }
 }

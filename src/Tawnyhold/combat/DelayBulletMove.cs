@@ -14,7 +14,7 @@ public class DelayBulletMove : SceneComponent
     public Vector3 relativeDirection = Vector3.UnitZ;
     /// <summary>Seconds of flight, counted from the end of the delay.</summary>
     public float duration = 1f;
-    public string shooterTag = CombatSides.Player;
+    public string shooterTag = Tags.Player;
 
     EntityTemplate? hitEffect;
     ProjectileDamage? damage;

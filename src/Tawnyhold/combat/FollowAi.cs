@@ -3,6 +3,7 @@ using System.Numerics;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 
@@ -33,11 +34,11 @@ public class FollowAi : SceneComponent
         if (i == CheckPoints.Length)
         {
             Yes = false;
-            animator?.SetBool(CombatStrings.RunParameter, false);
+            animator?.SetBool(MoveParameters.Run, false);
             return;
         }
         if (!Yes) return;
-        animator?.SetBool(CombatStrings.RunParameter, true);
+        animator?.SetBool(MoveParameters.Run, true);
         var point = CheckPoints[i].Position;
         var own = Transform.Position;
         var flat = new Vector3(point.X - own.X, 0, point.Z - own.Z);

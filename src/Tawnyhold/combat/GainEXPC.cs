@@ -12,7 +12,7 @@ public class GainEXPC : SceneComponent, IReusable
 
     protected override void OnStart()
     {
-        player = Entity.FindWithTag(CombatSides.Player);
+        player = Entity.FindWithTag(Tags.Player);
         player?.GetComponent<StatusC>()?.gainEXP(expGain);
     }
 

@@ -18,7 +18,7 @@ public class HealingSkillC : SceneComponent
     public buff buffs = buff.None;
     public int statusAmount;
     public float statusDuration = 5.5f;
-    public string shooterTag = CombatSides.Player;
+    public string shooterTag = Tags.Player;
     public EntityTemplate? hitEffect;
     /// <summary>0: the caster alone.</summary>
     public float effectRadius;
@@ -42,7 +42,7 @@ public class HealingSkillC : SceneComponent
 
     bool OnSide(Entity entity) => shooterTag == CombatSides.Enemy
         ? entity.CompareTag(CombatSides.Enemy)
-        : entity.CompareTag(CombatSides.Player) || entity.CompareTag(CombatSides.Ally);
+        : entity.CompareTag(Tags.Player) || entity.CompareTag(CombatSides.Ally);
 
     void Apply(Entity target)
     {

@@ -35,7 +35,7 @@ public class HealthBarC : SceneComponent
 
     protected override void OnCreate()
     {
-        player ??= Entity.FindWithTag(CombatSides.Player);
+        player ??= Entity.FindWithTag(Tags.Player);
         hptext = barMultiply * 100;
     }
 

@@ -37,5 +37,5 @@ public class ReduceHealth : SceneComponent
         time = ResetTime;
     }
 
-    static bool IsPlayer(Entity other) => other.CompareTag(CombatSides.Player) || other.CompareTag(LevelStrings.AnimalTag);
+    static bool IsPlayer(Entity other) => other.CompareTag(Tags.Player) || other.CompareTag(CombatStrings.AnimalTag);
 }

@@ -25,12 +25,12 @@ public class SpawnPlayerC : SceneComponent
 
     protected override void OnStart()
     {
-        var existing = Entity.FindWithTag(CombatSides.Player);
+        var existing = Entity.FindWithTag(Tags.Player);
         if (existing is null)
         {
             if (player is null) return;
             var spawned = Templates.Spawn(player, Transform.Position, Transform.Rotation);
-            mainCam = Entity.FindWithTag(CameraView.MainCameraTag)?.Transform;
+            mainCam = Entity.FindWithTag(Tags.MainCamera)?.Transform;
             if (mainCam?.Entity.GetComponent<FollowCamera>() is { } follow) follow.target = spawned.Transform;
             RecordPosition(spawned);
             GameInput.CursorLocked = true;
@@ -58,7 +58,7 @@ public class SpawnPlayerC : SceneComponent
     static void KeepOneMainCamera()
     {
         if (PlayerActionController.mainCam is not { IsDestroyed: false } kept) return;
-        var cameras = Entity.FindAllWithTag(CameraView.MainCameraTag);
+        var cameras = Entity.FindAllWithTag(Tags.MainCamera);
         for (int i = 0; i < cameras.Count; i++)
             if (cameras[i] != kept) cameras[i].Destroy();
     }

@@ -97,7 +97,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
 
     Entity Model => mainModel ?? Entity;
 
-    bool IsPlayer => Entity.CompareTag(CombatSides.Player);
+    bool IsPlayer => Entity.CompareTag(Tags.Player);
 
     protected override void OnStart()
     {

@@ -2,7 +2,7 @@ using Tawnyhold.Host.Input;
 
 namespace Tawnyhold.Controls;
 
-/// <summary>The controls' log lines, keys, tags, animator parameters and messages, in one place.</summary>
+/// <summary>The controls' log lines, keys, animator parameters and messages, in one place.</summary>
 public static class ControlsStrings
 {
     /// <summary>Logged by the on-screen stick while it is dragged.</summary>
@@ -13,8 +13,6 @@ public static class ControlsStrings
 
     /// <summary>Swaps the multi-camera rig's view unless a scene says otherwise.</summary>
     public const Key SwapCameraKey = Key.LeftShift;
-
-    public const string PlayerTag = "Player";
 
     /// <summary>What the test walker tells its animator.</summary>
     public const string OnGroundParameter = "OnGround";

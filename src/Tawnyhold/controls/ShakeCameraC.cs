@@ -13,7 +13,7 @@ public class ShakeCameraC : SceneComponent
 
     protected override void OnStart()
     {
-        var main = Entity.FindWithTag(CameraView.MainCameraTag);
+        var main = Entity.FindWithTag(Tags.MainCamera);
         main?.GetComponent<FollowCamera>()?.Shake(shakeValue, shakeDuration);
     }
 }

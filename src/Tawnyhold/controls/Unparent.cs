@@ -11,7 +11,7 @@ public class Unparent : SceneComponent
     protected override void OnStart()
     {
         Transform.SetParent(null, keepWorldPose: true);
-        player ??= Entity.FindWithTag(ControlsStrings.PlayerTag);
+        player ??= Entity.FindWithTag(Tags.Player);
         Entity.DontDestroyOnLoad();
     }
 

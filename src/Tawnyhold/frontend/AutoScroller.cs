@@ -1,6 +1,5 @@
 using System.Collections;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Progress;
@@ -19,7 +18,7 @@ public class AutoScroller : SceneComponent
 
     protected override void OnStart()
     {
-        endp = EndFor(Prefs.GetInt(PrefsKeys.LevelKey));
+        endp = EndFor(LevelSelection.GetLevel());
         StartSequence(Scroll(startp, endp));
     }
 

@@ -11,6 +11,11 @@ public static class FrontendStrings
     public const string LevelsPanel = "Levels";
     public const string PlayerSelectionPanel = "PlayerSelection";
 
+    // The children of a settings row that steps a value (its two buttons and its text); a key row's text is its value too.
+    public const string StepDown = "Down";
+    public const string StepUp = "Up";
+    public const string StepValue = "Value";
+
     #endregion
 
     #region Texts
@@ -26,7 +31,6 @@ public static class FrontendStrings
 
     #region Addresses
 
-    public const string PackageName = "com.brisvale.tawnyhold";
     public const string StorePagePrefix = "market://details?id=";
     public const string MailtoPrefix = "mailto:";
     public const string MailSubject = "?subject=";

@@ -15,7 +15,7 @@ namespace Tawnyhold.Frontend;
 /// "Reset" sit beside them.</summary>
 public class KeyBindingsPanel : SceneComponent
 {
-    const string NameText = "Name", ValueText = "Value", SensitivityRow = "Sensitivity", ResetButton = "Reset";
+    const string NameText = "Name", SensitivityRow = "Sensitivity", ResetButton = "Reset";
     const float SensitivityStep = 0.1f;
 
     public EntityTemplate? RowTemplate;
@@ -36,8 +36,8 @@ public class KeyBindingsPanel : SceneComponent
             int columns = (actions.Count + RowsPerColumn - 1) / RowsPerColumn;
             for (int i = 0; i < actions.Count; i++) AddRow(actions[i], i, columns);
         }
-        if (Transform.Find(SensitivityRow + "/Down")?.Entity.GetComponent<Button>() is { } down) down.Clicked += () => StepSensitivity(-1);
-        if (Transform.Find(SensitivityRow + "/Up")?.Entity.GetComponent<Button>() is { } up) up.Clicked += () => StepSensitivity(1);
+        if (Transform.Find(SensitivityRow + "/" + FrontendStrings.StepDown)?.Entity.GetComponent<Button>() is { } down) down.Clicked += () => StepSensitivity(-1);
+        if (Transform.Find(SensitivityRow + "/" + FrontendStrings.StepUp)?.Entity.GetComponent<Button>() is { } up) up.Clicked += () => StepSensitivity(1);
         if (Transform.Find(ResetButton)?.Entity.GetComponent<Button>() is { } reset) reset.Clicked += Reset;
     }
 
@@ -101,7 +101,7 @@ public class KeyBindingsPanel : SceneComponent
             rect.Offset = new Vector2((column - (columns - 1) / 2f) * RowStep.X, line * RowStep.Y);
         if (row.Transform.Find(NameText)?.Entity.GetComponent<Text>() is { } name) name.text = KeyNames.Display(action);
         if (row.GetComponent<Button>() is { } button) button.Clicked += () => Listen(action);
-        rows.Add((action, row.Transform.Find(ValueText)?.Entity.GetComponent<Text>()));
+        rows.Add((action, row.Transform.Find(FrontendStrings.StepValue)?.Entity.GetComponent<Text>()));
     }
 
     void StepSensitivity(int steps)
@@ -119,7 +119,7 @@ public class KeyBindingsPanel : SceneComponent
             var second = KeyBindings.Get(action, 1);
             value.text = second == Key.None ? KeyNames.Display(first) : KeyNames.Display(first) + " / " + KeyNames.Display(second);
         }
-        if (Transform.Find(SensitivityRow + "/Value")?.Entity.GetComponent<Text>() is { } sensitivity)
+        if (Transform.Find(SensitivityRow + "/" + FrontendStrings.StepValue)?.Entity.GetComponent<Text>() is { } sensitivity)
             sensitivity.text = KeyBindings.DragSensitivity.ToString("0.0", CultureInfo.InvariantCulture) + "x";
     }
 

@@ -40,7 +40,7 @@ public class RateUsStarManager : SceneComponent
 
     public void Rateus()
     {
-        OsPlatform.OpenUrl(FrontendStrings.StorePagePrefix + FrontendStrings.PackageName);
+        OsPlatform.OpenUrl(FrontendStrings.StorePagePrefix + Idspack.PACKAGE_NAME);
         Analytics.LogEvent(FrontendStrings.RateUs);
     }
 

@@ -11,7 +11,6 @@ public class SettingsPanel : SceneComponent
 {
     const string MasterRow = "Master", MusicRow = "Music", EffectsRow = "Effects", FullscreenRow = "Fullscreen",
         WindowRow = "Window", FrameCapRow = "FrameCap", VsyncRow = "Vsync", ShadowsRow = "Shadows";
-    const string DownButton = "Down", UpButton = "Up", ValueText = "Value";
 
     GameSettings settings = new();
 
@@ -96,13 +95,13 @@ public class SettingsPanel : SceneComponent
 
     void Bind(string row, Action down, Action up)
     {
-        if (Transform.Find(row + "/" + DownButton)?.Entity.GetComponent<Button>() is { } d) d.Clicked += down;
-        if (Transform.Find(row + "/" + UpButton)?.Entity.GetComponent<Button>() is { } u) u.Clicked += up;
+        if (Transform.Find(row + "/" + FrontendStrings.StepDown)?.Entity.GetComponent<Button>() is { } d) d.Clicked += down;
+        if (Transform.Find(row + "/" + FrontendStrings.StepUp)?.Entity.GetComponent<Button>() is { } u) u.Clicked += up;
     }
 
     void Set(string row, string value)
     {
-        if (Transform.Find(row + "/" + ValueText)?.Entity.GetComponent<Text>() is { } text) text.text = value;
+        if (Transform.Find(row + "/" + FrontendStrings.StepValue)?.Entity.GetComponent<Text>() is { } text) text.text = value;
     }
 
     static string Percent(float volume) => MathF.Round(volume * 100f).ToString(CultureInfo.InvariantCulture) + "%";

@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Services;
 
@@ -10,7 +11,7 @@ public class BoundryAnalytic : SceneComponent
 
     protected override void OnTriggerExit(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag) && !other.CompareTag(LevelStrings.AnimalTag)) return;
+        if (!other.CompareTag(Tags.Player) && !other.CompareTag(CombatStrings.AnimalTag)) return;
         Analytics.LogEvent(level + HuntingStrings.OutOfBoundSuffix);
     }
 }

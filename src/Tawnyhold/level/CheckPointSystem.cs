@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using System.Collections;
 using Tawnyhold.Host.Animation;
@@ -92,8 +93,8 @@ public class CheckPointSystem : SceneComponent
     /// <summary>True when <paramref name="other"/> carries the tag this checkpoint reacts to; remembers it.</summary>
     public bool CheckTriggerType(Entity other)
     {
-        bool matches = (trigger == Trigger.Player && other.CompareTag(LevelStrings.PlayerTag))
-            || (trigger == Trigger.Animal && other.CompareTag(LevelStrings.AnimalTag));
+        bool matches = (trigger == Trigger.Player && other.CompareTag(Tags.Player))
+            || (trigger == Trigger.Animal && other.CompareTag(CombatStrings.AnimalTag));
         if (matches) OtherTrigger = other;
         return matches;
     }

@@ -15,7 +15,7 @@ public class FinishLine : SceneComponent
     protected override void OnTriggerEnter(Entity other)
     {
         if (a) return;
-        if (other.CompareTag(LevelStrings.PlayerTag))
+        if (other.CompareTag(Tags.Player))
         {
             a = true;
             Celebrate(Confeti);

@@ -66,7 +66,7 @@ public class GameManager : SceneComponent
     {
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
-        LevelSelected = LevelSelection.GetLevel();
+        LevelSelected = Levels.Current;
         if (IsQuestLevel || Rules is not { CubSwap: true }) return;
         LionPlayer?.SetActive(false);
         Cub?.SetActive(true);
@@ -171,11 +171,11 @@ public class GameManager : SceneComponent
         LevelKits.KillPlayer(this);
     }
 
-    public void UnlockLevel() => LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
+    public void UnlockLevel() => LevelSelection.UpdateLevel(LevelSelected + 1);
 
     public void RestartQuest()
     {
-        SceneLoader.Load(LevelStrings.QuestLoadingScene);
+        SceneLoader.Load(SceneNames.QuestLoading);
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -183,7 +183,7 @@ public class GameManager : SceneComponent
     public void OnNextLevel()
     {
         Prefs.SetInt(PrefsKeys.LevelSel, 1);
-        SceneLoader.Load(LevelStrings.MainMenuScene);
+        SceneLoader.Load(SceneNames.MainMenu);
         AdManager.Instance?.HideNativeBanner();
         AdManager.Instance?.ShowInterstitial();
         Click();
@@ -210,20 +210,20 @@ public class GameManager : SceneComponent
 
     /// <summary>The meat button "eat": every piece in the level is taken, the eating animation plays with the
     /// controls away, and its end heals the player.</summary>
-    public void EatMeat() => TakeMeat(LevelStrings.PlayerTag, HuntingStrings.EatingState);
+    public void EatMeat() => TakeMeat(Tags.Player, HuntingStrings.EatingState);
 
     /// <summary>The meat button "grab": every piece in the level is taken into the mouth; the player carries it
     /// (tagged "Animal") until it is put down.</summary>
     public void GrabMeat()
     {
-        TakeMeat(LevelStrings.AnimalTag, HuntingStrings.StartEatingState);
+        TakeMeat(CombatStrings.AnimalTag, HuntingStrings.StartEatingState);
         Hud?.PutMeat?.SetActive(true);
     }
 
     /// <summary>The meat button "put down": one piece is left at the put-down point and the player is free again.</summary>
     public void PutMeat()
     {
-        if (LevelManager.instance?.Player is { } player) player.Tag = LevelStrings.PlayerTag;
+        if (LevelManager.instance?.Player is { } player) player.Tag = Tags.Player;
         MouthMeat?.SetActive(false);
         Hud?.PutMeat?.SetActive(false);
         if (MeatTemplate is not null && MeatTemplatePosition is not null)
@@ -326,7 +326,7 @@ public class GameManager : SceneComponent
         int coins = Prefs.GetInt(PrefsKeys.TotalScore) + LevelStrings.SuccessCoins;
         Prefs.SetInt(PrefsKeys.TotalScore, coins);
         if (scoreText is not null) scoreText.text = coins.ToString(CultureInfo.InvariantCulture);
-        LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
+        LevelSelection.UpdateLevel(LevelSelected + 1);
         AdManager.Instance?.ShowNativeBanner();
         LogLevelEvent(LevelStrings.SuccessWord);
     }
@@ -361,7 +361,7 @@ public class GameManager : SceneComponent
     {
         if (Gone) return;
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
-        SceneLoader.Load(LevelStrings.MainMenuScene);
+        SceneLoader.Load(SceneNames.MainMenu);
         AdManager.Instance?.HideNativeBanner();
         Click();
     }
@@ -397,8 +397,7 @@ public class GameManager : SceneComponent
     int KillTarget()
     {
         if (Rules is { } rules) return rules.KillTarget;
-        int level = LevelSelection.GetLevel();
-        return level >= 1 && level <= LevelKills.Length ? LevelKills[level - 1] : 0;
+        return LevelSelected >= 1 && LevelSelected <= LevelKills.Length ? LevelKills[LevelSelected - 1] : 0;
     }
 
     /// <summary>Kills have opened the checkpoint: its volume, marker, first child and guide arrow come on.</summary>
@@ -421,7 +420,7 @@ public class GameManager : SceneComponent
 
     void LogLevelEvent(string word)
     {
-        if (LevelSelected < 1 || LevelSelected > LevelStrings.StoryLevelCount) return;
+        if (!StoryLevels.IsStoryLevel(LevelSelected)) return;
         Analytics.LogEvent(LevelStrings.LevelEventPrefix + LevelSelected.ToString(CultureInfo.InvariantCulture) + word);
     }
 

@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Level;
@@ -9,6 +10,6 @@ public class HideButtons : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (other.CompareTag(LevelStrings.AnimalTag)) Buttontohide?.SetActive(false);
+        if (other.CompareTag(CombatStrings.AnimalTag)) Buttontohide?.SetActive(false);
     }
 }

@@ -10,6 +10,6 @@ public class HideObjects : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (other.CompareTag(LevelStrings.PlayerTag)) Object?.SetActive(false);
+        if (other.CompareTag(Tags.Player)) Object?.SetActive(false);
     }
 }

@@ -5,7 +5,6 @@ public static class HuntingStrings
 {
     // Tags.
     public const string FoodTag = "Food";
-    public const string EnemyTag = "Enemy";
     public const string LionessTag = "Lioness";
     public const string LevelManagerTag = "LM";
 

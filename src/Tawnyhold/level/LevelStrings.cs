@@ -1,6 +1,6 @@
 namespace Tawnyhold.Level;
 
-/// <summary>The fixed strings of level play: log lines, analytics event parts, tags and scene names.</summary>
+/// <summary>The fixed strings of level play: log lines, analytics event parts and tags.</summary>
 public static class LevelStrings
 {
     // Diagnostic log lines of the objective catalogue.
@@ -16,21 +16,11 @@ public static class LevelStrings
     public const string QuestValuePrefix = "Quest_Value";
 
     // Tags.
-    public const string PlayerTag = "Player";
-    public const string AnimalTag = "Animal";
     public const string SuccessCamTag = "SuccessCam";
 
     // Warnings of calls into parts of the game that are not there yet.
     public const string NoStatusToRestore = "LEVEL: no player status yet: the revived player's health is not restored";
     public const string NoStatusToKill = "LEVEL: no player status yet: the player does not play a death; the level ends through its failure ending";
-
-    // Scenes a level leaves to.
-    public const string MainMenuScene = "MainMenu";
-    public const string QuestLoadingScene = "QuestLoading";
-
-
-    /// <summary>Story levels with analytics names: "Level1" to "Level10".</summary>
-    public const int StoryLevelCount = 10;
 
     public const int SuccessCoins = 500;
 

@@ -1,5 +1,4 @@
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Progress;
 
 namespace Tawnyhold.Level;
 
@@ -16,15 +15,15 @@ public class MeatScript : SceneComponent, IReusable
 
     protected override void OnTriggerExit(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         HudPopUpManager.instance?.HideButtons();
     }
 
     static void Offer(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag) || HudPopUpManager.instance is not { } hud) return;
+        if (!other.CompareTag(Tags.Player) || HudPopUpManager.instance is not { } hud) return;
         hud.GrabMeat?.SetActive(true);
-        if (HuntingStrings.GrabOnly(LevelSelection.GetLevel())) return;
+        if (HuntingStrings.GrabOnly(Levels.Current)) return;
         hud.EatMeat?.SetActive(true);
     }
 }

@@ -27,7 +27,7 @@ public class NoiseDeduction : SceneComponent
 
     protected override void OnTriggerStay(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         SwitchBar(false);
         if (noiseImage is not null)
         {
@@ -39,7 +39,7 @@ public class NoiseDeduction : SceneComponent
 
     protected override void OnTriggerExit(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         SwitchBar(true);
         Trigger = false;
     }

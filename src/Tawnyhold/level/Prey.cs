@@ -1,9 +1,11 @@
 using System.Numerics;
+using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Level;
 
@@ -95,8 +97,8 @@ public class Prey : SceneComponent
     {
         if (animator is null) return;
         float speed = Flat(agent!.Velocity).Length();
-        animator.SetBool(Kits.Rpg.PlayerMovement.RunParameter, speed > MovingSpeed);
-        animator.SetFloat(Kits.Rpg.PlayerMovement.SpeedParameter, Math.Clamp(speed / runSpeed, 0f, 1f));
+        animator.SetBool(MoveParameters.Run, speed > MovingSpeed);
+        animator.SetFloat(MoveParameters.Speed, Math.Clamp(speed / runSpeed, 0f, 1f));
     }
 
     /// <summary>The player, carrying or not; none while it is off stage.</summary>
@@ -104,7 +106,7 @@ public class Prey : SceneComponent
     {
         var player = LevelManager.instance?.Player;
         if (player is { IsDestroyed: false, ActiveInHierarchy: true }) return player;
-        return Entity.FindWithTag(LevelStrings.PlayerTag) ?? Entity.FindWithTag(LevelStrings.AnimalTag);
+        return Entity.FindWithTag(Tags.Player) ?? Entity.FindWithTag(CombatStrings.AnimalTag);
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0 };

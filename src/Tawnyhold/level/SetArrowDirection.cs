@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Level;
 
@@ -9,7 +10,7 @@ public class SetArrowDirection : SceneComponent
 
     protected override void OnStart()
     {
-        if (playerArrow is null || Entity.FindWithTag(HuntingStrings.EnemyTag) is not { } enemy) return;
+        if (playerArrow is null || Entity.FindWithTag(CombatSides.Enemy) is not { } enemy) return;
         playerArrow.target = enemy.Transform;
     }
 }

@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Level;
@@ -9,7 +10,7 @@ public class TeleportPlayer : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (NextPoint is null || !other.CompareTag(LevelStrings.AnimalTag)) return;
+        if (NextPoint is null || !other.CompareTag(CombatStrings.AnimalTag)) return;
         other.Transform.Position = NextPoint.Position;
         other.Transform.Rotation = NextPoint.Rotation;
     }

@@ -13,7 +13,7 @@ public class level9Success : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (!other.CompareTag(LevelStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         if (NoiseImage is { FillAmount: >= 1f }) return;
         PlayerHold.EndStalk(Stag, LevelCAnvas, SuccessCutscene);
     }

@@ -1,8 +1,11 @@
 namespace Tawnyhold.Progress;
 
-/// <summary>The scenes the level bookkeeping loads.</summary>
+/// <summary>Every scene the game's code loads or starts by name, spelt as its file in content/scenes is named.</summary>
 public static class SceneNames
 {
+    /// <summary>The start scene: consent, then the menu.</summary>
+    public const string Start = "Start";
+
     /// <summary>The loading screen, which loads the level scene of "levelkey".</summary>
     public const string Loading = "Loading";
 
@@ -22,6 +25,9 @@ public static class SceneNames
 
     /// <summary>The title scene outside the front-end flow.</summary>
     public const string Title = "Title";
+
+    /// <summary>The ad test page, which restarts itself.</summary>
+    public const string TestAdsScene = "TestAdsScene 1";
 
     #endregion
 }

@@ -33,7 +33,7 @@ public class AnimateText : SceneComponent, IDialogueTyper
     protected override void OnUpdate()
     {
         if (textUI is null) return;
-        if (GameInput.GetKeyDown(Key.E) || GameInput.GetKeyDown(Key.Enter)
+        if (GameInput.GetKeyDown(PlayerActionKeys.Interact) || GameInput.GetKeyDown(PlayerActionKeys.DialogueNext)
             || GameInput.GetButtonDown(GameInput.Fire1) || GameInput.GetButtonDown(GameInput.Jump))
             DoneText();
         if (!begin) return;

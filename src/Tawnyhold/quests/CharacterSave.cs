@@ -13,7 +13,7 @@ public class CharacterSave : SceneComponent
     IEnumerator SaveSoon()
     {
         yield return Wait.NextFrame;
-        if ((GlobalConditionC.mainPlayer is { IsDestroyed: false } main ? main : Entity.FindWithTag(QuestStrings.PlayerTag)) is { } player)
+        if ((GlobalConditionC.mainPlayer is { IsDestroyed: false } main ? main : Entity.FindWithTag(Tags.Player)) is { } player)
             SavedCharacter.Save(player);
     }
 }

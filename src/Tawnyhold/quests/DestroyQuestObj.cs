@@ -17,7 +17,7 @@ public class DestroyQuestObj : SceneComponent
 
     protected override void OnStart()
     {
-        player = GlobalConditionC.mainPlayer ?? Entity.FindWithTag(QuestStrings.PlayerTag);
+        player = GlobalConditionC.mainPlayer ?? Entity.FindWithTag(Tags.Player);
         if (player is null) return;
         qstat = player.GetComponent<QuestProgressStore>();
         if (qstat is not null && !qstat.CheckQuestSlot(dontHaveQuestId)) ActionToObject();

@@ -7,6 +7,7 @@ using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Progress;
 
 namespace Tawnyhold.Quests;
 
@@ -56,7 +57,7 @@ public class GameOverC : SceneComponent
     {
         menu = false;
         canVasUI?.Destroy();
-        oldPlayer = Entity.FindWithTag(QuestStrings.PlayerTag);
+        oldPlayer = Entity.FindWithTag(Tags.Player);
         if (oldPlayer is null && player is not null) Rebuild(player);
         Entity.Destroy();
     }
@@ -66,7 +67,7 @@ public class GameOverC : SceneComponent
         lastPosition = SavedCharacter.SavedPosition();
         var copy = Templates.Spawn(template, lastPosition, Transform.Rotation);
         SavedCharacter.Load(copy);
-        mainCam = Entity.FindWithTag(CameraView.MainCameraTag);
+        mainCam = Entity.FindWithTag(Tags.MainCamera);
         if (mainCam?.GetComponent<FollowCamera>() is { } follow) follow.target = copy.Transform;
         QuestMessages.LockPointer();
         if (Entity.FindWithTag(QuestStrings.MinimapTag)?.GetComponent<MinimapCamera>() is { } minimap) minimap.target = copy.Transform;
@@ -75,7 +76,7 @@ public class GameOverC : SceneComponent
 
     void ToTitle()
     {
-        Entity.FindWithTag(CameraView.MainCameraTag)?.Destroy();
-        SceneLoader.Load(QuestStrings.TitleScene);
+        Entity.FindWithTag(Tags.MainCamera)?.Destroy();
+        SceneLoader.Load(SceneNames.Title);
     }
 }

@@ -18,7 +18,7 @@ public class PlayerActivateEvent : SceneComponent
     public GuiStyle textStyle = new() { FontSize = 22, Bold = true, Alignment = TextAlignment.Center };
     public ScriptedEvent? activateEvent;
 
-    Key key = Key.E;
+    Key key = PlayerActionKeys.Interact;
     string label = "";
 
     public bool ShowingPrompt => showUi && !GlobalConditionC.freezeAll;

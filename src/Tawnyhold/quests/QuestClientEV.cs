@@ -47,12 +47,12 @@ public class QuestClientEV : SceneComponent
 
     protected override void OnUpdate()
     {
-        if (GameInput.GetKeyDown(Key.E) && enter && thisActive && !showError) SetDialogue();
+        if (GameInput.GetKeyDown(PlayerActionKeys.Interact) && enter && thisActive && !showError) SetDialogue();
     }
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (!trigger || !other.CompareTag(QuestStrings.PlayerTag)) return;
+        if (!trigger || !other.CompareTag(Tags.Player)) return;
         s = 0;
         player = other;
         acceptQuest = Store?.CheckQuestSlot(questId) ?? false;
@@ -63,7 +63,7 @@ public class QuestClientEV : SceneComponent
     protected override void OnTriggerExit(Entity other)
     {
         if (!trigger) return;
-        if (other.CompareTag(QuestStrings.PlayerTag))
+        if (other.CompareTag(Tags.Player))
         {
             s = 0;
             enter = false;
@@ -78,7 +78,7 @@ public class QuestClientEV : SceneComponent
     /// <summary>Chooses what the giver says now and does what goes with it.</summary>
     public void SetDialogue()
     {
-        player ??= Entity.FindWithTag(QuestStrings.PlayerTag);
+        player ??= Entity.FindWithTag(Tags.Player);
         if (Store is not { } store || Catalogue is not { } catalogue) return;
         int held = store.CheckQuestProgress(questId);
         int finish = catalogue.FinishCount(questId);

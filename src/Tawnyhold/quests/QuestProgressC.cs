@@ -17,7 +17,7 @@ public class QuestProgressC : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (!pickUp || !other.CompareTag(QuestStrings.PlayerTag)) return;
+        if (!pickUp || !other.CompareTag(Tags.Player)) return;
         if (!Count(other)) return;
         if (itemId > 0) other.GetComponent<PlayerInventory>()?.AddItem(itemId, itemQuantity);
         Entity.Destroy();
@@ -25,7 +25,7 @@ public class QuestProgressC : SceneComponent
 
     /// <summary>Counts once for the main player; false when the quest is not held.</summary>
     public bool AddQuestProgress() =>
-        (GlobalConditionC.mainPlayer ?? Entity.FindWithTag(QuestStrings.PlayerTag)) is { } player && Count(player);
+        (GlobalConditionC.mainPlayer ?? Entity.FindWithTag(Tags.Player)) is { } player && Count(player);
 
     bool Count(Entity player)
     {

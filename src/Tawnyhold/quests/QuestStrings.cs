@@ -12,15 +12,12 @@ public static class QuestStrings
     public const string DestroySelfMessage = "DestroySelf";
     public const string TalkPrompt = "Talk";
 
-    public const string PlayerTag = "Player";
     public const string TriggerEventTag = "TriggerEvent";
-    public const string MountTag = "Mount";
     public const string MinimapTag = "Minimap";
 
     public const string GameOverTitle = "Game Over";
     public const string Retry = "Retry";
     public const string QuitGame = "Quit Game";
-    public const string TitleScene = "Title";
     public const string CheckSuffix = "] Check";
 
     public const string NoReceiverLog = "Nobody handles the message ";

@@ -19,7 +19,7 @@ public abstract class QuestZone : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (!other.CompareTag(QuestStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         player = other;
         OnPlayerEnter();
         if (CurrentGiver is { } giver)
@@ -32,7 +32,7 @@ public abstract class QuestZone : SceneComponent
 
     protected override void OnTriggerExit(Entity other)
     {
-        if (!other.CompareTag(QuestStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         if (CurrentGiver is { } giver)
         {
             giver.s = 0;

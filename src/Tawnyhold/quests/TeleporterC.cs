@@ -1,6 +1,7 @@
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Quests;
 
@@ -14,7 +15,7 @@ public class TeleporterC : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (!other.CompareTag(QuestStrings.PlayerTag)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         if (!allowMountEnter && GlobalConditionC.freezePlayer) return;
         if (other.GetComponent<StatusC>() is { } status) status.spawnPointName = spawnPointName;
         SavedCharacter.Save(other);
@@ -23,7 +24,7 @@ public class TeleporterC : SceneComponent
 
     public void ChangeMap()
     {
-        var mounts = Entity.FindAllWithTag(QuestStrings.MountTag);
+        var mounts = Entity.FindAllWithTag(RpgStrings.MountTag);
         for (int i = 0; i < mounts.Count; i++) mounts[i].SendMessage(QuestStrings.DestroySelfMessage);
         SceneLoader.Load(teleportToMap);
     }

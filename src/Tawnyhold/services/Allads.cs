@@ -1,6 +1,7 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
+using Tawnyhold.Progress;
 
 namespace Tawnyhold.Services;
 
@@ -11,5 +12,5 @@ public class Allads : SceneComponent
 
     protected override void OnCreate() => PersistentSingleton.Claim(this);
 
-    public void restart() => SceneLoader.Load(ServicesLog.TestAdsScene);
+    public void restart() => SceneLoader.Load(SceneNames.TestAdsScene);
 }

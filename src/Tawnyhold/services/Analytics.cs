@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
@@ -13,7 +14,6 @@ namespace Tawnyhold.Services;
 /// are also kept in memory. Safe from any thread.</summary>
 public static class Analytics
 {
-    public const string FileName = "analytics.jsonl";
     public const string LogPrefix = "ANALYTICS: ";
 
     // No byte-order mark: line-by-line JSON readers take it for part of the first line.
@@ -44,7 +44,7 @@ public static class Analytics
 
     static void Append(string folder, string name)
     {
-        var path = Path.Combine(folder, FileName);
+        var path = DataFolder.AnalyticsPath(folder);
         try
         {
             Directory.CreateDirectory(folder);

@@ -2,6 +2,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Scenes;
+using Tawnyhold.Progress;
 using Tawnyhold.Services.Sdk;
 
 namespace Tawnyhold.Services;
@@ -62,7 +63,7 @@ public class ManageConsent : SceneComponent
         startUp.AdsStarted = true;
         AdManager.Instance?.Initialization();
         VideoAdsManager.instance?.InitializeAds();
-        SceneLoader.Load(ServicesLog.MainMenuScene);
+        SceneLoader.Load(SceneNames.MainMenu);
     }
 
     #endregion

@@ -28,7 +28,7 @@ public static class RewardPayout
             else LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
             Prefs.SetInt(PrefsKeys.FailCount, 0);
             Prefs.SetInt(PrefsKeys.LevelSel, 1);
-            SceneLoader.Load(ServicesLog.MainMenuScene);
+            SceneLoader.Load(SceneNames.MainMenu);
             return;
         }
         if (reviveVideo)

@@ -1,11 +1,8 @@
 namespace Tawnyhold.Services;
 
-/// <summary>The ad, consent and analytics managers' log lines, scene names and placement names.</summary>
+/// <summary>The ad, consent and analytics managers' log lines and placement names.</summary>
 public static class ServicesLog
 {
-    public const string MainMenuScene = "MainMenu";
-    public const string TestAdsScene = "TestAdsScene 1";
-
     // Primary network placements, as configuration names them.
     public const string BannerPlacement = "banner";
     public const string NativeBannerPlacement = "nativeBanner";

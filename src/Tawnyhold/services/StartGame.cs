@@ -1,6 +1,7 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Scenes;
+using Tawnyhold.Progress;
 
 namespace Tawnyhold.Services;
 
@@ -10,7 +11,7 @@ public class StartGame : SceneComponent
     protected override void OnStart()
     {
         // Every way through consent ends in the menu: read it while consent is settled.
-        SceneLoader.Prepare(ServicesLog.MainMenuScene);
+        SceneLoader.Prepare(SceneNames.MainMenu);
         if (ManageConsent.instance is { } consent)
         {
             consent.UpdateConsentInformation();

@@ -16,10 +16,7 @@ namespace Tawnyhold.Startup;
 public static class GameStartup
 {
     /// <summary>Where the game starts when the command line names nothing: consent, then the menu.</summary>
-    public const string DefaultScene = "Start";
-
-    /// <summary>Where a story level's content lives (content/templates/levels/LevelN.json).</summary>
-    public static string LevelTemplate(int level) => $"levels/Level{level}";
+    public const string DefaultScene = SceneNames.Start;
 
     /// <summary>The first scene for <paramref name="scene"/> and <paramref name="level"/> (either may be null), or
     /// false with a one-line <paramref name="problem"/>. A level without content is refused; a level alone goes
@@ -31,14 +28,14 @@ public static class GameStartup
         problem = "";
         if (level is { } n)
         {
-            if (n < 1 || n > LevelStrings.StoryLevelCount)
+            if (!StoryLevels.IsStoryLevel(n))
             {
                 problem = StartupStrings.LevelOutOfRange(n);
                 return false;
             }
             if (!HasContent(n))
             {
-                problem = StartupStrings.LevelWithoutContent(n, LevelTemplate(n));
+                problem = StartupStrings.LevelWithoutContent(n, StoryLevels.Template(n));
                 return false;
             }
         }
@@ -69,6 +66,7 @@ public static class GameStartup
     public static void Start(GameHost host, StartChoice choice, ISettingsTarget? settings = null)
     {
         ArgumentNullException.ThrowIfNull(host);
+        host.MakeCurrent();   // the window makes its host on a worker
         KeyBindings.Load();
         GameSettings.Target = settings;
         // Nothing stored yet: the window keeps what the command line opened it with.
@@ -79,6 +77,5 @@ public static class GameStartup
 
     static string LevelScene(GameHost host) => host.Scenes.Contains(SceneNames.Loading) ? SceneNames.Loading : SceneNames.Level;
 
-    // Level 1 still sits at templates/Level1.json until the levels folder holds it.
-    static bool HasContent(int level) => TemplateLibrary.Exists(LevelTemplate(level)) || TemplateLibrary.Exists($"Level{level}");
+    static bool HasContent(int level) => TemplateLibrary.Exists(StoryLevels.Template(level));
 }

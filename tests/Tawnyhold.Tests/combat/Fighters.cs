@@ -37,7 +37,7 @@ internal static class Fighters
     public static List<string> PopupTexts()
     {
         var texts = new List<string>();
-        foreach (var e in Entity.FindAllWithTag(Entity.Untagged))
+        foreach (var e in Entity.FindAllWithTag(Tags.Untagged))
             if (e.GetComponent<DamagePopup>() is { } popup) texts.Add(popup.text);
         return texts;
     }

@@ -19,7 +19,7 @@ public class PooledSpawnsTests
     {
         using var h = new HeadlessHost();
         StatusC lion = null!;
-        h.Load("Field", scene => lion = Fighters.Standing(scene.CreateEntity("Lion"), CombatSides.Player, Vector3.Zero));
+        h.Load("Field", scene => lion = Fighters.Standing(scene.CreateEntity("Lion"), Tags.Player, Vector3.Zero));
 
         var first = Spawn("combat/HyenaBite", new Vector3(0, 1, 0));
         first.GetComponent<ProjectileDamage>()!.SetupShot(30, 0, CombatSides.Enemy, null);
@@ -71,7 +71,7 @@ public class PooledSpawnsTests
     {
         using var h = new HeadlessHost();
         StatusC lion = null!;
-        h.Load("Field", scene => lion = Fighters.Standing(scene.CreateEntity("Lion"), CombatSides.Player, Vector3.Zero));
+        h.Load("Field", scene => lion = Fighters.Standing(scene.CreateEntity("Lion"), Tags.Player, Vector3.Zero));
         var first = Spawn("combat/HyenaBody", new Vector3(2, 0, 0));
         h.RunSeconds(0.5f);
         var death = first.GetComponent<ClipPlayer>()!.GetState("HyenaDeath")!;

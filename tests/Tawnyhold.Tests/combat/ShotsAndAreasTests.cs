@@ -95,7 +95,7 @@ public class ShotsAndAreasTests
             lion = Character(scene, "Lion", Vector3.Zero);
         });
         var swipe = Shot("Swipe", lion.Transform.Position + new Vector3(1.2f, 0, 0), e => e.AddComponent(new BulletSetParentC { penetrate = penetrate, duration = 1f }),
-            d => d.SetupShot(10, 0, CombatSides.Player, lion));
+            d => d.SetupShot(10, 0, Tags.Player, lion));
         h.RunFrame();
         Assert.Same(lion.Transform, swipe.Transform.Parent);
 

@@ -98,7 +98,7 @@ public class CameraRigTests
         {
             var target = Target(scene, Vector3.Zero);
             var main = scene.CreateEntity("Main Camera");
-            main.Tag = CameraView.MainCameraTag;
+            main.Tag = Tags.MainCamera;
             follow = (FollowCamera)main.AddComponent(new FollowCamera { target = target.Transform, smooth = 0 });
             scene.CreateEntity("Blast").AddComponent(new ShakeCameraC { shakeDuration = 0.5f });
         });

@@ -121,7 +121,7 @@ public class SceneMoverTests
         h.Load("First", scene =>
         {
             var player = scene.CreateEntity("Lion");
-            player.Tag = ControlsStrings.PlayerTag;
+            player.Tag = Tags.Player;
             player.Transform.Position = new Vector3(5, 0, 0);
             trail = Entity.Create("Trail", player.Transform);
             trail.Transform.LocalPosition = new Vector3(0, 1, 0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Autopilot;
+using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
@@ -59,7 +60,7 @@ public class HuntingLevelsTests
 
         pilot.Play(new LevelRoute(4, "hunt").Fight("/Level4/Guard Hyena").Fight("/Level4/Wildebeest").Then(LevelRoutes.TakeMeat));
         var game = GameManager.instance!;
-        Assert.Equal(LevelStrings.AnimalTag, lion.Tag);
+        Assert.Equal(CombatStrings.AnimalTag, lion.Tag);
         Assert.True(game.MouthMeat!.ActiveInHierarchy);
         Assert.False(game.Meat!.ActiveInHierarchy);
         Assert.Empty(Entity.FindAllWithTag(HuntingStrings.FoodTag));
@@ -71,7 +72,7 @@ public class HuntingLevelsTests
 
         pilot.Play(new LevelRoute(4, "put down").Tap(LevelRoutes.PutMeat));
         h.RunFrame();
-        Assert.Equal(LevelStrings.PlayerTag, lion.Tag);
+        Assert.Equal(Tags.Player, lion.Tag);
         Assert.False(game.MouthMeat.ActiveInHierarchy);
         Assert.Single(Entity.FindAllWithTag(HuntingStrings.FoodTag));
     }

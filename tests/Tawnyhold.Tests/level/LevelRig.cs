@@ -41,6 +41,8 @@ internal sealed class LevelRig
         var rig = new LevelRig(h);
         h.Load(SceneName, scene =>
         {
+            // The level number comes from the scene's Levels, as in the real scene; the rig builds its content in code.
+            scene.CreateEntity("Levels").AddComponent(new Levels { useMyKey = true });
             rig.BuildHud(scene, questLevel);
             rig.Game = scene.CreateEntity("Game").AddComponent<GameManager>();
             rig.Game.buttonClick = (AudioSource)rig.Game.Entity.AddComponent(new AudioSource { Clip = AudioClips.Click });

@@ -10,7 +10,7 @@ namespace Tawnyhold.Tests.Level;
 /// <summary>Steps on the real level scene: open a story level, find a pop-up panel, tap an element.</summary>
 internal static class LevelScene
 {
-    public const string Name = "Level";
+    public const string Name = SceneNames.Level;
 
     /// <summary>The level scene on story level <paramref name="level"/>, unlocked, with <paramref name="coins"/> and the
     /// lion <paramref name="player"/> (counted from 0) stored first.</summary>

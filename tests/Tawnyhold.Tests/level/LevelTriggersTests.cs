@@ -12,7 +12,7 @@ namespace Tawnyhold.Tests.Level;
 
 public class LevelTriggersTests
 {
-    static Entity Add(Tawnyhold.Host.Scenes.Scene scene, string name, string tag = Entity.Untagged, bool active = true)
+    static Entity Add(Tawnyhold.Host.Scenes.Scene scene, string name, string tag = Tags.Untagged, bool active = true)
     {
         var e = scene.CreateEntity(name);
         e.Tag = tag;
@@ -70,7 +70,7 @@ public class LevelTriggersTests
         ford.OnTriggerEnter(lion);
         Assert.Equal(new Vector3(1, 0, 1), lion.Transform.Position);
 
-        lion.Tag = LevelStrings.AnimalTag;
+        lion.Tag = CombatStrings.AnimalTag;
         ford.OnTriggerEnter(lion);
         Assert.Equal(new Vector3(30, 0.5f, -8), lion.Transform.Position);
         Assert.Equal(90f, lion.Transform.EulerAngles.Y, 2);
@@ -120,7 +120,7 @@ public class LevelTriggersTests
 
         bounds.OnTriggerExit(lion);
         bounds.OnTriggerExit(hyena);
-        lion.Tag = LevelStrings.AnimalTag;
+        lion.Tag = CombatStrings.AnimalTag;
         bounds.OnTriggerExit(lion);
         Assert.Equal(["Level4 Out_Of_Bound", "Level4 Out_Of_Bound"], Analytics.Events);
     }
@@ -247,7 +247,7 @@ public class LevelTriggersTests
         Assert.True(button.ActiveSelf);
         gate.OnTriggerEnter(lion);
         Assert.False(branch.ActiveSelf);
-        lion.Tag = LevelStrings.AnimalTag;
+        lion.Tag = CombatStrings.AnimalTag;
         carryZone.OnTriggerEnter(lion);
         Assert.False(button.ActiveSelf);
 

@@ -1,8 +1,10 @@
+using Tawnyhold.Autopilot;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
+using Tawnyhold.Services;
 
 namespace Tawnyhold.Tests.Level;
 
@@ -53,5 +55,23 @@ public class LevelsTests
         });
         h.RunFrame();
         Assert.Same(contents[1].GetComponent<ObjecttiveManager>(), ObjecttiveManager.instance);
+    }
+
+    // The level scene keeps the number it started with: what it unlocks and how its events are named do not follow a
+    // "levelkey" written while it plays.
+    [Fact]
+    public void The_level_scene_reads_its_level_once_and_keeps_it_to_the_end()
+    {
+        using var h = LevelScene.Start(3);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(3, "tap").Tap(LevelRoutes.Prompt));
+        Prefs.SetInt(PrefsKeys.LevelKey, 7);
+
+        GameManager.instance!.OnSuccess();
+        h.RunFrame();
+
+        Assert.Equal(4, Prefs.GetInt(PrefsKeys.OpenLevel));
+        Assert.Equal(["Level3Start", "Level3Success"], Analytics.Events);
+        Assert.True(Entity.Find(StoryLevels.RootName(3))!.ActiveSelf);
+        Assert.Null(Entity.Find(StoryLevels.RootName(7)));
     }
 }

@@ -94,7 +94,7 @@ public class MeatTests
         game.GrabMeat();
         h.RunFrame();
         Assert.Empty(Entity.FindAllWithTag(HuntingStrings.FoodTag));
-        Assert.Equal(LevelStrings.AnimalTag, rig.Player.Tag);
+        Assert.Equal(CombatStrings.AnimalTag, rig.Player.Tag);
         Assert.True(game.Meat!.ActiveSelf);
         Assert.False(rig.ControlsShown);
         Assert.False(rig.HudShown);
@@ -115,7 +115,7 @@ public class MeatTests
 
         game.PutMeat();
         h.RunFrame();
-        Assert.Equal(LevelStrings.PlayerTag, rig.Player.Tag);
+        Assert.Equal(Tags.Player, rig.Player.Tag);
         Assert.False(game.MouthMeat.ActiveSelf);
         Assert.False(rig.Hud.PutMeat.ActiveSelf);
         var put = Assert.Single(Entity.FindAllWithTag(HuntingStrings.FoodTag));
@@ -136,7 +136,7 @@ public class MeatTests
 
         rig.Game.EatMeat();
         h.RunFrame();
-        Assert.Equal(LevelStrings.PlayerTag, rig.Player.Tag);
+        Assert.Equal(Tags.Player, rig.Player.Tag);
         Assert.Empty(Entity.FindAllWithTag(HuntingStrings.FoodTag));
         Assert.True(rig.Game.Meat!.ActiveSelf);
         Assert.False(rig.ControlsShown || rig.JoystickMoves);

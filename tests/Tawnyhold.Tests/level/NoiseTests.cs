@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
@@ -118,11 +119,11 @@ public class NoiseTests
         StayIn(h, s, 3f);
         s.Zone.OnTriggerExit(s.Rig.Player);
 
-        s.Rig.Player.Tag = LevelStrings.AnimalTag;
+        s.Rig.Player.Tag = CombatStrings.AnimalTag;
         s.Goal.OnTriggerEnter(s.Rig.Player);
         Assert.False(s.Won.ActiveSelf);
 
-        s.Rig.Player.Tag = LevelStrings.PlayerTag;
+        s.Rig.Player.Tag = Tags.Player;
         s.Goal.OnTriggerEnter(s.Rig.Player);
         Assert.True(s.Won.ActiveSelf);
         Assert.False(s.Rig.Player.ActiveSelf);

@@ -38,7 +38,7 @@ public class GameOverCTests
         h.Load("Quest Map", scene =>
         {
             var camera = scene.CreateEntity("Main Camera");
-            camera.Tag = CameraView.MainCameraTag;
+            camera.Tag = Tags.MainCamera;
             stage.Camera = camera.AddComponent<FollowCamera>();
             var minimap = scene.CreateEntity("Minimap");
             minimap.Tag = "Minimap";

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host;
 using Tawnyhold.Services;
 
@@ -21,9 +22,9 @@ public class AnalyticsTests
             using (new HeadlessHost(new HostOptions { DataDirectory = folder }))
                 Analytics.LogEvent("Level1Start");        // a later run appends
 
-            var bytes = File.ReadAllBytes(Path.Combine(folder, Analytics.FileName));
+            var bytes = File.ReadAllBytes(Path.Combine(folder, DataFolder.AnalyticsFileName));
             Assert.Equal((byte)'{', bytes[0]);   // no byte-order mark before the first line
-            var lines = File.ReadAllLines(Path.Combine(folder, Analytics.FileName));
+            var lines = File.ReadAllLines(Path.Combine(folder, DataFolder.AnalyticsFileName));
             var parsed = lines.Select(l => JsonDocument.Parse(l).RootElement).ToList();
             Assert.Equal(["Level4 Out_Of_Bound", "Quest \"quoted\"", "Level1Start"], parsed.Select(e => e.GetProperty("event").GetString()));
             Assert.All(parsed, e => Assert.True(DateTimeOffset.TryParse(e.GetProperty("time").GetString(), out _)));
@@ -49,14 +50,14 @@ public class AnalyticsTests
     public void An_unwritable_file_is_logged_and_the_event_is_kept()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tawnyhold-analytics-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(folder, Analytics.FileName));   // a folder where the file should be
+        Directory.CreateDirectory(Path.Combine(folder, DataFolder.AnalyticsFileName));   // a folder where the file should be
         try
         {
             using var h = new HeadlessHost(new HostOptions { DataDirectory = folder });
             Analytics.LogEvent("Level2Fail");
             Assert.Equal(["Level2Fail"], Analytics.Events);
             Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error
-                && l.Message.Contains(Analytics.FileName, StringComparison.Ordinal));
+                && l.Message.Contains(DataFolder.AnalyticsFileName, StringComparison.Ordinal));
         }
         finally
         {

@@ -18,7 +18,7 @@ public class TestAdsSceneTests
         GameConfig.Use(AdsRig.Config());
         Entity.Create("Facade").AddComponent<Allads>().restart();
         h.RunFrames(2);
-        Assert.Equal(ServicesLog.TestAdsScene, h.Scene.Name);
+        Assert.Equal(SceneNames.TestAdsScene, h.Scene.Name);
         h.RunSeconds(1f);
 
         Click(h, "Coin video");

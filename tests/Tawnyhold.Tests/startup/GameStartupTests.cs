@@ -20,12 +20,13 @@ public class GameStartupTests
             ("scenes/Start.json", Empty),
             ("scenes/Showcase.json", Empty),
             ("scenes/Level.json", Empty),
-            ("templates/Level1.json", Template),   // where level 1 sat before the levels folder
+            ("templates/Level2.json", Template),   // where a level sat before the levels folder: not its content
         };
         if (loadingScreen) files.Add(("scenes/Loading.json", Empty));
         var content = TestContent.With([.. files]);
         var levels = Path.Combine(Tawnyhold.Host.SceneData.ContentPaths.TemplatesFolder, "levels");
         Directory.CreateDirectory(levels);
+        File.WriteAllText(Path.Combine(levels, "Level1.json"), Template);
         File.WriteAllText(Path.Combine(levels, "Level3.json"), Template);
         return content;
     }
@@ -90,5 +91,19 @@ public class GameStartupTests
             var applied = Assert.Single(later.Applied);
             Assert.Equal((0.4f, 1600, 900), (applied.MusicVolume, applied.WindowWidth, applied.WindowHeight));
         }
+    }
+
+    // The window makes its host on a worker while it opens, then starts the game from its own thread.
+    [Fact]
+    public async Task A_host_made_on_a_worker_starts_the_game_on_the_calling_thread()
+    {
+        using var content = Content(loadingScreen: false);
+        using var host = await Task.Run(() => new GameHost());
+        Assert.True(GameStartup.TryChoose(host, null, 3, out var choice, out string problem), problem);
+
+        GameStartup.Start(host, choice);
+
+        Assert.Same(host, GameHost.Current);
+        Assert.Equal(("Level", 3), (host.Scene.Name, Prefs.GetInt(PrefsKeys.LevelKey)));
     }
 }

@@ -16,6 +16,8 @@ internal static class AdScreens
     public static readonly Color Paper = Color.FromHex("#f4f6f8");
     public static readonly Color Accent = Color.FromHex("#2f7de1");
     public static readonly Color Badge = Color.FromHex("#f2c230");
+    /// <summary>A control that turns the offer down or away.</summary>
+    public static readonly Color Muted = Color.FromHex("#555d66");
 
     public static Entity Canvas(string name, int sortOrder)
     {

@@ -30,7 +30,7 @@ public sealed class ConsentFormView : SceneComponent
             "We and our partners use data from your device to show personalised ads and to measure how the game is played. You can change your choice at any time from the main menu.",
             24, AdScreens.Ink);
         view.ConsentButton = AdScreens.Button(card, "Consent", "Consent", new Vector2(0.5f, 1f), new Vector2(150, -36), new Vector2(260, 70), AdScreens.Accent, () => view.Choose(true));
-        view.RefuseButton = AdScreens.Button(card, "Do not consent", "Do not consent", new Vector2(0.5f, 1f), new Vector2(-150, -36), new Vector2(260, 70), Color.FromHex("#555d66"), () => view.Choose(false));
+        view.RefuseButton = AdScreens.Button(card, "Do not consent", "Do not consent", new Vector2(0.5f, 1f), new Vector2(-150, -36), new Vector2(260, 70), AdScreens.Muted, () => view.Choose(false));
         return view;
     }
 

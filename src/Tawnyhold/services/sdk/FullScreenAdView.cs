@@ -110,6 +110,6 @@ public sealed class FullScreenAdView : SceneComponent
         AdScreens.Label(note, "Text", rewarded ? "Watch to the end to earn your reward." : "The game goes on when you close it.", 26, AdScreens.Paper);
         var count = AdScreens.Box(root, "Countdown", new Vector2(1f, 0f), new Vector2(-150, 20), new Vector2(220, 40), Host.Render.Color.Clear);
         countdown = AdScreens.Label(count, "Text", "", 26, AdScreens.Paper, bold: true);
-        close = AdScreens.Button(root, "Close", "Close", new Vector2(1f, 0f), new Vector2(-24, 20), new Vector2(110, 44), Host.Render.Color.FromHex("#555d66"), Close);
+        close = AdScreens.Button(root, "Close", "Close", new Vector2(1f, 0f), new Vector2(-24, 20), new Vector2(110, 44), AdScreens.Muted, Close);
     }
 }

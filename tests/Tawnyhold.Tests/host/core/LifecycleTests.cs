@@ -140,6 +140,25 @@ public class LifecycleTests
         Assert.NotNull(Entity.Find("Panel")!.Transform.Find("Hidden"));
     }
 
+    [Theory]
+    [InlineData(0, "Late")]
+    [InlineData(5, "Early")]     // past the end: last
+    public void A_root_moved_among_the_roots_is_met_by_lookups_in_its_new_place(int index, string first)
+    {
+        using var h = new HeadlessHost();
+        Entity late = null!;
+        h.Load("A", scene =>
+        {
+            scene.CreateEntity("Early").Tag = "Food";
+            scene.CreateEntity("Middle");
+            late = scene.CreateEntity("Late");
+            late.Tag = "Food";
+        });
+        late.Transform.SetSiblingIndex(index);
+        Assert.Equal(Math.Min(index, 2), late.Transform.GetSiblingIndex());
+        Assert.Equal(first, Entity.FindWithTag("Food")!.Name);
+    }
+
     [Fact]
     public void Messages_reach_every_component_with_the_operation_and_none_is_fine()
     {

@@ -9,7 +9,7 @@ namespace Tawnyhold.Tests.Host.Physics;
 /// <summary>Small scene pieces shared by the physics and navigation tests.</summary>
 internal static class PhysicsFixture
 {
-    public static Entity Box(Scene scene, string name, Vector3 position, Vector3 size, string tag = Entity.Untagged, bool trigger = false)
+    public static Entity Box(Scene scene, string name, Vector3 position, Vector3 size, string tag = Tags.Untagged, bool trigger = false)
     {
         var e = scene.CreateEntity(name);
         e.Tag = tag;

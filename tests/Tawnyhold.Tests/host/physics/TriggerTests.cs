@@ -116,7 +116,7 @@ public class TriggerTests
     static Collider Make(Scene scene, string name, Vector3 at, Body body, bool isTrigger)
     {
         var e = scene.CreateEntity(name);
-        e.Tag = name == "Wall" ? "Wall" : Entity.Untagged;
+        e.Tag = name == "Wall" ? "Wall" : Tags.Untagged;
         e.Transform.Position = at;
         if (body == Body.Controller) return e.AddComponent<CharacterController>();
         var c = (Collider)e.AddComponent(new BoxCollider { IsTrigger = isTrigger });

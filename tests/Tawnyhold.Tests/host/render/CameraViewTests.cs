@@ -91,7 +91,7 @@ public class CameraViewTests
         h.Load("S", s =>
         {
             low = AddCamera(s, "Low", Vector3.Zero, Vector3.Zero, depth: 0);
-            tagged = AddCamera(s, "Tagged", Vector3.Zero, Vector3.Zero, depth: 0, tag: CameraView.MainCameraTag);
+            tagged = AddCamera(s, "Tagged", Vector3.Zero, Vector3.Zero, depth: 0, tag: Tags.MainCamera);
             high = AddCamera(s, "High", Vector3.Zero, Vector3.Zero, depth: 5);
         });
 
@@ -117,7 +117,7 @@ public class CameraViewTests
         CameraView main = null!, fly = null!, map = null!, under = null!;
         h.Load("S", s =>
         {
-            main = AddCamera(s, "Main", Vector3.Zero, Vector3.Zero, depth: 0, tag: CameraView.MainCameraTag);
+            main = AddCamera(s, "Main", Vector3.Zero, Vector3.Zero, depth: 0, tag: Tags.MainCamera);
             fly = AddCamera(s, "Fly", Vector3.Zero, Vector3.Zero, depth: 2);
             map = AddCamera(s, "Map", Vector3.Zero, Vector3.Zero, depth: 100);
             under = AddCamera(s, "Under", Vector3.Zero, Vector3.Zero, depth: 1);

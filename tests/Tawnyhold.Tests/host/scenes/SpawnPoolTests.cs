@@ -61,7 +61,7 @@ public class SpawnPoolTests
         Assert.False(second.IsDestroyed);
         Assert.Contains(second, h.Scene.Roots);
         Assert.Null(second.Transform.Parent);
-        Assert.Equal(("Shot", Entity.Untagged, 0), (second.Name, second.Tag, second.Layer));
+        Assert.Equal(("Shot", Tags.Untagged, 0), (second.Name, second.Tag, second.Layer));
         Assert.Equal(new Vector3(4, 0, 0), second.Transform.Position);
         Assert.Equal(Vector3.One, second.Transform.LocalScale);
         Assert.Equal((5, 0), (probe.Power, probe.Hits));

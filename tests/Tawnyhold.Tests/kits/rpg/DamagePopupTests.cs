@@ -136,7 +136,7 @@ public class DamagePopupTests
     static int CountPopups()
     {
         int n = 0;
-        foreach (var e in Entity.FindAllWithTag(Entity.Untagged))
+        foreach (var e in Entity.FindAllWithTag(Tags.Untagged))
             if (e.Name == DamagePopup.PooledName) n++;
         return n;
     }

@@ -258,7 +258,7 @@ public class FollowCameraTests
             lion.AddComponent(new CharacterController { Center = new Vector3(0, 1, 0), Height = 2, Radius = 0.5f });
             lion.AddComponent(new PlayerMovement());
             var camera = scene.CreateEntity("Camera");
-            camera.Tag = CameraView.MainCameraTag;
+            camera.Tag = Tags.MainCamera;
             view = (CameraView)camera.AddComponent(new CameraView());
             follow = (FollowCamera)camera.AddComponent(new FollowCamera { target = lion.Transform });
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tawnyhold.Host.Entities;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Kits.Rpg;
@@ -19,7 +20,7 @@ public class MinimapCameraTests
         h.Load("S", s =>
         {
             var main = s.CreateEntity("Main");
-            main.Tag = CameraView.MainCameraTag;
+            main.Tag = Tags.MainCamera;
             main.AddComponent<CameraView>();
             var lion = s.CreateEntity("Lion");
             lion.Transform.Position = new Vector3(12, 0, -4);

@@ -22,7 +22,7 @@ public class PlayerMovementTests
             ground.AddComponent(new BoxCollider { Size = new Vector3(200, 1, 200) });
 
             var camera = scene.CreateEntity("Camera");
-            camera.Tag = CameraView.MainCameraTag;
+            camera.Tag = Tags.MainCamera;
             camera.Transform.SetPositionAndRotation(new Vector3(0, 5, 0), Transform.FromEuler(new Vector3(20, cameraYaw, 0)));
             camera.AddComponent<CameraView>();
 

@@ -20,8 +20,8 @@ public class SparringStrikeTests
             var dummy = scene.CreateEntity("Dummy");
             dummy.Tag = CombatSides.Enemy;
             dummy.AddComponent(new SparringStrike { interval = 1f, damage = 12 });
-            near = Fighters.Standing(scene.CreateEntity("Near"), CombatSides.Player, new Vector3(0, 0, 2));
-            far = Fighters.Standing(scene.CreateEntity("Far"), CombatSides.Player, new Vector3(0, 0, 6));
+            near = Fighters.Standing(scene.CreateEntity("Near"), Tags.Player, new Vector3(0, 0, 2));
+            far = Fighters.Standing(scene.CreateEntity("Far"), Tags.Player, new Vector3(0, 0, 6));
         });
 
         h.RunSeconds(1.02f);
