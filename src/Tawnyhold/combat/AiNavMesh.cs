@@ -137,7 +137,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
             Halt();
             return;
         }
-        if (CombatKits.FreezeAll)
+        if (RpgWorld.FreezeAll)
         {
             followState = AIState.Idle;
             IdleAnimation();

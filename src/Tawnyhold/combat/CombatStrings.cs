@@ -18,6 +18,8 @@ public static class CombatStrings
     public const string SpeedParameter = "Speed";
 
     public const string WallTag = "Wall";
+    /// <summary>The player while it carries meat.</summary>
+    public const string AnimalTag = "Animal";
     public const string SpawnPointTag = "SpawnPoint";
 
     public const string StruggleParameter = "struggle";

@@ -50,6 +50,7 @@ public class GameManager : SceneComponent
     #endregion
 
     int LevelSelected;
+    CombatNews? news;
     bool videoForSkip;      // the video asked for last is the skip offer's, so the no-ads notice leads back to it
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
@@ -64,6 +65,9 @@ public class GameManager : SceneComponent
 
     protected override void OnStart()
     {
+        news = CombatNews.Current;
+        news.Died += OnCharacterDied;
+        news.PlayerDown += OnPlayerDown;
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
         LevelSelected = LevelSelection.GetLevel();
@@ -72,6 +76,13 @@ public class GameManager : SceneComponent
         Cub?.SetActive(true);
         CubCameraController?.SetActive(true);
         BasicCameraController?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (news is null) return;
+        news.Died -= OnCharacterDied;
+        news.PlayerDown -= OnPlayerDown;
     }
 
     #region Queued operations
@@ -373,6 +384,27 @@ public class GameManager : SceneComponent
         SceneLoader.Load(SceneNames.Loading);
         AdManager.Instance?.HideNativeBanner();
         Click();
+    }
+
+    #endregion
+
+    #region Combat news
+
+    /// <summary>The player at 0 health: the revive offer where the HUD has one, else death.</summary>
+    void OnPlayerDown(StatusC player)
+    {
+        if (instance != this) return;
+        if (Hud?.RevivePopUp is not null) onRevive();
+        else player.Death();
+    }
+
+    /// <summary>The player's death leaves the camera target behind, so the camera survives; a companion's is no
+    /// kill; anyone else's counts one.</summary>
+    void OnCharacterDied(StatusC fallen)
+    {
+        if (instance != this) return;
+        if (fallen.Entity.CompareTag(LevelStrings.PlayerTag)) CameraTarget?.Transform.SetParent(null, keepWorldPose: true);
+        else if (!fallen.Entity.CompareTag(Kits.Rpg.CombatSides.Ally)) Add();
     }
 
     #endregion

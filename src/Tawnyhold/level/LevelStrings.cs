@@ -17,7 +17,7 @@ public static class LevelStrings
 
     // Tags.
     public const string PlayerTag = "Player";
-    public const string AnimalTag = "Animal";
+    public const string AnimalTag = Combat.CombatStrings.AnimalTag;
     public const string SuccessCamTag = "SuccessCam";
 
     // Warnings of calls into parts of the game that are not there yet.
