@@ -51,6 +51,8 @@ public class GameManager : SceneComponent
 
     int LevelSelected;
     CombatNews? news;
+    AdManager? ads;
+    VideoAdsManager? videos;
     bool videoForSkip;      // the video asked for last is the skip offer's, so the no-ads notice leads back to it
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
@@ -68,6 +70,20 @@ public class GameManager : SceneComponent
         news = CombatNews.Current;
         news.Died += OnCharacterDied;
         news.PlayerDown += OnPlayerDown;
+        ads = AdManager.Instance;
+        videos = VideoAdsManager.instance;
+        if (ads is not null)
+        {
+            ads.RewardPaid += OnRewardPaid;
+            ads.RewardClosedUnpaid += OnRewardClosedUnpaid;
+            ads.NoAds += OnNoAds;
+        }
+        if (videos is not null)
+        {
+            videos.RewardPaid += OnRewardPaid;
+            videos.RewardClosedUnpaid += OnRewardClosedUnpaid;
+            videos.NoAds += OnNoAds;
+        }
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
         LevelSelected = LevelSelection.GetLevel();
@@ -78,11 +94,26 @@ public class GameManager : SceneComponent
         BasicCameraController?.SetActive(false);
     }
 
+    // The ad managers outlive the level: it leaves them as it found them.
     protected override void OnDestroy()
     {
-        if (news is null) return;
-        news.Died -= OnCharacterDied;
-        news.PlayerDown -= OnPlayerDown;
+        if (news is not null)
+        {
+            news.Died -= OnCharacterDied;
+            news.PlayerDown -= OnPlayerDown;
+        }
+        if (ads is not null)
+        {
+            ads.RewardPaid -= OnRewardPaid;
+            ads.RewardClosedUnpaid -= OnRewardClosedUnpaid;
+            ads.NoAds -= OnNoAds;
+        }
+        if (videos is not null)
+        {
+            videos.RewardPaid -= OnRewardPaid;
+            videos.RewardClosedUnpaid -= OnRewardClosedUnpaid;
+            videos.NoAds -= OnNoAds;
+        }
     }
 
     #region Queued operations
@@ -129,10 +160,8 @@ public class GameManager : SceneComponent
     /// <summary>The revive offer's watch button.</summary>
     public void ReviveButton()
     {
-        if (AdManager.Instance is { } ads) ads.reviveVideo = true;
-        if (VideoAdsManager.instance is { } videos) videos.reviveVideo = true;
         videoForSkip = false;
-        RequestVideo(Hud?.RevivePopUp);
+        RequestVideo(Hud?.RevivePopUp, RewardPurpose.Revive);
     }
 
     public void RestorePlayer()
@@ -362,10 +391,8 @@ public class GameManager : SceneComponent
     void ThreadSkip()
     {
         if (Gone) return;
-        if (AdManager.Instance is { } ads) ads.skipvideo = true;
-        if (VideoAdsManager.instance is { } videos) videos.skipvideo = true;
         videoForSkip = true;
-        RequestVideo(Hud?.LevelSkip);
+        RequestVideo(Hud?.LevelSkip, RewardPurpose.SkipLevel);
     }
 
     void ThreadHome()
@@ -384,6 +411,32 @@ public class GameManager : SceneComponent
         SceneLoader.Load(SceneNames.Loading);
         AdManager.Instance?.HideNativeBanner();
         Click();
+    }
+
+    #endregion
+
+    #region Ad news
+
+    /// <summary>A watched revive video: the player is restored and play resumes. Coins and the skip are paid by the
+    /// ad managers themselves.</summary>
+    void OnRewardPaid(RewardPurpose purpose)
+    {
+        if (instance != this || Gone || purpose != RewardPurpose.Revive) return;
+        RestorePlayer();
+        onHideLoadingADs();
+    }
+
+    void OnNoAds()
+    {
+        if (instance == this && !Gone) ShowNoAds();
+    }
+
+    /// <summary>A revive video closed unpaid: the player waiting behind the loading notice gets the no-ads notice,
+    /// which leads on to the normal ending.</summary>
+    void OnRewardClosedUnpaid(RewardPurpose purpose)
+    {
+        if (instance != this || Gone || purpose != RewardPurpose.Revive) return;
+        if (Hud?.loadingAdsPopup is { ActiveSelf: true }) ShowNoAds();
     }
 
     #endregion
@@ -473,13 +526,17 @@ public class GameManager : SceneComponent
 
     /// <summary>A rewarded video for an offer's watch button: the loading notice takes the offer's place, and with no
     /// ad network no video can come, so the no-ads notice shows at once.</summary>
-    void RequestVideo(Entity? offer)
+    void RequestVideo(Entity? offer, RewardPurpose purpose)
     {
         AdManager.Instance?.HideNativeBanner();
         offer?.SetActive(false);
         Hud?.loadingAdsPopup?.SetActive(true);
-        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
-        else ShowNoAds();
+        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo(purpose);
+        else
+        {
+            VideoAdsManager.instance?.AskReward(purpose);
+            ShowNoAds();
+        }
         Click();
     }
 
