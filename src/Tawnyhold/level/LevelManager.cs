@@ -70,6 +70,7 @@ public class LevelManager : SceneComponent
     {
         news = CombatNews.Current;
         news.Died += OnCharacterDied;
+        CheckPointSystem.Reached += OnCheckPointReached;
         FinishCamera = Entity.FindWithTag(LevelStrings.SuccessCamTag);
         FinishCamera?.SetActive(false);
         if (Player is { ActiveSelf: true }) Player.SetActive(false);
@@ -111,6 +112,12 @@ public class LevelManager : SceneComponent
     protected override void OnDestroy()
     {
         if (news is not null) news.Died -= OnCharacterDied;
+        CheckPointSystem.Reached -= OnCheckPointReached;
+    }
+
+    void OnCheckPointReached(CheckPointSystem point)
+    {
+        if (instance == this) TaskCompleted(point.ObjectiveName);
     }
 
     /// <summary>The player's death starts the failure ending.</summary>
