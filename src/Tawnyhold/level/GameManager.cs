@@ -86,7 +86,7 @@ public class GameManager : SceneComponent
         }
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
-        LevelSelected = LevelSelection.GetLevel();
+        LevelSelected = LevelProgress.GetLevel();
         if (IsQuestLevel || Rules is not { CubSwap: true }) return;
         LionPlayer?.SetActive(false);
         Cub?.SetActive(true);
@@ -211,7 +211,7 @@ public class GameManager : SceneComponent
         LevelKits.KillPlayer(this);
     }
 
-    public void UnlockLevel() => LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
+    public void UnlockLevel() => LevelProgress.UpdateLevel(LevelProgress.GetLevel() + 1);
 
     public void RestartQuest()
     {
@@ -366,7 +366,7 @@ public class GameManager : SceneComponent
         int coins = Prefs.GetInt(PrefsKeys.TotalScore) + LevelStrings.SuccessCoins;
         Prefs.SetInt(PrefsKeys.TotalScore, coins);
         if (scoreText is not null) scoreText.text = coins.ToString(CultureInfo.InvariantCulture);
-        LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
+        LevelProgress.UpdateLevel(LevelProgress.GetLevel() + 1);
         AdManager.Instance?.ShowNativeBanner();
         LogLevelEvent(LevelStrings.SuccessWord);
     }
@@ -482,7 +482,7 @@ public class GameManager : SceneComponent
     int KillTarget()
     {
         if (Rules is { } rules) return rules.KillTarget;
-        int level = LevelSelection.GetLevel();
+        int level = LevelProgress.GetLevel();
         return level >= 1 && level <= LevelKills.Length ? LevelKills[level - 1] : 0;
     }
 

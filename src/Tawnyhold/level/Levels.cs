@@ -20,7 +20,7 @@ public class Levels : SceneComponent
 
     protected override void OnStart()
     {
-        int n = useMyKey ? key : LevelSelection.GetLevel();
+        int n = useMyKey ? key : LevelProgress.GetLevel();
         if (levels is null || n < 1 || n > levels.Length) return;
         levels[n - 1]?.SetActive(true);
     }

@@ -24,7 +24,7 @@ public class MeatScript : SceneComponent, IReusable
     {
         if (!other.CompareTag(LevelStrings.PlayerTag) || HudPopUpManager.instance is not { } hud) return;
         hud.GrabMeat?.SetActive(true);
-        if (HuntingStrings.GrabOnly(LevelSelection.GetLevel())) return;
+        if (HuntingStrings.GrabOnly(LevelProgress.GetLevel())) return;
         hud.EatMeat?.SetActive(true);
     }
 }

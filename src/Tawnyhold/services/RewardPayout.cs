@@ -25,7 +25,7 @@ public static class RewardPayout
         if (skipvideo)
         {
             skipvideo = false;
-            LevelSelection.UpdateLevel(LevelSelection.GetLevel() + 1);
+            LevelProgress.UpdateLevel(LevelProgress.GetLevel() + 1);
             Prefs.SetInt(PrefsKeys.FailCount, 0);
             Prefs.SetInt(PrefsKeys.LevelSel, 1);
             SceneLoader.Load(ServicesLog.MainMenuScene);
