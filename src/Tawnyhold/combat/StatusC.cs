@@ -313,6 +313,8 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
 
     void ICombatant.Die() => Death();
 
+    void ICombatant.GainExp(int amount) => gainEXP(amount);
+
     bool ICombatant.TrySpendMana(int cost)
     {
         if (cost > mana) return false;
