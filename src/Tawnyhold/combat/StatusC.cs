@@ -108,7 +108,8 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
 
     bool IsPlayer => Entity.CompareTag(CombatSides.Player);
 
-    protected override void OnCreate() => bar = new HealthImageBar(this);
+    // A pooled copy is created again for each life; its bar is made once.
+    protected override void OnCreate() => bar ??= new HealthImageBar(this);
 
     protected override void OnStart()
     {

@@ -11,6 +11,7 @@ using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Markers;
+using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Progress;
 using Tawnyhold.Services;
 
@@ -457,7 +458,7 @@ public class GameManager : SceneComponent
     {
         if (instance != this) return;
         if (fallen.Entity.CompareTag(LevelStrings.PlayerTag)) CameraTarget?.Transform.SetParent(null, keepWorldPose: true);
-        else if (!fallen.Entity.CompareTag(Kits.Rpg.CombatSides.Ally)) Add();
+        else if (!fallen.Entity.CompareTag(CombatSides.Ally)) Add();
     }
 
     #endregion
