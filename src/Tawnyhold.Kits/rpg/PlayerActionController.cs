@@ -12,11 +12,9 @@ namespace Tawnyhold.Kits.Rpg;
 /// <summary>The player's fighting: a three-step combo on the attack button, a left click (not a drag) or J (a press during a swing
 /// carries the combo on; a pause longer than the combo window starts it again), the guard on right click or K,
 /// and the skills of the skill book on 1 to 4, paid with mana. Swings and casts hold the character still; a frozen
-/// character does nothing. Animations go through the character's "AttackAnimation" operation.</summary>
+/// character does nothing. Animations go through the character's <see cref="IAttackAnimator"/>.</summary>
 public partial class PlayerActionController : SceneComponent
 {
-    public const string GuardUpMessage = "GuardUp";
-    public const string AttackAnimationMessage = "AttackAnimation";
     public const int ComboSteps = 3;
 
     public Button? attackButton;
@@ -109,7 +107,7 @@ public partial class PlayerActionController : SceneComponent
             Hold(true);
             return;
         }
-        if (guard) Entity.SendMessage(GuardUpMessage, guardAnimation);
+        if (guard) combatant?.GuardUp(guardAnimation);
         UpdateSwing(dt, attack);
         UpdateCast(dt);
         ReadSkillKeys();
@@ -137,7 +135,7 @@ public partial class PlayerActionController : SceneComponent
         castSpawned = false;
         readyAt[slot] = GameTime.Time + skill.CastTime + skill.CoolDown;
         FaceNearestOpponent();
-        if (skill.Animation.Length > 0) Entity.SendMessage(AttackAnimationMessage, skill.Animation);
+        if (skill.Animation.Length > 0) GetComponent<IAttackAnimator>()?.AttackAnimation(skill.Animation);
         if (skill.AnimatorTrigger.Length > 0) animator?.SetTrigger(skill.AnimatorTrigger);
         return true;
     }
@@ -172,7 +170,7 @@ public partial class PlayerActionController : SceneComponent
         swingClock = 0;
         FaceNearestOpponent();
         if (step < attackAnimations.Length && attackAnimations[step].Length > 0)
-            Entity.SendMessage(AttackAnimationMessage, attackAnimations[step]);
+            GetComponent<IAttackAnimator>()?.AttackAnimation(attackAnimations[step]);
     }
 
     void Land()

@@ -11,7 +11,6 @@ public class PlayerUiRoot : SceneComponent
 {
     public const Key QuestMenuKey = Key.Q;
     /// <summary>Told to refresh itself each time the quest log opens.</summary>
-    public const string ResetPageMessage = "ResetPage";
 
     public Entity[] uiRoots = [];
     /// <summary>The quest log screen.</summary>
@@ -44,7 +43,7 @@ public class PlayerUiRoot : SceneComponent
         GameInput.CursorVisible = true;
         CloseMenus();
         questScreen.SetActive(true);
-        questScreen.SendMessage(ResetPageMessage);
+        questScreen.GetComponent<IQuestScreen>()?.ResetPage();
     }
 
     public void DestroyAllUi()

@@ -8,8 +8,6 @@ namespace Tawnyhold.Kits.Rpg;
 /// the quest log. Handing a quest in pays its reward here.</summary>
 public class QuestCatalogue : SceneComponent
 {
-    /// <summary>The operation that grants experience on the player's stat sheet.</summary>
-    public const string GainExpMessage = "gainEXP";
     /// <summary>Clearing adds this to a quest's progress; ordinary progress stops at the finish count.</summary>
     public const int ClearBonus = 10;
 
@@ -57,6 +55,6 @@ public class QuestCatalogue : SceneComponent
             for (int i = 0; i < record.rewardItemId.Length; i++) inventory.AddItem(record.rewardItemId[i], 1);
             for (int i = 0; i < record.rewardEquipmentId.Length; i++) inventory.AddEquipment(record.rewardEquipmentId[i]);
         }
-        if (record.rewardExp != 0) player.SendMessage(GainExpMessage, record.rewardExp);
+        if (record.rewardExp != 0) player.GetComponent<ICombatant>()?.GainExp(record.rewardExp);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 
@@ -84,7 +85,7 @@ public partial class AiNavMesh
 
     void CheckDistance()
     {
-        if (!HasTarget || CombatKits.FreezeAll)
+        if (!HasTarget || RpgWorld.FreezeAll)
         {
             followState = AIState.Idle;
             IdleAnimation();

@@ -139,7 +139,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
             Halt();
             return;
         }
-        if (CombatKits.FreezeAll)
+        if (RpgWorld.FreezeAll)
         {
             followState = AIState.Idle;
             IdleAnimation();

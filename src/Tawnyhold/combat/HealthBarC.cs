@@ -6,7 +6,8 @@ using Tawnyhold.Kits.Rpg;
 namespace Tawnyhold.Combat;
 
 /// <summary>The player's status panel in the GUI pass: the frame, health, mana and experience bars as wide as their
-/// share, the level number and the health and mana texts ("80/120"). It only reads the stat sheet.</summary>
+/// share, the level number and the health and mana texts ("80/120"). Health comes from the sheet's
+/// <see cref="StatusC.HealthChanged"/>; the rest it reads from the sheet. It changes nothing.</summary>
 public class HealthBarC : SceneComponent
 {
     public GuiTexture? maxHpBar;
@@ -31,6 +32,7 @@ public class HealthBarC : SceneComponent
 
     float hptext = 100f;
     StatusC? status;
+    int health, maxHealth;
     readonly ValueText levelText = new(), healthText = new(), manaText = new();
 
     protected override void OnCreate()
@@ -39,19 +41,36 @@ public class HealthBarC : SceneComponent
         hptext = barMultiply * 100;
     }
 
+    protected override void OnDestroy() => Follow(null);
+
     protected override void OnGui(Gui gui)
     {
         if (player is null || player.IsDestroyed) return;
-        if (status is null || status.Entity != player) status = player.GetComponent<StatusC>();
+        if (status is null || status.Entity != player) Follow(player.GetComponent<StatusC>());
         if (status is null) return;
         var s = status;
         gui.DrawTexture(Rect(maxHpBarPosition, maxHpBarWidth, maxHpBarHeigh), maxHpBar);
-        gui.DrawTexture(Rect(hpBarPosition, BarWidth(s.health, s.totalMaxHealth), barHeight), hpBar);
+        gui.DrawTexture(Rect(hpBarPosition, BarWidth(health, maxHealth), barHeight), hpBar);
         gui.DrawTexture(Rect(mpBarPosition, BarWidth(s.mana, s.totalMaxMana), barHeight), mpBar);
         gui.DrawTexture(Rect(expBarPosition, BarWidth(s.exp, s.maxExp), expBarHeight), expBar);
         gui.Label(Rect(levelPosition, 50, 50), levelText.Of(s.level), textStyle);
-        gui.Label(Rect(hpBarPosition, hptext, barHeight), healthText.Of(s.health, s.totalMaxHealth), hpTextStyle);
+        gui.Label(Rect(hpBarPosition, hptext, barHeight), healthText.Of(health, maxHealth), hpTextStyle);
         gui.Label(Rect(mpBarPosition, hptext, barHeight), manaText.Of(s.mana, s.totalMaxMana), hpTextStyle);
+    }
+
+    void Follow(StatusC? sheet)
+    {
+        if (status is not null) status.HealthChanged -= OnHealthChanged;
+        status = sheet;
+        if (sheet is null) return;
+        sheet.HealthChanged += OnHealthChanged;
+        OnHealthChanged(sheet.health, sheet.totalMaxHealth);
+    }
+
+    void OnHealthChanged(float current, float max)
+    {
+        health = (int)current;
+        maxHealth = (int)max;
     }
 
     /// <summary>The share in whole percent of the value, as float pixels; never negative, and 0 with no maximum.</summary>

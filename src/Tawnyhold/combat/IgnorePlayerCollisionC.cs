@@ -2,6 +2,7 @@ using System.Collections;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 
@@ -15,7 +16,9 @@ public class IgnorePlayerCollisionC : SceneComponent
     IEnumerator IgnoreAfterSettling()
     {
         yield return Wait.Seconds(SettleTime);
-        if (CombatKits.MainPlayer is not { IsDestroyed: false } player) yield break;
+        // The kit's main player where one is set, else the entity tagged "Player".
+        var player = RpgWorld.MainPlayer is { IsDestroyed: false } main ? main : Entity.FindWithTag(Tags.Player);
+        if (player is null || player.IsDestroyed) yield break;
         if (player.GetComponent<Collider>() is not { } playerBody || GetComponent<Collider>() is not { } own) yield break;
         Physics.IgnoreCollision(playerBody, own);
     }

@@ -1,10 +1,11 @@
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 
 /// <summary>The one way attack, skill, dodge and guard animations are started on a character's animator.</summary>
-public class PlayerBlendAnimationC : SceneComponent
+public class PlayerBlendAnimationC : SceneComponent, IAttackAnimator
 {
     public Animator? animator;
     public string horizontal = "horizontal";

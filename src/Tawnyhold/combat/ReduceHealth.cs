@@ -3,12 +3,11 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
-using Tawnyhold.Level;
 
 namespace Tawnyhold.Combat;
 
 /// <summary>A zone the player may only stay in for a while (deep water, a scorching pan): inside it a countdown runs
-/// at half speed beside the food warning, and at zero the player dies. Leaving resets it.</summary>
+/// at half speed while the level shows its food warning, and at zero the player dies. Leaving resets it.</summary>
 public class ReduceHealth : SceneComponent
 {
     const float ResetTime = 5f;
@@ -23,19 +22,20 @@ public class ReduceHealth : SceneComponent
     protected override void OnTriggerStay(Entity other)
     {
         if (!IsPlayer(other)) return;
-        HudPopUpManager.instance?.FoodWarning?.SetActive(true);
+        CombatNews.Current.ReportZone(true);
         time += GameTime.FixedDeltaTime * CountdownRate;
         if (WaterTime is not null) WaterTime.text = time.ToString("F2", CultureInfo.InvariantCulture);
         if (time > 0) return;
-        LevelManager.instance?.Player?.GetComponent<StatusC>()?.Death();
+        other.GetComponent<StatusC>()?.Death();
     }
 
     protected override void OnTriggerExit(Entity other)
     {
         if (!IsPlayer(other)) return;
-        HudPopUpManager.instance?.FoodWarning?.SetActive(false);
+        CombatNews.Current.ReportZone(false);
         time = ResetTime;
     }
 
+    // The player, or the player carrying meat.
     static bool IsPlayer(Entity other) => other.CompareTag(Tags.Player) || other.CompareTag(CombatStrings.AnimalTag);
 }

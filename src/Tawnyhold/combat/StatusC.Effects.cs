@@ -5,6 +5,7 @@ using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 
@@ -26,7 +27,7 @@ public partial class StatusC
     /// web (3); other ids, and any while the player is held, do nothing.</summary>
     public void ApplyAbnormalStat(int statId, float dur)
     {
-        if (CombatKits.FreezePlayer) return;
+        if (RpgWorld.FreezePlayer) return;
         switch (statId)
         {
             case PoisonId: OnPoison((int)MathF.Floor(dur)); break;
@@ -81,6 +82,7 @@ public partial class StatusC
             var effect = Attach(poisonEffect, ownRotation: false);
             yield return Wait.Seconds(PoisonTick);
             health = Math.Max(health - perTick, Math.Min(health, 1));   // poison never kills, nor heals
+            RaiseHealth();
             effect?.Destroy();
             hurtTime--;
             if (hurtTime == 0) poison = false;

@@ -5,14 +5,16 @@ using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Rpg;
-using Tawnyhold.Level;
+using Tawnyhold.Services;
 
 namespace Tawnyhold.Combat;
 
 /// <summary>The stat sheet of a fighting character and its only way to take damage: defence, element effectiveness,
 /// guard, evasion and invulnerability turn a hit into a health loss and the text of its pop-up. It heals, levels up
-/// on experience, and carries out the character's death: the player is offered a revive and fails the level, an
-/// ally just falls, anyone else counts as a kill. The timed effects that set its flags live in the other half of this class.</summary>
+/// on experience, and carries out the character's death. What follows from a death or a wound (a revive offer, a
+/// failed level, a kill counted, a bar redrawn) is for its listeners: it raises <see cref="HealthChanged"/> and
+/// <see cref="Died"/>, and tells the scene's <see cref="CombatNews"/>. The timed effects that set its flags live in
+/// the other half of this class.</summary>
 public partial class StatusC : SceneComponent, IDamageable, ICombatant
 {
     const int LevelUpHealth = 20;
@@ -91,6 +93,13 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
     #endregion
 
     bool dead;
+    HealthImageBar? bar;
+
+    /// <summary>Health went up or down: the current health and the sheet's maximum (<see cref="totalMaxHealth"/>).</summary>
+    public event Action<float, float>? HealthChanged;
+
+    /// <summary>This character died; raised after the scene's referee has heard of it.</summary>
+    public event Action<StatusC>? Died;
 
     /// <summary>Set by <see cref="Death"/>; a dead character ignores every further hit.</summary>
     public bool IsDead => dead;
@@ -99,12 +108,16 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
 
     bool IsPlayer => Entity.CompareTag(Tags.Player);
 
+    // A pooled copy is created again for each life; its bar is made once.
+    protected override void OnCreate() => bar ??= new HealthImageBar(this);
+
     protected override void OnStart()
     {
         if (characterName.Length > 0) Entity.Name = characterName;
         CalculateStatus();
         Tempvalue = health;
-        if (IsPlayer || Entity.CompareTag(CombatSides.Enemy)) SetHealthBar(Tempvalue / health);
+        bar?.Start();
+        RaiseHealth();
         if (Entity.CompareTag(CombatSides.Enemy)) DamagePopup.Prepare(ReadyPopups);
     }
 
@@ -116,25 +129,11 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         if (Deflected() is { } word) return word;
         int damage = DamageThrough(amount, def + addDef + buffDef, element);
         health -= damage;
-        if (IsPlayer)
-        {
-            SetHealthBar(health / Tempvalue);
-            if (health <= 0)
-            {
-                health = 0;
-                RevivePlayer();
-            }
-        }
-        else if (Entity.CompareTag(CombatSides.Enemy))
-        {
-            EnemyHealthBar?.SetActive(true);
-            SetHealthBar(health / Tempvalue);
-            if (health <= 0)
-            {
-                health = 0;
-                Death();
-            }
-        }
+        bool killing = health <= 0 && (IsPlayer || Entity.CompareTag(CombatSides.Enemy));
+        if (killing) health = 0;
+        RaiseHealth();
+        if (killing && IsPlayer) RevivePlayer();
+        else if (killing) Death();
         return DecimalText.Of(damage);
     }
 
@@ -144,24 +143,22 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         if (Deflected() is { } word) return word;
         int damage = DamageThrough(amount, mdef + addMdef + buffMdef, element);
         health -= damage;
-        if (health <= 0)
-        {
-            health = 0;
-            Death();
-        }
+        if (health <= 0) health = 0;
+        RaiseHealth();
+        if (health == 0) Death();
         return DecimalText.Of(damage);
     }
 
     /// <summary>A hard landing costs <paramref name="amount"/> percent of the base maximum health.</summary>
     public void FallingDamage(int amount)
     {
-        if (CombatKits.FreezeAll) return;
+        if (RpgWorld.FreezeAll) return;
         int loss = amount * maxHealth / 100;
         Log.Info(CombatStrings.FallingLog + DecimalText.Of(loss));
         health -= loss;
-        if (health > 0) return;
-        health = 0;
-        Death();
+        if (health <= 0) health = 0;
+        RaiseHealth();
+        if (health == 0) Death();
     }
 
     /// <summary>Evasion, then invulnerability, then the guard, then the automatic guard answer a hit before it lands.</summary>
@@ -189,10 +186,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         return 100;
     }
 
-    void SetHealthBar(float fill)
-    {
-        if (healthImage is not null) healthImage.FillAmount = fill;
-    }
+    void RaiseHealth() => HealthChanged?.Invoke(health, totalMaxHealth);
 
     #endregion
 
@@ -202,6 +196,14 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
     {
         health = Math.Min(health + hp, totalMaxHealth);
         mana = Math.Min(mana + mp, totalMaxMana);
+        RaiseHealth();
+    }
+
+    /// <summary>Sets health as it stands, for the code that fills or loads a sheet; the bars follow.</summary>
+    public void SetHealth(int value)
+    {
+        health = value;
+        RaiseHealth();
     }
 
     public void gainEXP(int gain)
@@ -222,6 +224,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         CalculateStatus();
         health = totalMaxHealth;
         mana = totalMaxMana;
+        RaiseHealth();
         gainEXP(0);
         GetComponent<SkillBook>()?.LearnSkillsForLevel(level);
     }
@@ -229,6 +232,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
     /// <summary>Totals from base, buff and equipment values; health and mana are only ever lowered to their new caps.</summary>
     public void CalculateStatus()
     {
+        int before = health;
         addAtk = atk + buffAtk + weaponAtk;
         addMatk = matk + buffMatk + weaponMatk;
         totalMaxHealth = maxHealth + addHP;
@@ -239,6 +243,7 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         totalResist.silenceResist = statusResist.silenceResist + eqResist.silenceResist;
         totalResist.stunResist = statusResist.stunResist + eqResist.stunResist;
         totalResist.webResist = statusResist.webResist + eqResist.webResist;
+        if (health != before) RaiseHealth();
     }
 
     /// <summary>Sets health and its maximum to <paramref name="value"/> and shows it on the bar (a revived player).</summary>
@@ -247,22 +252,18 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         maxHealth = value;
         health = value;
         CalculateStatus();
-        SetHealthBar(Tempvalue > 0 ? health / Tempvalue : 1f);
+        RaiseHealth();
     }
 
     #endregion
 
     #region Death
 
-    /// <summary>The player at 0 health: the revive offer where the level has one, else death.</summary>
+    /// <summary>The player at 0 health: the scene's referee may hold it for a revive offer; with none, death.</summary>
     public void RevivePlayer()
     {
         if (!IsPlayer) return;
-        if (HudPopUpManager.instance?.RevivePopUp is not null && GameManager.instance is { } game)
-        {
-            game.onRevive();
-            return;
-        }
+        if (CombatNews.Current.ReportDown(this)) return;
         Death();
     }
 
@@ -272,11 +273,12 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         Enabled = false;
         dead = true;
         if (sendMsgWhenDead.Length > 0) Entity.SendMessage(sendMsgWhenDead);
+        // The referee first (the level fails, or the kill counts), then this character's own listeners.
+        CombatNews.Current.ReportDeath(this);
+        Died?.Invoke(this);
         if (IsPlayer)
         {
-            LevelManager.instance?.ObjectiveFail();
             GetComponent<PlayerUiRoot>()?.DestroyAllUi();
-            GameManager.instance?.CameraTarget?.Transform.SetParent(null, keepWorldPose: true);
             Entity.Destroy();
         }
         else if (Entity.CompareTag(CombatSides.Ally))
@@ -286,10 +288,9 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
         }
         else
         {
-            GameManager.instance?.Add();
-            CombatKits.PointArrowFrom(Entity);
             Entity.Destroy();
-            CombatKits.ResumeInterstitialCountdown();
+            // A kill lets the in-level interstitial countdown run again.
+            if (InterstitalAdLoading.instance is { } countdown) countdown.stopTimer = false;
         }
         if (deathBody is null)
         {
@@ -312,6 +313,8 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
     bool ICombatant.OutOfHealth => health <= 0;
 
     void ICombatant.Die() => Death();
+
+    void ICombatant.GainExp(int amount) => gainEXP(amount);
 
     bool ICombatant.TrySpendMana(int cost)
     {

@@ -155,9 +155,8 @@ public class PlayerSelection : SceneComponent
 
     public void WatchVideo()
     {
-        if (AdManager.Instance is { } ads) ads.playerVideo = true;
-        if (VideoAdsManager.instance is { } videos) videos.playerVideo = true;
-        AdManager.Instance?.ShowRewardBasedVideo();
+        if (AdManager.Instance is { } ads) ads.ShowRewardBasedVideo(RewardPurpose.Coins);
+        else VideoAdsManager.instance?.AskReward(RewardPurpose.Coins);
     }
 
     void Glide()

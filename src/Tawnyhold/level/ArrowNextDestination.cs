@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Level;
@@ -8,8 +9,23 @@ public class ArrowNextDestination : SceneComponent
     public arrow? arrow;
     public Transform? nextPoint;
 
+    StatusC? status;
+
+    protected override void OnStart()
+    {
+        status = GetComponent<StatusC>();
+        if (status is not null) status.Died += OnDied;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (status is not null) status.Died -= OnDied;
+    }
+
     public void SetArrowDire()
     {
         if (arrow is not null) arrow.target = nextPoint;
     }
+
+    void OnDied(StatusC _) => SetArrowDire();
 }

@@ -17,6 +17,19 @@ public class CheckPointSystem : SceneComponent
     /// <summary>The checkpoint activated last: in a single chain, the current one.</summary>
     public static CheckPointSystem? instance { get => HostServices.Current.Slot<CheckPointSystem>(); set => HostServices.Current.SetSlot(value); }
 
+    /// <summary>An objective's checkpoint was reached and its action ran: the level counts its task done. Each
+    /// scene has its own listeners.</summary>
+    public static event Action<CheckPointSystem>? Reached
+    {
+        add => HostServices.Current.GetSceneLived<Listeners>().Reached += value;
+        remove => HostServices.Current.GetSceneLived<Listeners>().Reached -= value;
+    }
+
+    sealed class Listeners
+    {
+        public Action<CheckPointSystem>? Reached;
+    }
+
     const float PlaceWait = 0.1f;
     const float FadeSeconds = 1f;
     const float AnimationFade = 0.1f;
@@ -285,7 +298,7 @@ public class CheckPointSystem : SceneComponent
 
     bool ObjectiveCompleted()
     {
-        LevelManager.instance?.TaskCompleted(ObjectiveName);
+        HostServices.Current.GetSceneLived<Listeners>().Reached?.Invoke(this);
         ActivateNextCheckPoint();
         return false;
     }

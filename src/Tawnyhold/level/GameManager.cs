@@ -11,6 +11,7 @@ using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Markers;
+using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Progress;
 using Tawnyhold.Services;
 
@@ -50,6 +51,9 @@ public class GameManager : SceneComponent
     #endregion
 
     int LevelSelected;
+    CombatNews? news;
+    AdManager? ads;
+    VideoAdsManager? videos;
     bool videoForSkip;      // the video asked for last is the skip offer's, so the no-ads notice leads back to it
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
@@ -64,6 +68,23 @@ public class GameManager : SceneComponent
 
     protected override void OnStart()
     {
+        news = CombatNews.Current;
+        news.Died += OnCharacterDied;
+        news.PlayerDown += OnPlayerDown;
+        ads = AdManager.Instance;
+        videos = VideoAdsManager.instance;
+        if (ads is not null)
+        {
+            ads.RewardPaid += OnRewardPaid;
+            ads.RewardClosedUnpaid += OnRewardClosedUnpaid;
+            ads.NoAds += OnNoAds;
+        }
+        if (videos is not null)
+        {
+            videos.RewardPaid += OnRewardPaid;
+            videos.RewardClosedUnpaid += OnRewardClosedUnpaid;
+            videos.NoAds += OnNoAds;
+        }
         AdManager.Instance?.ShowBanner();
         GameTime.TimeScale = 1f;
         LevelSelected = Levels.Current;
@@ -72,6 +93,28 @@ public class GameManager : SceneComponent
         Cub?.SetActive(true);
         CubCameraController?.SetActive(true);
         BasicCameraController?.SetActive(false);
+    }
+
+    // The ad managers outlive the level: it leaves them as it found them.
+    protected override void OnDestroy()
+    {
+        if (news is not null)
+        {
+            news.Died -= OnCharacterDied;
+            news.PlayerDown -= OnPlayerDown;
+        }
+        if (ads is not null)
+        {
+            ads.RewardPaid -= OnRewardPaid;
+            ads.RewardClosedUnpaid -= OnRewardClosedUnpaid;
+            ads.NoAds -= OnNoAds;
+        }
+        if (videos is not null)
+        {
+            videos.RewardPaid -= OnRewardPaid;
+            videos.RewardClosedUnpaid -= OnRewardClosedUnpaid;
+            videos.NoAds -= OnNoAds;
+        }
     }
 
     #region Queued operations
@@ -118,10 +161,8 @@ public class GameManager : SceneComponent
     /// <summary>The revive offer's watch button.</summary>
     public void ReviveButton()
     {
-        if (AdManager.Instance is { } ads) ads.reviveVideo = true;
-        if (VideoAdsManager.instance is { } videos) videos.reviveVideo = true;
         videoForSkip = false;
-        RequestVideo(Hud?.RevivePopUp);
+        RequestVideo(Hud?.RevivePopUp, RewardPurpose.Revive);
     }
 
     public void RestorePlayer()
@@ -171,7 +212,7 @@ public class GameManager : SceneComponent
         LevelKits.KillPlayer(this);
     }
 
-    public void UnlockLevel() => LevelSelection.UpdateLevel(LevelSelected + 1);
+    public void UnlockLevel() => LevelProgress.UpdateLevel(LevelSelected + 1);
 
     public void RestartQuest()
     {
@@ -326,7 +367,7 @@ public class GameManager : SceneComponent
         int coins = Prefs.GetInt(PrefsKeys.TotalScore) + LevelStrings.SuccessCoins;
         Prefs.SetInt(PrefsKeys.TotalScore, coins);
         if (scoreText is not null) scoreText.text = coins.ToString(CultureInfo.InvariantCulture);
-        LevelSelection.UpdateLevel(LevelSelected + 1);
+        LevelProgress.UpdateLevel(LevelSelected + 1);
         AdManager.Instance?.ShowNativeBanner();
         LogLevelEvent(LevelStrings.SuccessWord);
     }
@@ -351,10 +392,8 @@ public class GameManager : SceneComponent
     void ThreadSkip()
     {
         if (Gone) return;
-        if (AdManager.Instance is { } ads) ads.skipvideo = true;
-        if (VideoAdsManager.instance is { } videos) videos.skipvideo = true;
         videoForSkip = true;
-        RequestVideo(Hud?.LevelSkip);
+        RequestVideo(Hud?.LevelSkip, RewardPurpose.SkipLevel);
     }
 
     void ThreadHome()
@@ -373,6 +412,53 @@ public class GameManager : SceneComponent
         SceneLoader.Load(SceneNames.Loading);
         AdManager.Instance?.HideNativeBanner();
         Click();
+    }
+
+    #endregion
+
+    #region Ad news
+
+    /// <summary>A watched revive video: the player is restored and play resumes. Coins and the skip are paid by the
+    /// ad managers themselves.</summary>
+    void OnRewardPaid(RewardPurpose purpose)
+    {
+        if (instance != this || Gone || purpose != RewardPurpose.Revive) return;
+        RestorePlayer();
+        onHideLoadingADs();
+    }
+
+    void OnNoAds()
+    {
+        if (instance == this && !Gone) ShowNoAds();
+    }
+
+    /// <summary>A revive video closed unpaid: the player waiting behind the loading notice gets the no-ads notice,
+    /// which leads on to the normal ending.</summary>
+    void OnRewardClosedUnpaid(RewardPurpose purpose)
+    {
+        if (instance != this || Gone || purpose != RewardPurpose.Revive) return;
+        if (Hud?.loadingAdsPopup is { ActiveSelf: true }) ShowNoAds();
+    }
+
+    #endregion
+
+    #region Combat news
+
+    /// <summary>The player at 0 health: the revive offer where the HUD has one, else death.</summary>
+    void OnPlayerDown(StatusC player)
+    {
+        if (instance != this) return;
+        if (Hud?.RevivePopUp is not null) onRevive();
+        else player.Death();
+    }
+
+    /// <summary>The player's death leaves the camera target behind, so the camera survives; a companion's is no
+    /// kill; anyone else's counts one.</summary>
+    void OnCharacterDied(StatusC fallen)
+    {
+        if (instance != this) return;
+        if (fallen.Entity.CompareTag(Tags.Player)) CameraTarget?.Transform.SetParent(null, keepWorldPose: true);
+        else if (!fallen.Entity.CompareTag(CombatSides.Ally)) Add();
     }
 
     #endregion
@@ -440,13 +526,17 @@ public class GameManager : SceneComponent
 
     /// <summary>A rewarded video for an offer's watch button: the loading notice takes the offer's place, and with no
     /// ad network no video can come, so the no-ads notice shows at once.</summary>
-    void RequestVideo(Entity? offer)
+    void RequestVideo(Entity? offer, RewardPurpose purpose)
     {
         AdManager.Instance?.HideNativeBanner();
         offer?.SetActive(false);
         Hud?.loadingAdsPopup?.SetActive(true);
-        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo();
-        else ShowNoAds();
+        if (AdManager.Instance is { } manager) manager.ShowRewardBasedVideo(purpose);
+        else
+        {
+            VideoAdsManager.instance?.AskReward(purpose);
+            ShowNoAds();
+        }
         Click();
     }
 

@@ -19,9 +19,8 @@ public class HidePlayerObjects : SceneComponent
     {
         if (GetComponent<StatusC>() is { } status && status.Tempvalue > status.health)
         {
-            status.health += HuntingStrings.EatHeal;
-            if (status.health > status.Tempvalue) status.health = (int)status.Tempvalue;
-            if (status.healthImage is { } bar) bar.FillAmount = status.health / status.Tempvalue;
+            int healed = status.health + HuntingStrings.EatHeal;
+            status.SetHealth(healed > status.Tempvalue ? (int)status.Tempvalue : healed);
         }
         GameManager.instance?.Meat?.SetActive(false);
         PlayerHold.Give();

@@ -1,10 +1,12 @@
 using Tawnyhold.Host;
 using System.Numerics;
+using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Fade;
 using Tawnyhold.Kits.Touch;
+using Tawnyhold.Services;
 
 namespace Tawnyhold.Level;
 
@@ -52,6 +54,9 @@ public class HudPopUpManager : SceneComponent
     /// <summary>The screen fader made from <see cref="stripeScreen"/> when the level opens.</summary>
     public ScreenFader? fader;
 
+    CombatNews? news;
+    InterstitalAdLoading? countdown;
+
     protected override void OnCreate()
     {
         instance = this;
@@ -59,6 +64,20 @@ public class HudPopUpManager : SceneComponent
         var copy = Templates.Spawn(stripeScreen, Vector3.Zero, Quaternion.Identity);
         fader = copy.GetComponentInChildren<ScreenFader>(includeInactive: true);
         fader?.FadeOut(OpeningFade);
+    }
+
+    protected override void OnStart()
+    {
+        news = CombatNews.Current;
+        news.ZoneWarning += ShowFoodWarning;
+        countdown = InterstitalAdLoading.instance;
+        if (countdown is not null) countdown.Warning += ShowInterstitialWarning;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (news is not null) news.ZoneWarning -= ShowFoodWarning;
+        if (countdown is not null) countdown.Warning -= ShowInterstitialWarning;
     }
 
     public void OnShowHud() => Switch(HudCanvas, true);
@@ -104,6 +123,16 @@ public class HudPopUpManager : SceneComponent
         if (Joystick?.GetComponentInChildren<TouchJoystick>(includeInactive: true) is not { } stick) return;
         stick.LockHorizontal = locked;
         stick.LockVertical = locked;
+    }
+
+    void ShowFoodWarning(bool shown) => FoodWarning?.SetActive(shown);
+
+    /// <summary>The interstitial countdown's warning takes the HUD and the controls away while it is up.</summary>
+    void ShowInterstitialWarning(bool shown)
+    {
+        interstitalAdsLoading?.SetActive(shown);
+        Switch(HudCanvas, !shown);
+        Switch(ControlsCanvas, !shown);
     }
 
     static void Switch(Canvas? canvas, bool on)

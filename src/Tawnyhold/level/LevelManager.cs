@@ -1,5 +1,6 @@
 using Tawnyhold.Host;
 using System.Collections;
+using Tawnyhold.Combat;
 using System.Globalization;
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
@@ -59,6 +60,7 @@ public class LevelManager : SceneComponent
     string[] Alldescription = [];
     bool successStarted;
     bool decided;           // an ending has begun: the countdown can no longer fail the level
+    CombatNews? news;
 
     #endregion
 
@@ -66,6 +68,9 @@ public class LevelManager : SceneComponent
 
     protected override void OnStart()
     {
+        news = CombatNews.Current;
+        news.Died += OnCharacterDied;
+        CheckPointSystem.Reached += OnCheckPointReached;
         FinishCamera = Entity.FindWithTag(LevelStrings.SuccessCamTag);
         FinishCamera?.SetActive(false);
         if (Player is { ActiveSelf: true }) Player.SetActive(false);
@@ -102,6 +107,23 @@ public class LevelManager : SceneComponent
         if (Objectivetimer > 0f) return;
         UseTimer = false;
         TaskFailed(ObjectiveCompleted);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (news is not null) news.Died -= OnCharacterDied;
+        CheckPointSystem.Reached -= OnCheckPointReached;
+    }
+
+    void OnCheckPointReached(CheckPointSystem point)
+    {
+        if (instance == this) TaskCompleted(point.ObjectiveName);
+    }
+
+    /// <summary>The player's death starts the failure ending.</summary>
+    void OnCharacterDied(StatusC fallen)
+    {
+        if (instance == this && fallen.Entity.CompareTag(Tags.Player)) ObjectiveFail();
     }
 
     #region Objectives

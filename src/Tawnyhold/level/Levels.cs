@@ -28,14 +28,14 @@ public class Levels : SceneComponent
     protected override void OnCreate()
     {
         instance = this;
-        Level = LevelSelection.GetLevel();
+        Level = LevelProgress.GetLevel();
         if (levels is null || levels.Length == 0) levels = MakeRoots();
     }
 
     protected override void OnStart()
     {
         int n = useMyKey ? key : Level;
-        if (n < 1 || n > levels.Length) return;
+        if (levels is null || n < 1 || n > levels.Length) return;
         levels[n - 1]?.SetActive(true);
     }
 

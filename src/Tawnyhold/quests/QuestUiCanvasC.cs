@@ -8,7 +8,7 @@ namespace Tawnyhold.Quests;
 
 /// <summary>The quest log: the held quests, a page of rows at a time, each with its name, its description with the
 /// progress count, and a cancel button that drops the quest.</summary>
-public class QuestUiCanvasC : SceneComponent
+public class QuestUiCanvasC : SceneComponent, IQuestScreen
 {
     public Text?[] questName = new Text?[5];
     public Text?[] questDescription = new Text?[5];

@@ -1,14 +1,14 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
-using Tawnyhold.Level;
 using Tawnyhold.Services.Sdk;
 
 namespace Tawnyhold.Services;
 
 /// <summary>The gateway to the primary ad network, kept across scene loads: banners, interstitials with the secondary
 /// network as fallback, and rewarded videos with the rewarded interstitial and then the level's no-ads notice as
-/// fallbacks. Network events reach these handlers on the main thread, through the main-thread queue.</summary>
+/// fallbacks. Network events reach these handlers on the main thread, through the main-thread queue. What the
+/// level must do about a video (pay a revive, show its no-ads notice) it learns from this manager's events.</summary>
 public class AdManager : SceneComponent
 {
     public static AdManager? Instance { get => HostServices.Current.Slot<AdManager>(); set => HostServices.Current.SetSlot(value); }
@@ -34,10 +34,19 @@ public class AdManager : SceneComponent
     public IRewardedAd? rewardBasedVideo;
     public IRewardedInterstitialAd? rewardedInterstitialAd;
 
-    // Purpose of the next rewarded video; set by the caller just before ShowRewardBasedVideo.
+    // Purposes waiting for a reward of this manager; set through ShowRewardBasedVideo(purpose).
     public bool playerVideo;
     public bool skipvideo;
     public bool reviveVideo;
+
+    /// <summary>A watched video served this purpose (coins and the skip are already paid).</summary>
+    public event Action<RewardPurpose>? RewardPaid;
+
+    /// <summary>A rewarded video closed without paying; raised for each purpose still waiting.</summary>
+    public event Action<RewardPurpose>? RewardClosedUnpaid;
+
+    /// <summary>No rewarded video could be shown, here or through a fallback.</summary>
+    public event Action? NoAds;
 
     static IPrimaryAdNetwork Network => ServiceSdks.Primary;
 
@@ -98,6 +107,17 @@ public class AdManager : SceneComponent
         VideoAdsManager.instance?.LoadInerstitialAd();
     }
 
+    /// <summary>Shows a rewarded video for <paramref name="purpose"/>, which both managers then wait to pay.</summary>
+    public void ShowRewardBasedVideo(RewardPurpose purpose)
+    {
+        AskReward(purpose);
+        VideoAdsManager.instance?.AskReward(purpose);
+        ShowRewardBasedVideo();
+    }
+
+    /// <summary>This manager's next reward serves <paramref name="purpose"/> (after any purpose served before it).</summary>
+    public void AskReward(RewardPurpose purpose) => RewardPayout.Ask(purpose, ref playerVideo, ref skipvideo, ref reviveVideo);
+
     public void ShowRewardBasedVideo()
     {
         if (rewardBasedVideo is not null && rewardBasedVideo.IsLoaded())
@@ -142,13 +162,13 @@ public class AdManager : SceneComponent
         ad.OnAdFailedToShow += MainThread.Post<AdError>(error =>
         {
             Log.Info(ServicesLog.RewardedFailedToShow + error);
-            RewardPayout.ClosedUnpaid(reviveVideo);
+            ClosedUnpaid();
         });
         ad.OnUserEarnedReward += MainThread.Post<AdReward>(_ => PayReward());
         ad.OnAdClosed += MainThread.Post(() =>
         {
             Log.Info(ServicesLog.RewardedClosed);
-            RewardPayout.ClosedUnpaid(reviveVideo);
+            ClosedUnpaid();
             RequestRewardBasedVideo();
         });
         ad.LoadAd(AdRequest.Empty());
@@ -173,7 +193,7 @@ public class AdManager : SceneComponent
         }
         LoadAd();
         Log.Error(ServicesLog.RewardedInterstitialNotReady);
-        GameManager.instance?.ShowNoAds();
+        NoAds?.Invoke();
     }
 
     public void DestroyAd()
@@ -214,17 +234,22 @@ public class AdManager : SceneComponent
         ad.OnAdFullScreenContentClosed += MainThread.Post(() =>
         {
             Log.Info(ServicesLog.RewardedInterstitialClosed);
-            RewardPayout.ClosedUnpaid(reviveVideo);
+            ClosedUnpaid();
         });
         ad.OnAdFullScreenContentFailed += MainThread.Post<AdError>(failure =>
         {
             LoadAd();
             Log.Error(ServicesLog.RewardedInterstitialOpenFailed + failure);
-            RewardPayout.ClosedUnpaid(reviveVideo);
+            ClosedUnpaid();
         });
     }
 
-    void PayReward() => RewardPayout.Pay(ref playerVideo, ref skipvideo, ref reviveVideo);
+    void PayReward()
+    {
+        if (RewardPayout.Serve(ref playerVideo, ref skipvideo, ref reviveVideo) is { } purpose) RewardPaid?.Invoke(purpose);
+    }
+
+    void ClosedUnpaid() => RewardPayout.ClosedUnpaid(playerVideo, skipvideo, reviveVideo, RewardClosedUnpaid);
 
     static string Configured(string value, NetworkSettings placements, string name) =>
         value.Length > 0 ? value : placements.Placement(name).Id;

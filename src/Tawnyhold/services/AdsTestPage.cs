@@ -46,9 +46,7 @@ public class AdsTestPage : SceneComponent
     /// <summary>A coin video through the primary network and its fallbacks.</summary>
     public void ShowCoinVideo()
     {
-        if (AdManager.Instance is { } ads) ads.playerVideo = true;
-        if (VideoAdsManager.instance is { } videos) videos.playerVideo = true;
-        AdManager.Instance?.ShowRewardBasedVideo();
+        AdManager.Instance?.ShowRewardBasedVideo(RewardPurpose.Coins);
     }
 
     public void ShowRewardedInterstitial() => AdManager.Instance?.ShowAd();
@@ -57,8 +55,7 @@ public class AdsTestPage : SceneComponent
 
     public void LoadSecondaryRewarded()
     {
-        if (VideoAdsManager.instance is { } videos) videos.playerVideo = true;
-        VideoAdsManager.instance?.LoadRewardedAd();
+        VideoAdsManager.instance?.LoadRewardedAd(RewardPurpose.Coins);
     }
 
     public void ShowConsentForm() => ManageConsent.instance?.ShowConsentFormIfAccepted();

@@ -3,13 +3,13 @@ using System.Globalization;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Level;
 
 namespace Tawnyhold.Services;
 
 /// <summary>The in-level interstitial countdown: after the first run of <see cref="timeRemaining"/> seconds of play,
 /// and every 45 seconds after that, it warns for five seconds (HUD and controls away, warning pop-up up) and then
-/// shows an interstitial. The shown number is the seconds left, modulo a minute.</summary>
+/// shows an interstitial. The shown number is the seconds left, modulo a minute. The level's HUD follows
+/// <see cref="Warning"/>: its pop-up while true, its HUD and controls while false.</summary>
 public class InterstitalAdLoading : SceneComponent
 {
     public static InterstitalAdLoading? instance { get => HostServices.Current.Slot<InterstitalAdLoading>(); set => HostServices.Current.SetSlot(value); }
@@ -23,7 +23,9 @@ public class InterstitalAdLoading : SceneComponent
 
     int shownSeconds = int.MinValue;
 
-    static HudPopUpManager? Hud => HudPopUpManager.instance;
+    /// <summary>True: the warning is up (the HUD and controls go); false: it is down (they come back). Raised every
+    /// frame of the warning, so a HUD shown meanwhile goes again.</summary>
+    public event Action<bool>? Warning;
 
     protected override void OnCreate() => instance = this;
 
@@ -34,11 +36,9 @@ public class InterstitalAdLoading : SceneComponent
         else
         {
             timeRemaining = Cycle;
-            Hud?.interstitalAdsLoading?.SetActive(false);
+            Warning?.Invoke(false);
             AdManager.Instance?.ShowInterstitial();
             stopTimer = false;
-            Hud?.OnShowControlsCanvas();
-            Hud?.OnShowHud();
         }
         int whole = (int)MathF.Ceiling(timeRemaining);
         int seconds = whole % 60;
@@ -50,17 +50,13 @@ public class InterstitalAdLoading : SceneComponent
         // The warning follows the real time left, not the shown number: a full minute shows as 0, and warning
         // then would take the HUD away for the whole first minute of play.
         if (whole > WarningSeconds) return;
-        Hud?.interstitalAdsLoading?.SetActive(true);
-        Hud?.OnHideHud();
-        Hud?.OnHideControlsCanvas();
+        Warning?.Invoke(true);
     }
 
     /// <summary>The warning pop-up's control: stops the countdown until a rival's death restarts it.</summary>
     public void StopTimeHidePopup()
     {
         stopTimer = true;
-        Hud?.interstitalAdsLoading?.SetActive(false);
-        Hud?.OnShowControlsCanvas();
-        Hud?.OnShowHud();
+        Warning?.Invoke(false);
     }
 }

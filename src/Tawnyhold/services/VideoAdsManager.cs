@@ -2,7 +2,6 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Level;
 using Tawnyhold.Services.Sdk;
 
 namespace Tawnyhold.Services;
@@ -25,10 +24,19 @@ public class VideoAdsManager : SceneComponent, IInitializationListener, ILoadLis
 
     public string _gameId = "";
 
-    // Purpose of the next rewarded video, set by the same callers as the ad manager's flags.
+    // Purposes waiting for a reward of this manager, asked for with the ad manager's.
     public bool playerVideo;
     public bool skipvideo;
     public bool reviveVideo;
+
+    /// <summary>A watched "rewardedVideo" served this purpose (coins and the skip are already paid).</summary>
+    public event Action<RewardPurpose>? RewardPaid;
+
+    /// <summary>A "rewardedVideo" show ended without paying; raised for each purpose still waiting.</summary>
+    public event Action<RewardPurpose>? RewardClosedUnpaid;
+
+    /// <summary>A placement failed to show.</summary>
+    public event Action? NoAds;
 
     static ISecondaryAdNetwork Network => ServiceSdks.Secondary;
 
@@ -59,6 +67,16 @@ public class VideoAdsManager : SceneComponent, IInitializationListener, ILoadLis
 
     public void LoadRewardedAd() => Network.Load(ServicesLog.RewardedPlacement, this);
 
+    /// <summary>Loads and shows "rewardedVideo" for <paramref name="purpose"/>.</summary>
+    public void LoadRewardedAd(RewardPurpose purpose)
+    {
+        AskReward(purpose);
+        LoadRewardedAd();
+    }
+
+    /// <summary>This manager's next reward serves <paramref name="purpose"/> (after any purpose served before it).</summary>
+    public void AskReward(RewardPurpose purpose) => RewardPayout.Ask(purpose, ref playerVideo, ref skipvideo, ref reviveVideo);
+
     #endregion
 
     #region Listener calls, handed to the main thread
@@ -88,15 +106,17 @@ public class VideoAdsManager : SceneComponent, IInitializationListener, ILoadLis
     void IShowListener.OnShowFailure(string placementId, ShowError error, string message) => MainThreadQueue.Enqueue(() =>
     {
         Log.Info(nameof(IShowListener.OnShowFailure) + ": " + placementId + ": " + error + " - " + message);
-        GameManager.instance?.ShowNoAds();
+        NoAds?.Invoke();
     });
 
     void IShowListener.OnShowComplete(string placementId, ShowCompletionState state) => MainThreadQueue.Enqueue(() =>
     {
         Log.Info(nameof(IShowListener.OnShowComplete) + " " + state);
         if (placementId == ServicesLog.RewardedPlacement && state == ShowCompletionState.Completed)
-            RewardPayout.Pay(ref playerVideo, ref skipvideo, ref reviveVideo);
-        else if (placementId == ServicesLog.RewardedPlacement) RewardPayout.ClosedUnpaid(reviveVideo);
+        {
+            if (RewardPayout.Serve(ref playerVideo, ref skipvideo, ref reviveVideo) is { } purpose) RewardPaid?.Invoke(purpose);
+        }
+        else if (placementId == ServicesLog.RewardedPlacement) RewardPayout.ClosedUnpaid(playerVideo, skipvideo, reviveVideo, RewardClosedUnpaid);
         GameTime.TimeScale = 1f;
     });
 

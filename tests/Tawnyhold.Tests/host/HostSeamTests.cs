@@ -79,7 +79,7 @@ public partial class HostSeamTests
         return weak;
     }
 
-    static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Tawnyhold.slnx"))) return dir.FullName;

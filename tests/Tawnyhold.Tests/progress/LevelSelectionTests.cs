@@ -1,3 +1,4 @@
+using Tawnyhold.Frontend;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;

@@ -2,11 +2,12 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
+using Tawnyhold.Progress;
 
-namespace Tawnyhold.Progress;
+namespace Tawnyhold.Frontend;
 
-/// <summary>The level list panel, and the bookkeeping of the selected level ("levelkey") and the highest unlocked
-/// level ("openlevel").</summary>
+/// <summary>The level list panel. The bookkeeping of the selected level ("levelkey") and the highest unlocked level
+/// ("openlevel") is <see cref="LevelProgress"/>'s, below every screen; the list answers to its names too.</summary>
 public class LevelSelection : SceneComponent
 {
     /// <summary>The icon of each level; index = level number - 1.</summary>
@@ -44,7 +45,7 @@ public class LevelSelection : SceneComponent
     {
         if (Prefs.GetInt(PrefsKeys.Taturial) == 1)
         {
-            if (GetComponent<Frontend.AutoScroller>() is { } scroller) scroller.Enabled = true;
+            if (GetComponent<AutoScroller>() is { } scroller) scroller.Enabled = true;
         }
         else TaturialPanel?.SetActive(true);
         Prefs.SetInt(PrefsKeys.LevelSel, 0);
@@ -56,15 +57,11 @@ public class LevelSelection : SceneComponent
         ShowButtons(Prefs.GetInt(PrefsKeys.OpenLevel));
     }
 
-    /// <summary>The level to play; 0 if none was ever chosen.</summary>
-    public static int GetLevel() => Prefs.GetInt(PrefsKeys.LevelKey);
+    /// <inheritdoc cref="LevelProgress.GetLevel"/>
+    public static int GetLevel() => LevelProgress.GetLevel();
 
-    /// <summary>Unlocks levels up to <paramref name="NewLevel"/>; never locks one again.</summary>
-    public static void UpdateLevel(int NewLevel)
-    {
-        if (NewLevel < Prefs.GetInt(PrefsKeys.OpenLevel)) return;
-        Prefs.SetInt(PrefsKeys.OpenLevel, NewLevel);
-    }
+    /// <inheritdoc cref="LevelProgress.UpdateLevel"/>
+    public static void UpdateLevel(int NewLevel) => LevelProgress.UpdateLevel(NewLevel);
 
     /// <summary>A level button: selects an unlocked level and loads it through the loading screen; a locked one
     /// is ignored without a word.</summary>
