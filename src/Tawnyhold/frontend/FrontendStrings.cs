@@ -21,6 +21,9 @@ public static class FrontendStrings
     public const string ClaimTextPrefix = "You Got ";
     public const string ClaimTextSuffix = " Coins";
     public const string FreePrice = "0";
+    public const string PrivacyConsented = "Privacy: consented";
+    public const string PrivacyRefused = "Privacy: refused";
+    public const string PrivacyUnanswered = "Privacy";
 
     #endregion
 

@@ -39,6 +39,27 @@ public class MainMenuTests
         Assert.Equal(!store, m.Shows(Rate + "/WriteButton"));
     }
 
+    [Theory]
+    [InlineData(ConsentChoice.None, "Privacy")]
+    [InlineData(ConsentChoice.Consented, "Privacy: consented")]
+    [InlineData(ConsentChoice.Refused, "Privacy: refused")]
+    public void The_privacy_control_names_the_current_consent_choice(ConsentChoice choice, string label)
+    {
+        using var m = new MenuScene();
+        ServiceSdks.Consent = new Answered(choice);
+        m.StartOnMain();
+        Assert.Equal(label, m.Text("UI/Main/Consent/Label"));
+    }
+
+    sealed class Answered(ConsentChoice choice) : IConsentSdk
+    {
+        public ConsentStatus ConsentStatus => choice == ConsentChoice.None ? ConsentStatus.NotRequired : ConsentStatus.Obtained;
+        public ConsentChoice Choice => choice;
+        public void Update(ConsentRequest request, Action<ConsentError?> onUpdated) => onUpdated(null);
+        public bool IsConsentFormAvailable() => false;
+        public void LoadConsentForm(Action<IConsentForm?, ConsentError?> onLoaded) => onLoaded(null, new ConsentError(1, "none"));
+    }
+
     [Fact]
     public void The_store_page_and_the_feedback_mail_open_through_the_platform_unencoded()
     {

@@ -105,6 +105,28 @@ public sealed class ConsentAnalyticsTests : IDisposable
         Assert.Equal(1, Count(h, MainMenuLoaded));
     }
 
+    [Fact]
+    public void A_level_asked_for_on_the_command_line_opens_after_the_same_consent_and_ad_start_up()
+    {
+        using (var h = Launch())
+        {
+            Assert.True(h.RunUntil(() => Form() is not null, 120));
+            Form()!.ConsentButton.Click();
+            Assert.True(h.RunUntil(() => Count(h, MainMenuLoaded) == 1, 300));
+        }
+        using var second = new HeadlessHost(new HostOptions { DataDirectory = folder, RethrowHookErrors = true });
+        GameConfig.Use(new GameConfig { Consent = new ConsentSettings { TestDevices = ["33BE2250B43518CCDA7DE426D04EE231"], Latency = 0.1f } });
+        Assert.True(Tawnyhold.Startup.GameStartup.TryChoose(second.Host, null, 3, out var choice, out string problem), problem);
+        Tawnyhold.Startup.GameStartup.Start(second.Host, choice);
+
+        Assert.True(second.RunUntil(() => second.Host.Scene.Name == "Level", 600), "the level never opened");
+        Assert.Null(Form());
+        Assert.Equal(0, Count(second, MainMenuLoaded));
+        Assert.True(AdManager.bannerAdRequested);
+        Assert.True(((SimulatedPrimaryNetwork)ServiceSdks.Primary).InitializeCalls == 1);
+        Assert.NotNull(VideoAdsManager.instance);
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
