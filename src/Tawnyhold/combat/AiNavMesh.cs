@@ -158,6 +158,7 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         var target = followTarget!.Position;
         var own = Transform.Position;
         distance = Vector3.Distance(own, new Vector3(target.X, own.Y, target.Z));
+        if (followState != AIState.Idle) Services.AdCalm.MarkBusy();   // a fight is on: no ad break now
         switch (followState)
         {
             case AIState.Idle:

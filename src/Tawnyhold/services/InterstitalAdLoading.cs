@@ -9,7 +9,9 @@ namespace Tawnyhold.Services;
 
 /// <summary>The in-level interstitial countdown: after the first run of <see cref="timeRemaining"/> seconds of play,
 /// and every 45 seconds after that, it warns for five seconds (HUD and controls away, warning pop-up up) and then
-/// shows an interstitial. The shown number is the seconds left, modulo a minute.</summary>
+/// shows an interstitial. The shown number is the seconds left, modulo a minute. No warning is given for an
+/// interstitial the frequency cap will decline (the request still goes out and ends in no ad), and none while play
+/// is busy (a countdown objective, a fight, a chase): the countdown waits at the edge of its warning for calm.</summary>
 public class InterstitalAdLoading : SceneComponent
 {
     public static InterstitalAdLoading? instance { get => HostServices.Current.Slot<InterstitalAdLoading>(); set => HostServices.Current.SetSlot(value); }
@@ -22,6 +24,7 @@ public class InterstitalAdLoading : SceneComponent
     public bool stopTimer;
 
     int shownSeconds = int.MinValue;
+    bool warning;
 
     static HudPopUpManager? Hud => HudPopUpManager.instance;
 
@@ -34,6 +37,7 @@ public class InterstitalAdLoading : SceneComponent
         else
         {
             timeRemaining = Cycle;
+            warning = false;
             Hud?.interstitalAdsLoading?.SetActive(false);
             AdManager.Instance?.ShowInterstitial();
             stopTimer = false;
@@ -50,15 +54,38 @@ public class InterstitalAdLoading : SceneComponent
         // The warning follows the real time left, not the shown number: a full minute shows as 0, and warning
         // then would take the HUD away for the whole first minute of play.
         if (whole > WarningSeconds) return;
+        if (InterstitialCap.SecondsLeft > MathF.Max(timeRemaining, 0f))
+        {
+            EndWarning();
+            return;
+        }
+        if (!AdCalm.IsCalm)
+        {
+            timeRemaining = WarningSeconds + 0.01f;   // at the edge: the warning starts the first calm frame
+            EndWarning();
+            return;
+        }
+        warning = true;
         Hud?.interstitalAdsLoading?.SetActive(true);
         Hud?.OnHideHud();
         Hud?.OnHideControlsCanvas();
+    }
+
+    /// <summary>Gives the HUD back if a warning was up.</summary>
+    void EndWarning()
+    {
+        if (!warning) return;
+        warning = false;
+        Hud?.interstitalAdsLoading?.SetActive(false);
+        Hud?.OnShowControlsCanvas();
+        Hud?.OnShowHud();
     }
 
     /// <summary>The warning pop-up's control: stops the countdown until a rival's death restarts it.</summary>
     public void StopTimeHidePopup()
     {
         stopTimer = true;
+        warning = false;
         Hud?.interstitalAdsLoading?.SetActive(false);
         Hud?.OnShowControlsCanvas();
         Hud?.OnShowHud();

@@ -119,7 +119,14 @@ public sealed class ConsentAnalyticsTests : IDisposable
         Assert.True(Tawnyhold.Startup.GameStartup.TryChoose(second.Host, null, 3, out var choice, out string problem), problem);
         Tawnyhold.Startup.GameStartup.Start(second.Host, choice);
 
-        Assert.True(second.RunUntil(() => second.Host.Scene.Name == "Level", 600), "the level never opened");
+        // The loading screen reads the level in the background: give it wall time.
+        var giveUp = DateTime.UtcNow.AddSeconds(30);
+        while (second.Host.Scene.Name != "Level" && DateTime.UtcNow < giveUp)
+        {
+            second.RunFrame();
+            Thread.Sleep(1);
+        }
+        Assert.Equal("Level", second.Host.Scene.Name);
         Assert.Null(Form());
         Assert.Equal(0, Count(second, MainMenuLoaded));
         Assert.True(AdManager.bannerAdRequested);
