@@ -68,6 +68,14 @@ public sealed class GameHost : IDisposable
     /// <summary>The running host, or null between hosts.</summary>
     public static GameHost? Current => current.Value;
 
+    /// <summary>Makes this the host of the calling flow of control: one made on a worker is not current on the thread
+    /// that then runs it until it runs a frame or is made current here.</summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (current.Value != this) current.Value = this;
+    }
+
     internal static GameHost Require() =>
         current.Value ?? throw new InvalidOperationException("No GameHost is running; create one before touching scenes, time or the store.");
 

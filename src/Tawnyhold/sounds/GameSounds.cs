@@ -1,10 +1,9 @@
-using System.Runtime.CompilerServices;
 using Tawnyhold.Host.Audio;
 
 namespace Tawnyhold.Sounds;
 
 /// <summary>The game's own sounds: the coin, and the big cats' roar, growl and bite. Registered with the host's clips
-/// as the assembly loads, so scene data can name them before anything else runs.</summary>
+/// by the game's start-up, before any scene file is read.</summary>
 public static class GameSounds
 {
     public const string Coin = "coin";
@@ -14,9 +13,6 @@ public static class GameSounds
 
     const float Tau = Synth.Tau;
 
-#pragma warning disable CA2255   // the host's clips must know these names before any scene file is read
-    [ModuleInitializer]
-#pragma warning restore CA2255
     internal static void RegisterAll()
     {
         AudioClips.Register(Coin, CoinRecipe);
