@@ -25,6 +25,8 @@ public static class FrontendStrings
     public const string PrivacyRefused = "Privacy: refused";
     public const string PrivacyUnanswered = "Privacy";
 
+    public static string NameTooLong(string limit) => $"A name can have {limit} letters at most.";
+
     #endregion
 
     #region Addresses

@@ -61,6 +61,9 @@ public static class PrefsKeys
     public const string Second = "second";
     /// <summary>int: minutes of the timed-reward countdown; missing is used as 1.</summary>
     public const string AddMoreTime = "addmoretime";
+    /// <summary>string: the local date and time at which the timed reward is next ready (sortable form), so its wait
+    /// carries on across launches.</summary>
+    public const string TimeRewardReady = "TimeRewardReady";
     /// <summary>int flag: a rewarded video was watched to its end; nothing reads it.</summary>
     public const string WatchYes = "WatchYes";
 
