@@ -20,6 +20,10 @@ internal static class DesktopLog
 
     public static string OpenFailed(string url, string reason) => $"{Tag}: could not open {url}: {reason}";
 
+    public const string NotAnAddress = "not an address";
+
+    public static string OpenerEnded(int code) => $"the system's opener found no program for it (exit code {code})";
+
     public const string NoShadowMap = "RENDER: the graphics driver could not make the shadow map; blob shadows stand in for it.";
 
     public const string NoDisplay = "there is no display to open the window on (DISPLAY is not set); run under xvfb-run for a virtual one.";

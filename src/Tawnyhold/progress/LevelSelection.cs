@@ -66,11 +66,18 @@ public class LevelSelection : SceneComponent
         Prefs.SetInt(PrefsKeys.OpenLevel, NewLevel);
     }
 
+    /// <summary>A locked level's button was tapped; the front end says why nothing opens.</summary>
+    public event Action<int>? LockedLevelTapped;
+
     /// <summary>A level button: selects an unlocked level and loads it through the loading screen; a locked one
-    /// is ignored without a word.</summary>
+    /// only raises <see cref="LockedLevelTapped"/>.</summary>
     public void SetLevel(int Selectedlevel)
     {
-        if (Prefs.GetInt(PrefsKeys.OpenLevel) < Selectedlevel) return;
+        if (Prefs.GetInt(PrefsKeys.OpenLevel) < Selectedlevel)
+        {
+            LockedLevelTapped?.Invoke(Selectedlevel);
+            return;
+        }
         Prefs.SetInt(PrefsKeys.LevelKey, Selectedlevel);
         SceneLoader.Load(SceneNames.Loading);
     }

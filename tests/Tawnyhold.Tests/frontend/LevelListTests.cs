@@ -41,6 +41,17 @@ public class LevelListTests
         Assert.Equal("7", m.Text(Buttons + "7/Number"));
     }
 
+    [Fact]
+    public void A_tap_on_a_locked_level_says_why_nothing_opens()
+    {
+        using var m = OpenList(3);
+        Assert.False(m.Shows("UI/Levels/Notice"));
+        m.Click(Buttons + 5);
+        Assert.Equal("MainMenu", Tawnyhold.Host.Scenes.SceneLoader.ActiveSceneName);
+        Assert.True(m.Shows("UI/Levels/Notice"));
+        Assert.Equal("Level 5 is locked: win level 4 to open it.", m.Text("UI/Levels/Notice/Text"));
+    }
+
     [Theory]
     [InlineData(3, 2, 3)]
     [InlineData(11, 10, 10)]

@@ -39,6 +39,19 @@ public class MainMenuTests
         Assert.Equal(!store, m.Shows(Rate + "/WriteButton"));
     }
 
+    [Fact]
+    public void A_link_the_system_cannot_open_is_said_on_screen()
+    {
+        using var m = OnMain();
+        m.Platform.OpenFailure = "no program for market: addresses";
+        m.Click("UI/Main/RateButton");
+        Assert.False(m.Shows(Rate + "/Notice"));
+        m.Click(Rate + "/Star 5");
+        m.Click(Rate + "/RateButton");
+        Assert.True(m.Shows(Rate + "/Notice"));
+        Assert.Equal("This computer cannot open that link.", m.Text(Rate + "/Notice/Text"));
+    }
+
     [Theory]
     [InlineData(ConsentChoice.None, "Privacy")]
     [InlineData(ConsentChoice.Consented, "Privacy: consented")]
