@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
@@ -82,6 +83,15 @@ public class LevelSelection : SceneComponent
         SceneLoader.Load(SceneNames.Loading);
     }
 
+    static void ShowStars(Transform badge, int stars)
+    {
+        for (int s = 0; s < badge.ChildCount; s++)
+            if (badge.GetChild(s).Entity.GetComponent<Image>() is { } star) star.Color = s < stars ? StarLit : StarUnlit;
+    }
+
+    static readonly Color StarLit = Color.FromHex("#ffd23d");
+    static readonly Color StarUnlit = Color.FromHex("#ffffff30");
+
     void ShowButtons(int openLevel)
     {
         if (Contaier is null) return;
@@ -95,8 +105,12 @@ public class LevelSelection : SceneComponent
                 picture.Sprite = source.Sprite;
                 picture.Color = source.Color;
             }
-            // A level below the highest unlocked one has been won (or skipped).
-            if (button.Find(WonBadge) is { } badge) badge.Entity.SetActive(i + 1 < openLevel);
+            // A level below the highest unlocked one has been won (or skipped: no star lit).
+            if (button.Find(WonBadge) is { } badge)
+            {
+                badge.Entity.SetActive(i + 1 < openLevel);
+                ShowStars(badge, LevelStars.Best(i + 1));
+            }
             if (button.Find(LockBadge) is { } padlock) padlock.Entity.SetActive(i >= openLevel);
         }
     }

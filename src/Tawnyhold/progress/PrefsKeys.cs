@@ -19,6 +19,8 @@ public static class PrefsKeys
     public const string FailCount = "FailCount";
     /// <summary>int flag: the tutorial slides have been shown to their end.</summary>
     public const string Taturial = "Taturial";
+    /// <summary>int each: the best stars, 1 to 3, won on a story level; absent while it has not been won.</summary>
+    public static string Stars(int level) => "Stars" + level.ToString(CultureInfo.InvariantCulture);
 
     #endregion
 
