@@ -87,7 +87,7 @@ public class TimedRewardTests
 
         Assert.False(Ready(m));
         Assert.True(m.Shows(Countdown + "/Why"));
-        Assert.Equal("until the next free coins", m.Text(Countdown + "/Why"));
+        Assert.Equal("until more free coins", m.Text(Countdown + "/Why"));
         Wait(m, TimeSpan.FromSeconds(20));
         Assert.Equal("0 : 40", m.Text(Countdown));
         Wait(m, TimeSpan.FromSeconds(40));
