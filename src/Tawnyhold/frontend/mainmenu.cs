@@ -81,6 +81,12 @@ public class mainmenu : SceneComponent
     {
         var settings = GameSettings.Load();
         Prefs.DeleteAll();
+        // The timed reward outlives the menu; its wait is progress too, and starts again with the first launch's.
+        if (TimeReward.instance is { } reward)
+        {
+            reward.Entity.Destroy();
+            TimeReward.instance = null;
+        }
         if (settings.IsStored) settings.Save();
         SceneLoader.Load(SceneNames.MainMenu);
         Analytics.LogEvent(FrontendStrings.GameReset);

@@ -131,6 +131,9 @@ public class MainMenuTests
         using var m = OnMain();
         Prefs.SetInt(PrefsKeys.TotalScore, 4500);
         Prefs.SetInt(PrefsKeys.OpenLevel, 6);
+        m.E("TimeReward").SetActive(true);
+        m.Frames();
+        m.Clock.Advance(TimeSpan.FromMinutes(2));     // the free coins are ready
         m.Click("UI/Main/SettingsButton");
         m.Click("UI/Main/Settings/Master/Down");
         m.Click("UI/Main/Settings/Close");
@@ -143,6 +146,8 @@ public class MainMenuTests
         Assert.Equal(0.9f, Prefs.GetFloat(PrefsKeys.MasterVolume), 3);
         Assert.True(m.Shows("UI/Privacy"));
         Assert.Contains(FrontendStrings.GameReset, Analytics.Events);
+        Assert.Null(TimeReward.instance);                // its wait starts again with the first launch's
+        Assert.False(m.C<Button>("UI/Main/FreeCoins").Interactable);
     }
 
     [Fact]
