@@ -122,6 +122,8 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         TickSequences(dt);
         if (status is { IsDead: true }) return;
         FindTarget();
+        // Chasing, striking or reeling from a blow: a fight is on, no ad break now.
+        if (followState != AIState.Idle || flinch) Services.AdCalm.MarkBusy();
         if (useAnimator && animator is not null)
         {
             animator.SetBool(CombatStrings.HurtParameter, flinch);
@@ -158,7 +160,6 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         var target = followTarget!.Position;
         var own = Transform.Position;
         distance = Vector3.Distance(own, new Vector3(target.X, own.Y, target.Z));
-        if (followState != AIState.Idle) Services.AdCalm.MarkBusy();   // a fight is on: no ad break now
         switch (followState)
         {
             case AIState.Idle:
