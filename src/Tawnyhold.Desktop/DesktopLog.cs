@@ -25,6 +25,10 @@ internal static class DesktopLog
 
     public static string OpenFailed(string url, string reason) => $"{Tag}: could not open {url}: {reason}";
 
+    public const string NotAnAddress = "not an address";
+
+    public static string OpenerEnded(int code) => $"the system's opener found no program for it (exit code {code})";
+
     public const string NoShadowMap = RenderLog.Tag + ": the graphics driver could not make the shadow map; blob shadows stand in for it.";
 
     public const string LitShaderFailed = RenderLog.Tag + ": a lit shader did not compile.";

@@ -14,23 +14,44 @@ internal sealed class DesktopPlatform : IPlatform
     /// <summary>Set from the game or, for a signal, from another thread; the window loop reads it each frame.</summary>
     public bool QuitRequested => quitRequested;
 
-    public void OpenUrl(string url)
+    public void OpenUrl(string url, Action<string>? failed = null)
     {
         if (!IsAddress(url))
         {
             Log.Warning(DesktopLog.OpenRefused(url));
+            failed?.Invoke(DesktopLog.NotAnAddress);
             return;
         }
+        Process? process;
         try
         {
-            using var process = Process.Start(Opener(url));
+            process = Process.Start(Opener(url));
             Log.Info(DesktopLog.Opening(url));
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             Log.Warning(DesktopLog.OpenFailed(url, e.Message));
+            failed?.Invoke(e.Message);
+            return;
         }
+        if (process is null) return;
+        // The opener says only by its exit code that no program takes this kind of address (xdg-open: 3 or 4).
+        _ = Task.Run(async () =>
+        {
+            using (process)
+            {
+                using var patience = new CancellationTokenSource(openerPatience);
+                try { await process.WaitForExitAsync(patience.Token).ConfigureAwait(false); }
+                catch (OperationCanceledException) { return; }   // still running: it has found something to open with
+                if (process.ExitCode == 0) return;
+                string reason = DesktopLog.OpenerEnded(process.ExitCode);
+                Log.Warning(DesktopLog.OpenFailed(url, reason));
+                failed?.Invoke(reason);
+            }
+        });
     }
+
+    static readonly TimeSpan openerPatience = TimeSpan.FromSeconds(20);
 
     public void Quit() => Stop(DesktopLog.QuitAsked);
 

@@ -68,6 +68,7 @@ internal static class GameWindow
                 windowOpen = true;
             }
             host = preparing.GetAwaiter().GetResult();
+            host.MakeCurrent();   // made on a worker: this thread runs it from here on
             if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
                 Log.Error(problem);

@@ -21,6 +21,17 @@ internal sealed class WindowSettings(RaylibAudioBackend audio, bool commandLineW
     /// <summary>Whether the renderer draws the sun's shadow map; read by the window each frame.</summary>
     public bool Shadows => shadows ?? ShadowsByDefault;
 
+    public (int Width, int Height)? Monitor
+    {
+        get
+        {
+            if (!Raylib.IsWindowReady()) return null;
+            int monitor = Raylib.GetCurrentMonitor();
+            int width = Raylib.GetMonitorWidth(monitor), height = Raylib.GetMonitorHeight(monitor);
+            return width > 0 && height > 0 ? (width, height) : null;
+        }
+    }
+
     public void Apply(PlatformSettings settings)
     {
         shadows = settings.Shadows;
@@ -53,6 +64,8 @@ internal sealed class WindowSettings(RaylibAudioBackend audio, bool commandLineW
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        // A size stored on a larger monitor would hang off this one.
+        if (screenWidth > 0 && screenHeight > 0) (width, height) = (Math.Min(width, screenWidth), Math.Min(height, screenHeight));
         Raylib.SetWindowSize(width, height);
         if (screenWidth <= 0 || screenHeight <= 0) return;
         var origin = Raylib.GetMonitorPosition(monitor);

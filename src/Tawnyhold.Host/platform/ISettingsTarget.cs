@@ -9,4 +9,8 @@ public interface ISettingsTarget
     /// <summary>Whether the sun's shadow map starts on for a player who never chose: off where the window draws
     /// through a software rasteriser, which pays for it on every lit pixel.</summary>
     bool ShadowsByDefault => true;
+
+    /// <summary>The size of the monitor the window is on, in pixels; null where it is not known. A window size
+    /// larger than it would put part of the window off the screen.</summary>
+    (int Width, int Height)? Monitor => null;
 }

@@ -11,7 +11,14 @@ public sealed class NullPlatform : IPlatform
 
     public int LandscapeRequests { get; private set; }
 
-    public void OpenUrl(string url) => openedUrls.Add(url);
+    /// <summary>Set, every address fails to open with this reason, as on a system with no handler for it.</summary>
+    public string? OpenFailure { get; set; }
+
+    public void OpenUrl(string url, Action<string>? failed = null)
+    {
+        openedUrls.Add(url);
+        if (OpenFailure is { } reason) failed?.Invoke(reason);
+    }
 
     public void Quit() => QuitRequests++;
 

@@ -5,7 +5,7 @@ public static class OsPlatform
 {
     public static IPlatform Current => GameHost.Require().Platform;
 
-    public static void OpenUrl(string url) => Current.OpenUrl(url);
+    public static void OpenUrl(string url, Action<string>? failed = null) => Current.OpenUrl(url, failed);
 
     public static void Quit() => Current.Quit();
 

@@ -23,6 +23,9 @@ public class InputField : SceneComponent
     public event Action<string>? Deselected;
     public event Action<string>? ValueChanged;
 
+    /// <summary>Typing went past <see cref="CharacterLimit"/>: the characters beyond it were not taken.</summary>
+    public event Action? LimitReached;
+
     public void Select()
     {
         if (IsFocused || !Interactable) return;
@@ -44,13 +47,19 @@ public class InputField : SceneComponent
     {
         if (!IsFocused || typed.Length == 0) return;
         var value = text;
+        bool refused = false;
         foreach (char ch in typed)
         {
             if (ch == '\b') { if (value.Length > 0) value = value[..^1]; continue; }
             if (char.IsControl(ch)) continue;
-            if (CharacterLimit > 0 && value.Length >= CharacterLimit) continue;
+            if (CharacterLimit > 0 && value.Length >= CharacterLimit)
+            {
+                refused = true;
+                continue;
+            }
             value += ch;
         }
+        if (refused) LimitReached?.Invoke();
         if (value == text) return;
         text = value;
         ValueChanged?.Invoke(text);

@@ -122,6 +122,8 @@ public partial class AiNavMesh : SceneComponent, IFlinchable
         TickSequences(dt);
         if (status is { IsDead: true }) return;
         FindTarget();
+        // Chasing, striking or reeling from a blow: a fight is on, no ad break now.
+        if (followState != AIState.Idle || flinch) Services.AdCalm.MarkBusy();
         if (useAnimator && animator is not null)
         {
             animator.SetBool(CombatStrings.HurtParameter, flinch);

@@ -38,6 +38,7 @@ public class FollowAi : SceneComponent
             return;
         }
         if (!Yes) return;
+        Services.AdCalm.MarkBusy();   // a race is on: no ad break now
         animator?.SetBool(MoveParameters.Run, true);
         var point = CheckPoints[i].Position;
         var own = Transform.Position;

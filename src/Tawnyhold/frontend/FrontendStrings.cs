@@ -26,6 +26,19 @@ public static class FrontendStrings
     public const string ClaimTextPrefix = "You Got ";
     public const string ClaimTextSuffix = " Coins";
     public const string FreePrice = "0";
+    public const string PrivacyConsented = "Privacy: consented";
+    public const string PrivacyRefused = "Privacy: refused";
+    public const string PrivacyUnanswered = "Privacy";
+
+    public static string NotEnoughCoins(int missing) =>
+        $"You need {missing.ToString(System.Globalization.CultureInfo.InvariantCulture)} more coins for this lion.";
+
+    public static string LevelLocked(int level) =>
+        $"Level {level.ToString(System.Globalization.CultureInfo.InvariantCulture)} is locked: win level {(level - 1).ToString(System.Globalization.CultureInfo.InvariantCulture)} to open it.";
+
+    public const string LinkNotOpened = "This computer cannot open that link.";
+
+    public static string NameTooLong(string limit) => $"A name can have {limit} letters at most.";
 
     #endregion
 

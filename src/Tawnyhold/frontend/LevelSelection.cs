@@ -1,4 +1,5 @@
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
@@ -63,14 +64,30 @@ public class LevelSelection : SceneComponent
     /// <inheritdoc cref="LevelProgress.UpdateLevel"/>
     public static void UpdateLevel(int NewLevel) => LevelProgress.UpdateLevel(NewLevel);
 
+    /// <summary>A locked level's button was tapped; the front end says why nothing opens.</summary>
+    public event Action<int>? LockedLevelTapped;
+
     /// <summary>A level button: selects an unlocked level and loads it through the loading screen; a locked one
-    /// is ignored without a word.</summary>
+    /// only raises <see cref="LockedLevelTapped"/>.</summary>
     public void SetLevel(int Selectedlevel)
     {
-        if (Prefs.GetInt(PrefsKeys.OpenLevel) < Selectedlevel) return;
+        if (Prefs.GetInt(PrefsKeys.OpenLevel) < Selectedlevel)
+        {
+            LockedLevelTapped?.Invoke(Selectedlevel);
+            return;
+        }
         Prefs.SetInt(PrefsKeys.LevelKey, Selectedlevel);
         SceneLoader.Load(SceneNames.Loading);
     }
+
+    static void ShowStars(Transform badge, int stars)
+    {
+        for (int s = 0; s < badge.ChildCount; s++)
+            if (badge.GetChild(s).Entity.GetComponent<Image>() is { } star) star.Color = s < stars ? StarLit : StarUnlit;
+    }
+
+    static readonly Color StarLit = Color.FromHex("#ffd23d");
+    static readonly Color StarUnlit = Color.FromHex("#ffffff30");
 
     void ShowButtons(int openLevel)
     {
@@ -85,8 +102,12 @@ public class LevelSelection : SceneComponent
                 picture.Sprite = source.Sprite;
                 picture.Color = source.Color;
             }
-            // A level below the highest unlocked one has been won (or skipped).
-            if (button.Find(WonBadge) is { } badge) badge.Entity.SetActive(i + 1 < openLevel);
+            // A level below the highest unlocked one has been won (or skipped: no star lit).
+            if (button.Find(WonBadge) is { } badge)
+            {
+                badge.Entity.SetActive(i + 1 < openLevel);
+                ShowStars(badge, LevelStars.Best(i + 1));
+            }
             if (button.Find(LockBadge) is { } padlock) padlock.Entity.SetActive(i >= openLevel);
         }
     }

@@ -38,12 +38,13 @@ public class LoadingScript : SceneComponent
     void Route()
     {
         var menus = MenuManager.Instance;
+        // The timed reward's wait starts on the first launch too, or its button would stay greyed the whole run.
+        TimeReward?.SetActive(true);
         if (Prefs.GetInt(PrefsKeys.NameAdded) == 0)
         {
             menus?.OpenMenu(FrontendStrings.NamePanel);
             return;
         }
-        TimeReward?.SetActive(true);
         menus?.OpenMenu(Prefs.GetInt(PrefsKeys.OpnLevelpanel) == 1 ? FrontendStrings.LevelsPanel : FrontendStrings.MainPanel);
     }
 }

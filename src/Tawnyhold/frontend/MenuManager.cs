@@ -7,8 +7,9 @@ using UI = Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Frontend;
 
-/// <summary>Shows one panel of the menu scene at a time. Opening and closing are queued for the next frame, so a
-/// second switch in the same frame sees the panels as they were before the first.</summary>
+/// <summary>Shows one panel of the menu scene at a time. Opening and closing are queued for the next frame; a second
+/// switch in the same frame also closes the panel the first is opening, so the last switch wins and one click never
+/// leaves two panels open.</summary>
 public class MenuManager : SceneComponent
 {
     public static MenuManager? Instance { get => HostServices.Current.Slot<MenuManager>(); set => HostServices.Current.SetSlot(value); }
@@ -21,6 +22,9 @@ public class MenuManager : SceneComponent
 
     /// <summary>The panel opened last, by name; empty before the first switch.</summary>
     public string Current { get; private set; } = "";
+
+    // Queued to open, not open yet.
+    readonly List<Menu> opening = new();
 
     protected override void OnCreate() => Instance = this;
 
@@ -36,8 +40,8 @@ public class MenuManager : SceneComponent
         foreach (var menu in menus)
         {
             if (menu is null) continue;
-            if (menu.menuName == name) MainThreadQueue.Enqueue(menu.Open);
-            else if (menu.open) CloseMenu(menu);
+            if (menu.menuName == name) QueueOpen(menu);
+            else if (menu.open || opening.Contains(menu)) CloseMenu(menu);
         }
     }
 
@@ -45,8 +49,18 @@ public class MenuManager : SceneComponent
     {
         Current = menu.menuName;
         foreach (var other in menus)
-            if (other is { open: true }) CloseMenu(other);
-        MainThreadQueue.Enqueue(menu.Open);
+            if (other is not null && other != menu && (other.open || opening.Contains(other))) CloseMenu(other);
+        QueueOpen(menu);
+    }
+
+    void QueueOpen(Menu menu)
+    {
+        opening.Add(menu);
+        MainThreadQueue.Enqueue(() =>
+        {
+            opening.Remove(menu);
+            menu.Open();
+        });
     }
 
     /// <summary>For buttons: <see cref="OpenMenu(string)"/> under a name of its own, since a binding cannot choose

@@ -25,6 +25,8 @@ public class PlayerSelection : SceneComponent
     public Entity[] BuyButton = [];
     public Entity? PlayButton;
     public Entity? WatchVideoPanel;
+    /// <summary>Says why a purchase was not offered.</summary>
+    public Notice? CoinsNotice;
     public Entity? ConfirmPanel;
     public Text? Scoretext;
     public Text? CharacterValue;
@@ -129,7 +131,12 @@ public class PlayerSelection : SceneComponent
     public void BuyCharacter(int count)
     {
         int price = count switch { 1 => SecondPrice, 2 => ThirdPrice, _ => -1 };
-        if (price < 0 || TotalCoins < price) return;
+        if (price < 0) return;
+        if (TotalCoins < price)
+        {
+            CoinsNotice?.Show(FrontendStrings.NotEnoughCoins(price - TotalCoins));
+            return;
+        }
         CPindex = count;
         ConfirmPanel?.SetActive(true);
     }

@@ -1,6 +1,7 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Platform;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Services;
 
@@ -21,6 +22,8 @@ public class RateUsStarManager : SceneComponent
     public string mailto = "";
     public string subject = "";
     public string body = "";
+    /// <summary>Says so when the system cannot open the store page or the mail.</summary>
+    public Notice? OpenFailedNotice;
 
     protected override void OnCreate()
     {
@@ -40,7 +43,7 @@ public class RateUsStarManager : SceneComponent
 
     public void Rateus()
     {
-        OsPlatform.OpenUrl(FrontendStrings.StorePagePrefix + Idspack.PACKAGE_NAME);
+        OsPlatform.OpenUrl(FrontendStrings.StorePagePrefix + Idspack.PACKAGE_NAME, OnOpenFailed);
         Analytics.LogEvent(FrontendStrings.RateUs);
     }
 
@@ -49,8 +52,15 @@ public class RateUsStarManager : SceneComponent
     {
         string url = FrontendStrings.MailtoPrefix + mailto + FrontendStrings.MailSubject + subject + FrontendStrings.MailBody + body;
         Log.Info(FrontendStrings.UrlToOpen + url);
-        OsPlatform.OpenUrl(url);
+        OsPlatform.OpenUrl(url, OnOpenFailed);
     }
+
+    // The platform may say so from another thread, seconds later.
+    void OnOpenFailed(string reason) => MainThreadQueue.Enqueue(() =>
+    {
+        if (Entity.IsDestroyed) return;
+        OpenFailedNotice?.Show(FrontendStrings.LinkNotOpened);
+    });
 
     public void Play_ButtonClickSound() { }
 

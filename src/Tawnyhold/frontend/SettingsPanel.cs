@@ -57,12 +57,20 @@ public class SettingsPanel : SceneComponent
         _ => settings with { EffectsVolume = GameSettings.StepVolume(settings.EffectsVolume, steps) },
     });
 
+    /// <summary>Steps through the sizes that fit the monitor; a size the window would overhang is not offered.</summary>
     void StepWindowSize(int step)
     {
         var sizes = GameSettings.WindowSizes;
+        var monitor = GameSettings.Target?.Monitor;
         int i = Math.Max(0, GameSettings.SizeIndex(settings.WindowWidth, settings.WindowHeight));
-        var (w, h) = sizes[(i + step + sizes.Length) % sizes.Length];
-        Change(settings with { WindowWidth = w, WindowHeight = h });
+        for (int tried = 0; tried < sizes.Length; tried++)
+        {
+            i = (i + step + sizes.Length) % sizes.Length;
+            var (w, h) = sizes[i];
+            if (monitor is { } m && (w > m.Width || h > m.Height) && w > sizes[0].Width) continue;
+            Change(settings with { WindowWidth = w, WindowHeight = h });
+            return;
+        }
     }
 
     void StepFrameCap(int step)

@@ -1,6 +1,8 @@
 using System.Collections;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
+using Tawnyhold.Progress;
 
 namespace Tawnyhold.Frontend;
 
@@ -14,7 +16,10 @@ public class SplashScreenScript : SceneComponent
 
     protected override void OnStart() => StartSequence(ShowTap());
 
-    public void LoadMainPanel() => MenuManager.Instance?.OpenMenu(FrontendStrings.MainPanel);
+    /// <summary>Opens the main panel; a player who has not named the lion yet (a first launch, or after Reset) is
+    /// asked for the name first, however soon the tap comes.</summary>
+    public void LoadMainPanel() => MenuManager.Instance?.OpenMenu(
+        Prefs.GetInt(PrefsKeys.NameAdded) == 0 ? FrontendStrings.NamePanel : FrontendStrings.MainPanel);
 
     IEnumerator ShowTap()
     {

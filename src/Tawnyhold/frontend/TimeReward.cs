@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
@@ -7,7 +8,8 @@ using Tawnyhold.Progress;
 namespace Tawnyhold.Frontend;
 
 /// <summary>The timed reward that outlives the menu scene: it owns the target time, unlocks the menu's claim button
-/// once the wait is over and pays 10 coins a claim. A second copy (the menu loaded again) removes itself.</summary>
+/// once the wait is over and pays 10 coins a claim. A second copy (the menu loaded again) removes itself. The target
+/// time is stored, so a wait goes on across launches instead of starting again.</summary>
 public class TimeReward : SceneComponent
 {
     public const int ClaimCoins = 10;
@@ -35,7 +37,7 @@ public class TimeReward : SceneComponent
             return;
         }
         instance = this;
-        targetTime = RewardClock.Now.AddMinutes(menu?.timeInMinutes ?? wait);
+        targetTime = StoredTarget(wait) ?? SetTarget(menu?.timeInMinutes ?? wait);
         Entity.DontDestroyOnLoad();
     }
 
@@ -65,12 +67,30 @@ public class TimeReward : SceneComponent
         Prefs.SetInt(PrefsKeys.AddMoreTime, timecount);
         var menu = Menu();
         menu?.claimPanel?.SetActive(true);
-        targetTime = RewardClock.Now.AddMinutes(menu?.timeInMinutes ?? timecount);
+        targetTime = SetTarget(menu?.timeInMinutes ?? timecount);
         Prefs.SetInt(PrefsKeys.TotalScore, Prefs.GetInt(PrefsKeys.TotalScore) + ClaimCoins);
         MenuManager.Instance?.CoinSound();
         if (menu?.claimButtom is { } button) button.Interactable = false;
         menu?.displayText?.Entity.SetActive(true);
     }
+
+    static DateTime SetTarget(int minutes)
+    {
+        var target = RewardClock.Now.AddMinutes(minutes);
+        Prefs.SetString(PrefsKeys.TimeRewardReady, target.ToString(TargetFormat, CultureInfo.InvariantCulture));
+        return target;
+    }
+
+    /// <summary>The stored target, unless it is missing, damaged, or further off than a whole wait (the clock was
+    /// set back).</summary>
+    static DateTime? StoredTarget(int minutes)
+    {
+        string stored = Prefs.GetString(PrefsKeys.TimeRewardReady);
+        if (!DateTime.TryParseExact(stored, TargetFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var target)) return null;
+        return target > RewardClock.Now.AddMinutes(minutes) ? null : target;
+    }
+
+    const string TargetFormat = "s";
 
     /// <summary>The menu's half, while the menu scene that holds it is loaded.</summary>
     static timescripit? Menu() => timescripit.instance is { Entity.IsDestroyed: false } menu ? menu : null;

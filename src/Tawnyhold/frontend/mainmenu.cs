@@ -6,6 +6,7 @@ using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Progress;
 using Tawnyhold.Services;
+using Tawnyhold.Services.Sdk;
 
 #pragma warning disable CS8981 // the game's established lower-case name
 
@@ -18,8 +19,11 @@ public class mainmenu : SceneComponent
     public Entity? Exitpanel;
     public Entity? TaturialPanel;
     public Text? ScoreTxt;
+    /// <summary>The consent control's label: it names the player's current choice.</summary>
+    public Text? PrivacyLabel;
 
     int shownScore = int.MinValue;
+    ConsentChoice? shownChoice;
 
     protected override void OnStart()
     {
@@ -30,6 +34,7 @@ public class mainmenu : SceneComponent
 
     protected override void OnUpdate()
     {
+        ShowChoice();
         int score = Prefs.GetInt(PrefsKeys.TotalScore);
         if (score == shownScore || ScoreTxt is null) return;
         shownScore = score;
@@ -76,10 +81,30 @@ public class mainmenu : SceneComponent
     {
         var settings = GameSettings.Load();
         Prefs.DeleteAll();
+        // The timed reward outlives the menu; its wait is progress too, and starts again with the first launch's.
+        if (TimeReward.instance is { } reward)
+        {
+            reward.Entity.Destroy();
+            TimeReward.instance = null;
+        }
         if (settings.IsStored) settings.Save();
         SceneLoader.Load(SceneNames.MainMenu);
         Analytics.LogEvent(FrontendStrings.GameReset);
     }
 
     public void ShowManageConsent() => ManageConsent.instance?.ShowConsentFormIfAccepted();
+
+    void ShowChoice()
+    {
+        if (PrivacyLabel is null) return;
+        var choice = ServiceSdks.Consent.Choice;
+        if (choice == shownChoice) return;
+        shownChoice = choice;
+        PrivacyLabel.text = choice switch
+        {
+            ConsentChoice.Consented => FrontendStrings.PrivacyConsented,
+            ConsentChoice.Refused => FrontendStrings.PrivacyRefused,
+            _ => FrontendStrings.PrivacyUnanswered,
+        };
+    }
 }

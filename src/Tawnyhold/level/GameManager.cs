@@ -360,6 +360,7 @@ public class GameManager : SceneComponent
     void ThreadSucess()
     {
         if (Gone) return;
+        LevelStars.Win(LevelSelected, Prefs.GetInt(PrefsKeys.FailCount));
         Prefs.SetInt(PrefsKeys.FailCount, 0);
         HideHudAndControls();
         Hud?.LevelSuccess?.SetActive(true);

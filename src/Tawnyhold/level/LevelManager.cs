@@ -93,6 +93,7 @@ public class LevelManager : SceneComponent
     protected override void OnUpdate()
     {
         if (!UseTimer || decided) return;
+        Services.AdCalm.MarkBusy();
         var hud = HudPopUpManager.instance;
         hud?.Timer?.SetActive(true);
         hud?.Timertext?.Entity.SetActive(true);

@@ -60,6 +60,7 @@ public class Prey : SceneComponent
 
         if (fleeing)
         {
+            Services.AdCalm.MarkBusy();   // a chase is on: no ad break now
             agent.Speed = runSpeed;
             if (timer <= 0f || !agent.HasPath) Flee(hunter!.Transform.Position);
         }

@@ -19,6 +19,8 @@ public static class PrefsKeys
     public const string FailCount = "FailCount";
     /// <summary>int flag: the tutorial slides have been shown to their end.</summary>
     public const string Taturial = "Taturial";
+    /// <summary>int each: the best stars, 1 to 3, won on a story level; absent while it has not been won.</summary>
+    public static string Stars(int level) => "Stars" + level.ToString(CultureInfo.InvariantCulture);
 
     #endregion
 
@@ -61,6 +63,9 @@ public static class PrefsKeys
     public const string Second = "second";
     /// <summary>int: minutes of the timed-reward countdown; missing is used as 1.</summary>
     public const string AddMoreTime = "addmoretime";
+    /// <summary>string: the local date and time at which the timed reward is next ready (sortable form), so its wait
+    /// carries on across launches.</summary>
+    public const string TimeRewardReady = "TimeRewardReady";
     /// <summary>int flag: a rewarded video was watched to its end; nothing reads it.</summary>
     public const string WatchYes = "WatchYes";
 

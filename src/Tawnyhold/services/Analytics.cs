@@ -9,9 +9,10 @@ using Tawnyhold.Host.Logging;
 
 namespace Tawnyhold.Services;
 
-/// <summary>Analytics events by name. Each event goes to the debug log and, when the host has a data folder, is
-/// appended to analytics.jsonl there as one JSON line {"time": ..., "event": ...}. The events of the running host
-/// are also kept in memory. Safe from any thread.</summary>
+/// <summary>Analytics events by name. While collection is on, each event goes to the debug log and, when the host
+/// has a data folder, is appended to analytics.jsonl there as one JSON line {"time": ..., "event": ...}; the events of
+/// the running host are also kept in memory. While it is off (no consent yet, or consent refused) an event is
+/// dropped, not queued. Safe from any thread.</summary>
 public static class Analytics
 {
     public const string LogPrefix = "ANALYTICS: ";
@@ -21,9 +22,20 @@ public static class Analytics
     static readonly Lock gate = new();
 
     // The running host's record: each host (each test) sees only its own events.
-    sealed class Record { public readonly List<string> Events = new(); }
+    sealed class Record
+    {
+        public readonly List<string> Events = new();
+        public volatile bool Collecting;
+    }
 
     static List<string> events => HostServices.Current.Get<Record>().Events;
+
+    /// <summary>The collection switch of the running host, off until analytics has started with consent.</summary>
+    public static bool CollectionEnabled
+    {
+        get => HostServices.Current.Get<Record>().Collecting;
+        set => HostServices.Current.Get<Record>().Collecting = value;
+    }
 
     /// <summary>The events logged since the running host started, oldest first.</summary>
     public static IReadOnlyList<string> Events
@@ -34,6 +46,7 @@ public static class Analytics
     public static void LogEvent(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (!CollectionEnabled) return;
         Log.Info(LogPrefix + name);
         lock (gate)
         {

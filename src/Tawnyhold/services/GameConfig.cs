@@ -32,6 +32,13 @@ public sealed record GameConfig
     public ConsentSettings Consent { get; init; } = new();
     public AnalyticsSettings Analytics { get; init; } = new();
 
+    /// <summary>The frequency cap: no interstitial, on either network, within this many seconds of the last one
+    /// (or of launch).</summary>
+    public float InterstitialMinSeconds { get; init; } = DefaultInterstitialMinSeconds;
+
+    public const float DefaultInterstitialMinSeconds = 180f;
+    public const float MostInterstitialMinSeconds = 3600f;
+
     /// <summary>The configuration of the running host, read on first use.</summary>
     public static GameConfig Current => held.Config ??= Read(held.Path);
 

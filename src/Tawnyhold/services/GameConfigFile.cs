@@ -10,7 +10,7 @@ namespace Tawnyhold.Services;
 /// is wrong, and nothing of a bad file is used.</summary>
 internal sealed class GameConfigFile
 {
-    static readonly string[] rootKeys = ["testMode", "androidGameId", "iOSGameId", "feedbackEmail", "seed", "primaryNetwork", "secondaryNetwork", "consent", "analytics"];
+    static readonly string[] rootKeys = ["testMode", "androidGameId", "iOSGameId", "feedbackEmail", "seed", "primaryNetwork", "secondaryNetwork", "consent", "analytics", "interstitialMinSeconds"];
     static readonly string[] networkKeys = ["initLatency", "initFailureRate", "fill", "latency", "failureRate", "adSeconds", "placements"];
     static readonly string[] placementKeys = ["id", "fill", "latency", "failureRate", "adSeconds"];
     static readonly string[] consentKeys = ["geography", "testDevices", "latency", "formAvailable", "updateFails", "formLoadFails", "dismissFails"];
@@ -41,6 +41,7 @@ internal sealed class GameConfigFile
             Secondary = Network(e, "$.secondaryNetwork"),
             Consent = Consent(e, "$.consent"),
             Analytics = Analytics(e, "$.analytics"),
+            InterstitialMinSeconds = SecondsUpTo(e, "$", "interstitialMinSeconds", d.InterstitialMinSeconds, GameConfig.MostInterstitialMinSeconds),
         };
     }
 
@@ -137,6 +138,13 @@ internal sealed class GameConfigFile
         if (!e.TryGetProperty(key, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float s) && float.IsFinite(s) && s >= 0f) return s;
         throw Fail(path + "." + key, "must be a number of seconds, 0 or more", v);
+    }
+
+    float SecondsUpTo(JsonElement e, string path, string key, float fallback, float most)
+    {
+        if (!e.TryGetProperty(key, out var v)) return fallback;
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float s) && float.IsFinite(s) && s >= 0f && s <= most) return s;
+        throw Fail(path + "." + key, $"must be a number of seconds from 0 to {most}", v);
     }
 
     double Share(JsonElement e, string path, string key, double fallback)

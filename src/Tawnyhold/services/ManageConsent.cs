@@ -14,7 +14,7 @@ public class ManageConsent : SceneComponent
 {
     public static ManageConsent? instance { get => HostServices.Current.Slot<ManageConsent>(); set => HostServices.Current.SetSlot(value); }
 
-    sealed class StartUp { public bool AdsStarted; }
+    sealed class StartUp { public bool AdsStarted; public string NextScene = SceneNames.MainMenu; }
 
     static StartUp startUp => HostServices.Current.Get<StartUp>();
 
@@ -24,6 +24,20 @@ public class ManageConsent : SceneComponent
 
     /// <summary>The form loaded last, or null.</summary>
     public IConsentForm? ConsentForm => _consentForm;
+
+    /// <summary>The scene that ad start-up loads: the main menu, unless the command line asked for a level.</summary>
+    public static string SceneAfterStartUp
+    {
+        get => startUp.NextScene;
+        set => startUp.NextScene = value;
+    }
+
+    /// <summary>Whether analytics may collect: outside the consent area, or once the player has consented there.
+    /// Before the service has answered, and after a refusal, it may not.</summary>
+    public static bool AnalyticsAllowed => Allows(Sdk.ConsentStatus, Sdk.Choice);
+
+    public static bool Allows(ConsentStatus status, ConsentChoice choice) =>
+        status == ConsentStatus.NotRequired || status == ConsentStatus.Obtained && choice == ConsentChoice.Consented;
 
     protected override void OnCreate() => PersistentSingleton.Claim(this);
 
@@ -63,7 +77,7 @@ public class ManageConsent : SceneComponent
         startUp.AdsStarted = true;
         AdManager.Instance?.Initialization();
         VideoAdsManager.instance?.InitializeAds();
-        SceneLoader.Load(SceneNames.MainMenu);
+        SceneLoader.Load(startUp.NextScene);
     }
 
     #endregion

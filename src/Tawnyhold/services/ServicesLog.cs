@@ -55,6 +55,8 @@ public static class ServicesLog
     // Consent and analytics.
     public const string AnalyticsStarted = "Analytics started: collection enabled on ";
     public const string AnalyticsNotResolved = "Could not resolve all analytics dependencies: ";
+    public const string AnalyticsWaitsForConsent = "Analytics collection is off until the player consents.";
+    public const string AnalyticsCollectionStopped = "Analytics collection disabled: the player has not consented.";
 
     public const string ConsentUpdateFailed = "Consent information update failed: ";
     public const string ConsentFormLoadFailed = "Consent form failed to load: ";

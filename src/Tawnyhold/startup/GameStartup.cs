@@ -20,7 +20,8 @@ public static class GameStartup
 
     /// <summary>The first scene for <paramref name="scene"/> and <paramref name="level"/> (either may be null), or
     /// false with a one-line <paramref name="problem"/>. A level without content is refused; a level alone goes
-    /// through the loading screen where there is one, as choosing it in the menu does.</summary>
+    /// through the start scene's consent and ad start-up, as the front door does, and then through the loading
+    /// screen where there is one, as choosing it in the menu does.</summary>
     public static bool TryChoose(GameHost host, string? scene, int? level, out StartChoice choice, out string problem)
     {
         ArgumentNullException.ThrowIfNull(host);
@@ -44,6 +45,12 @@ public static class GameStartup
         {
             problem = StartupStrings.NoSuchScene(first);
             return false;
+        }
+        // A revive or skip video must not find the ad services unstarted only because of how the game began.
+        if (scene is null && level is not null && host.Scenes.Contains(DefaultScene))
+        {
+            choice = new StartChoice(DefaultScene, level, first);
+            return true;
         }
         choice = new StartChoice(first, level);
         return true;
@@ -72,6 +79,7 @@ public static class GameStartup
         // Nothing stored yet: the window keeps what the command line opened it with.
         if (GameSettings.Load() is { IsStored: true } stored) stored.Apply();
         if (choice.Level is { } level) Prefs.SetInt(PrefsKeys.LevelKey, level);
+        if (choice.AfterStartUp is { } next) ManageConsent.SceneAfterStartUp = next;
         host.Start(choice.Scene);
     }
 

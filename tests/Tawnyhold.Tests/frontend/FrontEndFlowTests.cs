@@ -31,7 +31,7 @@ public class FrontEndFlowTests
         Assert.True(m.Shows("UI/Splash/Tap"));
         Assert.False(m.Shows("UI/Splash/Busy"));
         Assert.True(m.H.RunUntil(() => m.Shows("UI/Name"), 200), "a full bar routes a first launch to name entry");
-        Assert.False(m.E("TimeReward").ActiveSelf, "a first launch does not start the timed reward");
+        Assert.True(m.E("TimeReward").ActiveSelf, "a first launch starts the timed reward's wait too");
 
         m.Click("UI/Name/OK");
         Assert.True(m.Shows("UI/Name/Error"), "an empty name is refused");
@@ -41,6 +41,15 @@ public class FrontEndFlowTests
         Assert.Equal("", m.Text("UI/Name/Field/Prompt"));
         m.H.Input.Type("Kito");
         m.Frames(1);
+        Assert.False(m.Shows("UI/Name/Error"), "typing takes the empty-name error away");
+        m.H.Input.Type("Kiongozi-wa-Simba");     // past the field's 16 letters
+        m.Frames(1);
+        Assert.True(m.Shows("UI/Name/Limit"));
+        Assert.Equal("A name can have 16 letters at most.", m.Text("UI/Name/Limit"));
+        Assert.Equal(16, field.text.Length);
+        m.H.Input.Type(new string('\b', 12));
+        m.Frames(1);
+        Assert.False(m.Shows("UI/Name/Limit"));
         field.Deselect();
         Assert.Equal(FrontendStrings.NamePrompt, m.Text("UI/Name/Field/Prompt"));
         m.Click("UI/Name/OK");

@@ -41,6 +41,40 @@ public class LevelListTests
         Assert.Equal("7", m.Text(Buttons + "7/Number"));
     }
 
+    [Fact]
+    public void Each_won_level_lights_its_best_stars_and_a_skipped_one_none()
+    {
+        using var list = OpenListWith(4, (1, 3), (2, 2));     // level 3 was skipped: no stars
+        float[] Lit(int level) => [.. Enumerable.Range(1, 3).Select(s => list.C<Image>(Buttons + level + "/Won/Star " + s).Color.A)];
+        Assert.Equal([1f, 1f, 1f], Lit(1));
+        Assert.Equal(2, Lit(2).Count(a => a == 1f));
+        Assert.Equal(0, Lit(3).Count(a => a == 1f));
+        Assert.True(list.Shows(Buttons + "3/Won"));
+        Assert.False(list.Shows(Buttons + "4/Won"));
+    }
+
+    static MenuScene OpenListWith(int openLevel, params (int Level, int Stars)[] won)
+    {
+        var m = new MenuScene();
+        Prefs.SetInt(PrefsKeys.LevelSel, 1);
+        Prefs.SetInt(PrefsKeys.Taturial, 1);
+        Prefs.SetInt(PrefsKeys.OpenLevel, openLevel);
+        Prefs.SetInt(PrefsKeys.LevelKey, 1);
+        foreach (var (level, stars) in won) Prefs.SetInt(PrefsKeys.Stars(level), stars);
+        return m.Start();
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_level_says_why_nothing_opens()
+    {
+        using var m = OpenList(3);
+        Assert.False(m.Shows("UI/Levels/Notice"));
+        m.Click(Buttons + 5);
+        Assert.Equal("MainMenu", Tawnyhold.Host.Scenes.SceneLoader.ActiveSceneName);
+        Assert.True(m.Shows("UI/Levels/Notice"));
+        Assert.Equal("Level 5 is locked: win level 4 to open it.", m.Text("UI/Levels/Notice/Text"));
+    }
+
     [Theory]
     [InlineData(3, 2, 3)]
     [InlineData(11, 10, 10)]

@@ -40,6 +40,40 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void A_link_the_system_cannot_open_is_said_on_screen()
+    {
+        using var m = OnMain();
+        m.Platform.OpenFailure = "no program for market: addresses";
+        m.Click("UI/Main/RateButton");
+        Assert.False(m.Shows(Rate + "/Notice"));
+        m.Click(Rate + "/Star 5");
+        m.Click(Rate + "/RateButton");
+        Assert.True(m.Shows(Rate + "/Notice"));
+        Assert.Equal("This computer cannot open that link.", m.Text(Rate + "/Notice/Text"));
+    }
+
+    [Theory]
+    [InlineData(ConsentChoice.None, "Privacy")]
+    [InlineData(ConsentChoice.Consented, "Privacy: consented")]
+    [InlineData(ConsentChoice.Refused, "Privacy: refused")]
+    public void The_privacy_control_names_the_current_consent_choice(ConsentChoice choice, string label)
+    {
+        using var m = new MenuScene();
+        ServiceSdks.Consent = new Answered(choice);
+        m.StartOnMain();
+        Assert.Equal(label, m.Text("UI/Main/Consent/Label"));
+    }
+
+    sealed class Answered(ConsentChoice choice) : IConsentSdk
+    {
+        public ConsentStatus ConsentStatus => choice == ConsentChoice.None ? ConsentStatus.NotRequired : ConsentStatus.Obtained;
+        public ConsentChoice Choice => choice;
+        public void Update(ConsentRequest request, Action<ConsentError?> onUpdated) => onUpdated(null);
+        public bool IsConsentFormAvailable() => false;
+        public void LoadConsentForm(Action<IConsentForm?, ConsentError?> onLoaded) => onLoaded(null, new ConsentError(1, "none"));
+    }
+
+    [Fact]
     public void The_store_page_and_the_feedback_mail_open_through_the_platform_unencoded()
     {
         using var m = OnMain();
@@ -97,6 +131,9 @@ public class MainMenuTests
         using var m = OnMain();
         Prefs.SetInt(PrefsKeys.TotalScore, 4500);
         Prefs.SetInt(PrefsKeys.OpenLevel, 6);
+        m.E("TimeReward").SetActive(true);
+        m.Frames();
+        m.Clock.Advance(TimeSpan.FromMinutes(2));     // the free coins are ready
         m.Click("UI/Main/SettingsButton");
         m.Click("UI/Main/Settings/Master/Down");
         m.Click("UI/Main/Settings/Close");
@@ -109,6 +146,8 @@ public class MainMenuTests
         Assert.Equal(0.9f, Prefs.GetFloat(PrefsKeys.MasterVolume), 3);
         Assert.True(m.Shows("UI/Privacy"));
         Assert.Contains(FrontendStrings.GameReset, Analytics.Events);
+        Assert.Null(TimeReward.instance);                // its wait starts again with the first launch's
+        Assert.False(m.C<Button>("UI/Main/FreeCoins").Interactable);
     }
 
     [Fact]

@@ -50,16 +50,16 @@ public class MenuManagerTests
     }
 
     [Fact]
-    public void A_second_switch_in_the_same_frame_sees_the_panels_as_they_were()
+    public void A_second_switch_in_the_same_frame_wins_and_leaves_one_panel_open()
     {
         var (h, manager, menus) = Panels("Main", "Levels", "Name");
         using var _ = h;
         manager.OpenMenu("Main");
         h.RunFrame();
         manager.OpenMenu("Levels");
-        manager.OpenMenu("Name");     // Levels is not open yet, so this switch does not close it
+        manager.OpenMenu("Name");     // Levels is not open yet, but it is on its way: this switch closes it too
         h.RunFrame();
-        Assert.Equal([false, true, true], Open(menus));
+        Assert.Equal([false, false, true], Open(menus));
     }
 
     [Theory]

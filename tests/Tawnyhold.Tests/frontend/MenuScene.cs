@@ -20,6 +20,7 @@ internal sealed class MenuScene : IDisposable
     {
         H = new HeadlessHost(new HostOptions { RethrowHookErrors = true, Platform = Platform, DataDirectory = dataDirectory });
         RewardClock.Provider = Clock;
+        Tawnyhold.Services.Analytics.CollectionEnabled = true;   // a player who has consented
     }
 
     /// <summary>Starts the menu scene and runs its first frames (the queued panel switch included).</summary>

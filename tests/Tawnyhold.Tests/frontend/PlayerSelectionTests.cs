@@ -39,9 +39,13 @@ public class PlayerSelectionTests
 
         m.Click(Panel + (lion == 1 ? "/Buy White" : "/Buy Black"));
         Assert.Equal(bought, m.Shows(Panel + "/Confirm"));
+        Assert.Equal(!bought, m.Shows(Panel + "/Notice"));
         if (!bought)
         {
             Assert.Equal(coins, Prefs.GetInt(PrefsKeys.TotalScore));
+            Assert.Equal("You need 1 more coins for this lion.", m.Text(Panel + "/Notice/Text"));
+            m.H.RunSeconds(3.5f);
+            Assert.False(m.Shows(Panel + "/Notice"), "the notice goes by itself");
             return;
         }
         m.Click(Panel + "/Confirm/Yes");

@@ -15,6 +15,7 @@ public class SettingsTests
     {
         public readonly List<PlatformSettings> Applied = new();
         public bool ShadowsByDefault { get; init; } = true;
+        public (int Width, int Height)? Monitor { get; init; }
         public void Apply(PlatformSettings settings) => Applied.Add(settings);
     }
 
@@ -25,6 +26,22 @@ public class SettingsTests
         m.StartOnMain();
         m.Click("UI/Main/SettingsButton");
         return m;
+    }
+
+    [Fact]
+    public void Only_window_sizes_that_fit_the_monitor_are_offered()
+    {
+        var target = new RecordingTarget { Monitor = (1280, 720) };
+        using var m = OnMain(null, target);
+        var offered = new List<(int, int)>();
+        for (int i = 0; i < 4; i++)
+        {
+            m.Click(Settings + "/Window/Up");
+            offered.Add((target.Applied[^1].WindowWidth, target.Applied[^1].WindowHeight));
+        }
+        Assert.Equal([(800, 600), (1024, 576), (1280, 720), (800, 600)], offered);
+        m.Click(Settings + "/Window/Down");       // from the smallest down wraps to the largest that fits
+        Assert.Equal((1280, 720), (target.Applied[^1].WindowWidth, target.Applied[^1].WindowHeight));
     }
 
     [Fact]

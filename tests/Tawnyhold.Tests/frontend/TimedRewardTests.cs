@@ -72,6 +72,63 @@ public class TimedRewardTests
     }
 
     [Fact]
+    public void A_first_launch_starts_the_wait_and_says_why_the_button_is_greyed()
+    {
+        using var m = new MenuScene();
+        Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
+        Prefs.SetInt(PrefsKeys.Taturial, 1);
+        m.Start();
+        Assert.True(m.H.RunUntil(() => m.Shows("UI/Name"), 400), "the name panel never opened");
+        m.C<InputField>("UI/Name/Field").text = "Kito";
+        m.Click("UI/Name/OK");
+        m.C<SplashScreenScript>("UI/Splash").LoadMainPanel();
+        m.Frames();
+        Assert.True(m.Shows("UI/Main"));
+
+        Assert.False(Ready(m));
+        Assert.True(m.Shows(Countdown + "/Why"));
+        Assert.Equal("until more free coins", m.Text(Countdown + "/Why"));
+        Wait(m, TimeSpan.FromSeconds(20));
+        Assert.Equal("0 : 40", m.Text(Countdown));
+        Wait(m, TimeSpan.FromSeconds(40));
+        Assert.True(Ready(m));
+        Assert.False(m.Shows(Countdown + "/Why"));
+    }
+
+    [Fact]
+    public void The_wait_carries_on_across_launches()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tawnyhold-timed-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var m = new MenuScene(folder))
+            {
+                Prefs.SetInt(PrefsKeys.PrivacyPolicy, 1);
+                Prefs.SetInt(PrefsKeys.NameAdded, 1);
+                Prefs.SetInt(PrefsKeys.Taturial, 1);
+                Prefs.SetInt(PrefsKeys.AddMoreTime, 10);
+                m.Start();
+                Assert.True(m.H.RunUntil(() => m.Shows("UI/Main"), 400));
+                Wait(m, TimeSpan.FromMinutes(4));
+                Assert.Equal("6 : 0", m.Text(Countdown));
+            }
+            using (var m = new MenuScene(folder))
+            {
+                m.Clock.Advance(TimeSpan.FromMinutes(5));    // five minutes later, the game closed meanwhile
+                m.Start();
+                Assert.True(m.H.RunUntil(() => m.Shows("UI/Main"), 400));
+                Assert.Equal("5 : 0", m.Text(Countdown));
+                Wait(m, TimeSpan.FromMinutes(5));
+                Assert.True(Ready(m));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_reward_outlives_the_menu_and_drives_the_next_menu()
     {
         using var m = Returning();

@@ -38,6 +38,7 @@ internal sealed class LevelRig
         bool questLevel = false, Action<LevelRig, Scene>? extra = null)
     {
         Prefs.SetInt(PrefsKeys.LevelKey, level);
+        Tawnyhold.Services.Analytics.CollectionEnabled = true;   // a player who has consented
         var rig = new LevelRig(h);
         h.Load(SceneName, scene =>
         {

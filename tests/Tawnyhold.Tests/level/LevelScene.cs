@@ -17,6 +17,7 @@ internal static class LevelScene
     public static HeadlessHost Start(int level, int coins = 0, int player = 0)
     {
         var h = new HeadlessHost();
+        Tawnyhold.Services.Analytics.CollectionEnabled = true;   // a player who has consented
         Prefs.SetInt(PrefsKeys.LevelKey, level);
         Prefs.SetInt(PrefsKeys.OpenLevel, level);
         Prefs.SetInt(PrefsKeys.TotalScore, coins);

@@ -107,6 +107,7 @@ public class LevelTriggersTests
     public void Leaving_the_bounds_logs_the_level_event_each_time_for_the_player_carrying_or_not()
     {
         using var h = new HeadlessHost();
+        Analytics.CollectionEnabled = true;
         BoundryAnalytic bounds = null!;
         Entity lion = null!, hyena = null!;
         h.Load("Bounds", scene =>

@@ -39,6 +39,32 @@ public class AdFallbackTests
     }
 
     [Fact]
+    public void Within_the_frequency_cap_every_interstitial_on_either_network_is_not_ready_and_ends_in_no_ad()
+    {
+        using var rig = AdsRig.Start(capSeconds: 60f);
+        rig.Ads.ShowInterstitial();               // a second after launch
+        rig.H.RunSeconds(2f);
+        Assert.Null(FullScreenAdView.Showing);
+        Assert.Equal(1, rig.LogCount(ServicesLog.InterstitialNotReady));
+        Assert.Equal(1, rig.LogCount(ServicesLog.ErrorShowingAdUnit + ServicesLog.VideoPlacement + ": NoFill - " + SimulatedSecondaryNetwork.CappedMessage));
+
+        rig.H.RunSeconds(58f);
+        rig.Ads.ShowInterstitial();               // the cap has run out
+        Assert.Equal("inter", rig.AwaitAd().Placement);
+        rig.Watch();
+
+        rig.Ads.ShowInterstitial();               // just after one was shown
+        rig.H.RunSeconds(2f);
+        Assert.Null(FullScreenAdView.Showing);
+        Assert.Equal(2, rig.LogCount(ServicesLog.InterstitialNotReady));
+
+        // A rewarded video is not an interstitial: the cap leaves it alone.
+        rig.Ads.playerVideo = true;
+        rig.Ads.ShowRewardBasedVideo();
+        Assert.Equal("rewarded", rig.AwaitAd().Placement);
+    }
+
+    [Fact]
     public void A_secondary_interstitial_pays_nothing_even_with_a_purpose_flag_set()
     {
         using var rig = AdsRig.Start(interstitial: 0);

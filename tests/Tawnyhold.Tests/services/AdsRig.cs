@@ -36,10 +36,10 @@ internal sealed class AdsRig : IDisposable
     /// <summary>Fill per placement: the primary network's interstitial, rewarded video and rewarded interstitial, and
     /// the secondary network's two placements; banners always fill here.</summary>
     public static AdsRig Start(double interstitial = 1, double rewarded = 1, double rewardedInterstitial = 1, double secondary = 1,
-        HeadlessHost? host = null)
+        HeadlessHost? host = null, float capSeconds = 0f)
     {
         var h = host ?? new HeadlessHost(new HostOptions { RethrowHookErrors = true });
-        var rig = new AdsRig(h, Config(interstitial, rewarded, rewardedInterstitial, secondary));
+        var rig = new AdsRig(h, Config(interstitial, rewarded, rewardedInterstitial, secondary) with { InterstitialMinSeconds = capSeconds });
         rig.Ads.Initialization();
         rig.Videos.InitializeAds();
         h.RunSeconds(1f);
@@ -50,6 +50,7 @@ internal sealed class AdsRig : IDisposable
         double banners = 1) => new()
     {
         AndroidGameId = "test-game",
+        InterstitialMinSeconds = 0f,   // no frequency cap unless a test sets one
         Primary = new NetworkSettings
         {
             InitLatency = Latency,

@@ -15,12 +15,17 @@ public class AnalyticsTests
         {
             using (var h = new HeadlessHost(new HostOptions { DataDirectory = folder, RethrowHookErrors = true }))
             {
+                Analytics.CollectionEnabled = true;
                 Analytics.LogEvent("Level4 Out_Of_Bound");
                 Analytics.LogEvent("Quest \"quoted\"");
                 Assert.True(h.Host.MemoryLog.Contains("ANALYTICS: Level4 Out_Of_Bound"));
             }
             using (new HeadlessHost(new HostOptions { DataDirectory = folder }))
+            {
+                Analytics.LogEvent("Level0Dropped");      // collection is off until consent starts it
+                Analytics.CollectionEnabled = true;
                 Analytics.LogEvent("Level1Start");        // a later run appends
+            }
 
             var bytes = File.ReadAllBytes(Path.Combine(folder, DataFolder.AnalyticsFileName));
             Assert.Equal((byte)'{', bytes[0]);   // no byte-order mark before the first line
@@ -38,8 +43,14 @@ public class AnalyticsTests
     [Fact]
     public void Each_host_starts_with_no_events_and_keeps_them_in_memory_without_a_data_folder()
     {
-        using (new HeadlessHost()) Analytics.LogEvent("Game_Play");
+        using (new HeadlessHost())
+        {
+            Analytics.CollectionEnabled = true;
+            Analytics.LogEvent("Game_Play");
+        }
         using var h = new HeadlessHost();
+        Assert.False(Analytics.CollectionEnabled);
+        Analytics.CollectionEnabled = true;
         Assert.Empty(Analytics.Events);
         Analytics.LogEvent("Rate_Us");
         Analytics.LogEvent("Game_Exit");
@@ -54,6 +65,7 @@ public class AnalyticsTests
         try
         {
             using var h = new HeadlessHost(new HostOptions { DataDirectory = folder });
+            Analytics.CollectionEnabled = true;
             Analytics.LogEvent("Level2Fail");
             Assert.Equal(["Level2Fail"], Analytics.Events);
             Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Level == Microsoft.Extensions.Logging.LogLevel.Error

@@ -80,6 +80,7 @@ public class ConsentStartUpTests
         public readonly List<int> HandlerThreads = new();
         public int FormsShown;
         public IConsentForm LoadedForm => this;
+        public ConsentChoice Choice => ConsentChoice.None;
 
         public ConsentStatus ConsentStatus
         {

@@ -21,6 +21,7 @@ public class GameConfigTests
         Assert.NotEqual("", config.AndroidGameId);
         Assert.NotEqual("", config.FeedbackEmail);
         Assert.Equal(ServicesLog.RewardedPlacement, config.Secondary.Placement(ServicesLog.RewardedPlacement).Id);
+        Assert.Equal(180f, config.InterstitialMinSeconds);
     }
 
     [Fact]
@@ -44,6 +45,8 @@ public class GameConfigTests
     [InlineData("""{ "consent": { "geography": "Mars" } }""", "$.consent.geography", "'Mars' is not one of")]
     [InlineData("""{ "testmode": true }""", "$.testmode", "unknown key")]
     [InlineData("""{ "seed": 1.5 }""", "$.seed", "1.5")]
+    [InlineData("""{ "interstitialMinSeconds": -5 }""", "$.interstitialMinSeconds", "from 0 to 3600")]
+    [InlineData("""{ "interstitialMinSeconds": 86400 }""", "$.interstitialMinSeconds", "86400")]
     [InlineData("""{ "analytics": { "latency": 0.2, } ,, }""", "bad JSON at line 1", "")]
     public void A_bad_file_is_refused_in_one_line_and_the_defaults_are_used(string json, string path, string fault)
     {

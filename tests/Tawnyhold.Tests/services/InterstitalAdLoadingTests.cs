@@ -1,6 +1,7 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Services;
+using Tawnyhold.Services.Sdk;
 using Tawnyhold.Tests.Level;
 
 namespace Tawnyhold.Tests.Services;
@@ -65,21 +66,73 @@ public class InterstitalAdLoadingTests
         Assert.Equal(atStart + 1, rig.LogCount(ServicesLog.InterstitialNotReady));
     }
 
+    [Fact]
+    public void No_warning_is_given_for_an_interstitial_the_cap_will_decline_and_the_request_ends_in_no_ad()
+    {
+        using var rig = AdsRig.Start(capSeconds: 180f);
+        var (level, countdown, warning) = Load(rig, withText: false);
+        countdown.timeRemaining = 8f;
+        level.Tap();
+        int atStart = rig.LogCount(ServicesLog.InterstitialNotReady);
+        bool warned = false;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            rig.H.RunFrame();
+            warned |= warning.ActiveSelf || !level.HudShown;
+        }
+        Assert.False(warned);
+        Assert.Equal(atStart + 1, rig.LogCount(ServicesLog.InterstitialNotReady));
+        Assert.Null(FullScreenAdView.Showing);
+        Assert.InRange(countdown.timeRemaining, 35f, 45f);
+    }
+
+    [Fact]
+    public void While_a_countdown_objective_runs_the_warning_waits_for_the_next_calm_moment()
+    {
+        using var rig = AdsRig.Start(interstitial: 0, secondary: 0);
+        InterstitalAdLoading countdown = null!;
+        Entity warning = null!;
+        var level = LevelRig.Load(rig.H, objectives: [LevelRig.Objective("Run", time: 20f)], extra: (r, scene) =>
+        {
+            (countdown, warning) = AddCountdown(r, scene, withText: false);
+            r.Level.UseTimer = true;
+        });
+        countdown.timeRemaining = 8f;
+        level.Tap();
+        int atStart = rig.LogCount(ServicesLog.InterstitialNotReady);
+
+        rig.H.RunSeconds(15f);                    // the objective's countdown still runs
+        Assert.False(warning.ActiveSelf);
+        Assert.True(level.HudShown);
+        Assert.Equal(atStart, rig.LogCount(ServicesLog.InterstitialNotReady));
+
+        level.Level.UseTimer = false;             // the objective is over: calm comes back
+        rig.H.RunSeconds(AdCalm.CalmSeconds + 0.5f);
+        Assert.True(warning.ActiveSelf, $"calm {AdCalm.IsCalm} left {countdown.timeRemaining} stop {countdown.stopTimer} timer {level.Level.UseTimer}");
+        Assert.False(level.HudShown);
+        rig.H.RunSeconds(InterstitalAdLoading.WarningSeconds + 1f);
+        Assert.Equal(atStart + 1, rig.LogCount(ServicesLog.InterstitialNotReady));
+        Assert.True(level.HudShown);
+    }
+
+    static (InterstitalAdLoading, Entity) AddCountdown(LevelRig r, Tawnyhold.Host.Scenes.Scene scene, bool withText)
+    {
+        var warning = new Entity("InterstitialWarning");
+        warning.Transform.SetParent(r.Hud.PopUpCanvas!.Transform, keepWorldPose: false);
+        warning.SetActive(false);
+        r.Hud.interstitalAdsLoading = warning;
+        var e = scene.CreateEntity("Countdown");
+        var countdown = e.AddComponent<InterstitalAdLoading>();
+        if (withText) countdown.timerText = e.AddComponent<Text>();
+        return (countdown, warning);
+    }
+
     /// <summary>The level rig with a warning pop-up and the countdown, with or without its number.</summary>
     static (LevelRig, InterstitalAdLoading, Entity) Load(AdsRig rig, bool withText)
     {
         InterstitalAdLoading countdown = null!;
         Entity warning = null!;
-        var level = LevelRig.Load(rig.H, extra: (r, scene) =>
-        {
-            warning = new Entity("InterstitialWarning");
-            warning.Transform.SetParent(r.Hud.PopUpCanvas!.Transform, keepWorldPose: false);
-            warning.SetActive(false);
-            r.Hud.interstitalAdsLoading = warning;
-            var e = scene.CreateEntity("Countdown");
-            countdown = e.AddComponent<InterstitalAdLoading>();
-            if (withText) countdown.timerText = e.AddComponent<Text>();
-        });
+        var level = LevelRig.Load(rig.H, extra: (r, scene) => (countdown, warning) = AddCountdown(r, scene, withText));
         return (level, countdown, warning);
     }
 }

@@ -43,6 +43,10 @@ public class ServiceThreadingTests
         using var h = new HeadlessHost(new HostOptions { RethrowHookErrors = true });
         var sdk = new SimulatedAnalytics(new AnalyticsSettings { Latency = 0.05f, UnavailableChecks = unavailableChecks });
         ServiceSdks.Analytics = sdk;
+        // Outside the consent area: nothing waits for an answer.
+        var consent = new SimulatedConsent(new ConsentSettings { Latency = 0f });
+        consent.Update(new ConsentRequest { DebugGeography = DebugGeography.NotEEA }, _ => { });
+        ServiceSdks.Consent = consent;
         var init = Entity.Create("Analytics").AddComponent<AnalyticsInit>();
 
         h.RunSeconds(1f);
@@ -53,15 +57,15 @@ public class ServiceThreadingTests
             Assert.False(init.AnalyticsStarted);
             Assert.False(sdk.CollectionEnabled);
             Assert.InRange(errors, 50, 60);   // one per completed check, one check a frame
-            Analytics.LogEvent("Game_Play");   // events do not wait for it
-            Assert.Contains("Game_Play", Analytics.Events);
+            Analytics.LogEvent("Game_Play");   // dropped: collection never started
+            Assert.Empty(Analytics.Events);
             return;
         }
         Assert.True(init.AnalyticsStarted);
         Assert.True(sdk.CollectionEnabled);
         Assert.Equal(unavailableChecks, errors);
-        // Checks already running when the first success came in succeed too, and each repeats the start.
-        Assert.InRange(started, 1, 10);
+        // Checks already running when the first success came in succeed too, but the start is made once.
+        Assert.Equal(1, started);
         h.RunSeconds(1f);
         Assert.Equal(started, h.Host.MemoryLog.Snapshot().Count(l => l.Message == ServicesLog.AnalyticsStarted + SimulatedAnalytics.DefaultApp));
     }

@@ -31,15 +31,16 @@ public class GameStartupTests
         return content;
     }
 
+    // A level alone goes through the start scene's consent and ad start-up, then the loading screen where there is one.
     [Theory]
-    [InlineData(null, null, false, "Start", 0)]
-    [InlineData("Level", null, false, "Level", 0)]
-    [InlineData(null, 1, false, "Level", 1)]
-    [InlineData(null, 3, false, "Level", 3)]
-    [InlineData(null, 3, true, "Loading", 3)]          // a level alone goes through the loading screen
-    [InlineData("Showcase", 1, true, "Showcase", 1)]
+    [InlineData(null, null, false, "Start", 0, "MainMenu")]
+    [InlineData("Level", null, false, "Level", 0, "MainMenu")]
+    [InlineData(null, 1, false, "Start", 1, "Level")]
+    [InlineData(null, 3, false, "Start", 3, "Level")]
+    [InlineData(null, 3, true, "Start", 3, "Loading")]
+    [InlineData("Showcase", 1, true, "Showcase", 1, "MainMenu")]
     public void The_command_line_choice_becomes_the_first_scene_and_the_selected_level(
-        string? scene, int? level, bool loadingScreen, string expectedScene, int expectedLevel)
+        string? scene, int? level, bool loadingScreen, string expectedScene, int expectedLevel, string afterStartUp)
     {
         using var content = Content(loadingScreen);
         using var h = new HeadlessHost();
@@ -49,6 +50,7 @@ public class GameStartupTests
 
         Assert.Equal(expectedScene, h.Host.Scene.Name);
         Assert.Equal(expectedLevel, Prefs.GetInt(PrefsKeys.LevelKey));
+        Assert.Equal(afterStartUp, Tawnyhold.Services.ManageConsent.SceneAfterStartUp);
     }
 
     [Theory]
@@ -104,6 +106,6 @@ public class GameStartupTests
         GameStartup.Start(host, choice);
 
         Assert.Same(host, GameHost.Current);
-        Assert.Equal(("Level", 3), (host.Scene.Name, Prefs.GetInt(PrefsKeys.LevelKey)));
+        Assert.Equal((choice.Scene, 3), (host.Scene.Name, Prefs.GetInt(PrefsKeys.LevelKey)));
     }
 }

@@ -7,4 +7,7 @@ public interface IConsentSdk
     bool IsConsentFormAvailable();
     void LoadConsentForm(Action<IConsentForm?, ConsentError?> onLoaded);
     ConsentStatus ConsentStatus { get; }
+
+    /// <summary>The player's last answer on the form, remembered from earlier launches; none while never answered.</summary>
+    ConsentChoice Choice { get; }
 }

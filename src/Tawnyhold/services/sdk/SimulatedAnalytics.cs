@@ -7,9 +7,8 @@ public sealed class SimulatedAnalytics(AnalyticsSettings settings) : IAnalyticsS
     public const string DefaultApp = "[DEFAULT]";
 
     int checks;
-    volatile bool collecting;
 
-    public bool CollectionEnabled => collecting;
+    public bool CollectionEnabled => Analytics.CollectionEnabled;
 
     public void CheckAndFixDependencies(Action<DependencyStatus> onChecked)
     {
@@ -20,7 +19,7 @@ public sealed class SimulatedAnalytics(AnalyticsSettings settings) : IAnalyticsS
             () => onChecked(available ? DependencyStatus.Available : DependencyStatus.UnavailableUpdating));
     }
 
-    public void SetAnalyticsCollectionEnabled(bool enabled) => collecting = enabled;
+    public void SetAnalyticsCollectionEnabled(bool enabled) => Analytics.CollectionEnabled = enabled;
 
     public string DefaultInstance() => DefaultApp;
 

@@ -1,19 +1,30 @@
 namespace Tawnyhold.Services.Sdk;
 
 /// <summary>The consent service, simulated. An update settles the status: required in the European Economic Area
-/// (the debug geography, for the configured test devices), not required elsewhere, obtained once a form has been
-/// answered in this run. Callbacks come on a worker thread; the form itself is drawn on the main thread.</summary>
-public sealed class SimulatedConsent(ConsentSettings settings) : IConsentSdk
+/// (the debug geography, for the configured test devices) until a form has been answered, then obtained; not
+/// required elsewhere. The answer is kept across launches, as a real service keeps it. Callbacks come on a worker
+/// thread; the form itself is drawn on the main thread.</summary>
+public sealed class SimulatedConsent : IConsentSdk
 {
-    readonly ConsentSettings settings = settings;
+    readonly ConsentSettings settings;
 
     public const int NetworkErrorCode = 2;
     public const int InternalErrorCode = 1;
 
-    volatile bool answered;
-    volatile ConsentStatus status = ConsentStatus.Unknown;
+    volatile ConsentChoice choice;
+    volatile ConsentStatus status;
+
+    public SimulatedConsent(ConsentSettings settings)
+    {
+        this.settings = settings;
+        choice = ConsentStore.Read();
+        // A remembered answer holds before the update has told where the player is.
+        status = choice == ConsentChoice.None ? ConsentStatus.Unknown : ConsentStatus.Obtained;
+    }
 
     public ConsentStatus ConsentStatus => status;
+
+    public ConsentChoice Choice => choice;
 
     /// <summary>How many forms have been shown.</summary>
     public int FormsShown { get; private set; }
@@ -31,7 +42,7 @@ public sealed class SimulatedConsent(ConsentSettings settings) : IConsentSdk
             }
             bool inArea = request.DebugGeography == DebugGeography.EEA && request.TestDeviceHashedIds.Count > 0
                 || request.DebugGeography == DebugGeography.Disabled && settings.Geography == DebugGeography.EEA;
-            status = answered ? ConsentStatus.Obtained : inArea ? ConsentStatus.Required : ConsentStatus.NotRequired;
+            status = !inArea ? ConsentStatus.NotRequired : choice == ConsentChoice.None ? ConsentStatus.Required : ConsentStatus.Obtained;
             onUpdated(null);
         });
     }
@@ -54,10 +65,11 @@ public sealed class SimulatedConsent(ConsentSettings settings) : IConsentSdk
         {
             ArgumentNullException.ThrowIfNull(onDismissed);
             owner.FormsShown++;
-            ConsentFormView.Open(_ =>
+            ConsentFormView.Open(consented =>
             {
-                owner.answered = true;
+                owner.choice = consented ? ConsentChoice.Consented : ConsentChoice.Refused;
                 owner.status = ConsentStatus.Obtained;
+                ConsentStore.Write(owner.choice);
                 var error = owner.settings.DismissFails ? new ConsentError(InternalErrorCode, "The choice could not be saved.") : null;
                 SdkCallbacks.After(0f, SdkThread.Worker, () => onDismissed(error));
             });

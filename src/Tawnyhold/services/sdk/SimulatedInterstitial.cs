@@ -21,12 +21,14 @@ internal sealed class SimulatedInterstitial(SimulatedPrimaryNetwork network, str
         }, error => OnAdFailedToLoad?.Invoke(error));
     }
 
-    public bool IsLoaded() => loaded && !destroyed;
+    // Within the frequency cap a loaded interstitial is not ready, as on the real networks.
+    public bool IsLoaded() => loaded && !destroyed && InterstitialCap.Allows;
 
     public void Show()
     {
         if (!IsLoaded()) return;
         loaded = false;
+        InterstitialCap.Shown();
         // This kind of ad has no show-failure event: a failed show is simply not seen.
         network.ShowFullScreen(adUnitId, rewarded: false, null, null, OnAdClosed);
     }

@@ -53,17 +53,24 @@ public sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
         }
         LoadError? error = random.NextDouble() < p.FailureRate ? LoadError.InternalError
             : random.NextDouble() >= p.Fill ? LoadError.NoFill : null;
+        bool capped = !IsRewarded(placementId) && !InterstitialCap.Allows;
+        if (capped) error = LoadError.NoFill;
         SdkCallbacks.After(p.Latency, SdkThread.Main, () =>
         {
             if (error is { } e)
             {
-                listener.OnAdFailedToLoad(placementId, e, e == LoadError.NoFill ? "No fill for this placement." : "The ad service failed.");
+                listener.OnAdFailedToLoad(placementId, e, capped ? CappedMessage
+                    : e == LoadError.NoFill ? "No fill for this placement." : "The ad service failed.");
                 return;
             }
             loaded.Add(placementId);
             listener.OnAdLoaded(placementId);
         });
     }
+
+    public const string CappedMessage = "Not ready: interstitials are capped in frequency.";
+
+    static bool IsRewarded(string placementId) => placementId.Contains("rewarded", StringComparison.OrdinalIgnoreCase);
 
     public void Show(string placementId, IShowListener listener)
     {
@@ -79,7 +86,8 @@ public sealed class SimulatedSecondaryNetwork : ISecondaryAdNetwork
             SdkCallbacks.After(0f, SdkThread.Main, () => listener.OnShowFailure(placementId, ShowError.VideoPlayerError, "The video could not be played."));
             return;
         }
-        bool rewarded = placementId.Contains("rewarded", StringComparison.OrdinalIgnoreCase);
+        bool rewarded = IsRewarded(placementId);
+        if (!rewarded) InterstitialCap.Shown();
         FullScreenAdView.Open(placementId, rewarded, p.AdSeconds, pausesGame: false, null,
             watched => listener.OnShowComplete(placementId, watched ? ShowCompletionState.Completed : ShowCompletionState.Skipped));
         listener.OnShowStart(placementId);
