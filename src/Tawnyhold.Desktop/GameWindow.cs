@@ -18,7 +18,8 @@ namespace Tawnyhold.Desktop;
 
 /// <summary>The game in a window: opens it, runs the host one frame per window frame, draws the 3D view and the
 /// UI, and closes everything again. Exit codes: 0 when the window closes, the game quits or the frames have run;
-/// 1 after a crash (with a report in the data folder); 2 for a bad command-line value.</summary>
+/// 1 after a crash (with a report in the data folder), a first scene that cannot load, or a run that met a broken
+/// content file (the error screen); 2 for a bad command-line value.</summary>
 internal static class GameWindow
 {
     public const string Title = "Tawnyhold";
@@ -69,6 +70,7 @@ internal static class GameWindow
                 windowOpen = true;
             }
             host = preparing.GetAwaiter().GetResult();
+            host.MakeCurrent();   // made on a worker: this thread runs it from here on
             if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
                 Log.Error(problem);
@@ -124,6 +126,7 @@ internal static class GameWindow
         host.ScreenWidth = Raylib.GetScreenWidth();
         host.ScreenHeight = Raylib.GetScreenHeight();
         var settings = new WindowSettings(audio, options.WindowGiven || options.Fullscreen, fixedFrames: options.Frames is not null);
+        host.FaultShown += fault => error.WriteLine(Prefix + fault.Line);
         try
         {
             GameStartup.Start(host, choice, settings);
@@ -137,7 +140,7 @@ internal static class GameWindow
         }
         long frames = Loop(host, platform, options, settings);
         Log.Info(DesktopLog.Stopped(frames));
-        return 0;
+        return host.LastFault is null ? 0 : 1;
     }
 
     // Without a display raylib does not fail cleanly: it crashes the process. So look first.

@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Faults;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Navigation;
@@ -34,6 +35,9 @@ public sealed class GameHost : IDisposable
     int liveHoles;
     (ScenePreparer Preparer, SceneLoadOperation Operation)? pendingLoad;
     readonly Dictionary<string, Task<Action<Scene>>> prepared = new(StringComparer.Ordinal);
+    ContentFault? pendingFault;
+    ContentFault? startFault;
+    bool starting;
     bool disposed;
 
     public GameHost(HostOptions? options = null)
@@ -68,6 +72,14 @@ public sealed class GameHost : IDisposable
     /// <summary>The running host, or null between hosts.</summary>
     public static GameHost? Current => current.Value;
 
+    /// <summary>Makes this the host of the calling flow of control: one made on a worker is not current on the thread
+    /// that then runs it until it runs a frame or is made current here.</summary>
+    public void MakeCurrent()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (current.Value != this) current.Value = this;
+    }
+
     internal static GameHost Require() =>
         current.Value ?? throw new InvalidOperationException("No GameHost is running; create one before touching scenes, time or the store.");
 
@@ -101,6 +113,19 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Runs right after input is read, before any hook: the UI's pointer handling hangs here.</summary>
     public event Action? AfterInput;
+
+    /// <summary>The scene the error screen's "Back to the menu" loads (the game names it); null offers only quit.</summary>
+    public string? MenuScene { get; set; }
+
+    /// <summary>The last content fault the error screen showed, or null while there was none.</summary>
+    public ContentFault? LastFault { get; private set; }
+
+    /// <summary>Raised on the main thread when a content fault brings up the error screen (the window writes its
+    /// line to the console).</summary>
+    public event Action<ContentFault>? FaultShown;
+
+    /// <summary>The debug log file of this host, or null when it keeps its log in memory only.</summary>
+    public string? LogFile => options.DataDirectory is { } folder ? DataFolder.LogPath(Path.GetFullPath(folder)) : null;
 
     /// <summary>Whether the window has the player's attention; a headless host always has.</summary>
     public bool HasFocus { get; private set; } = true;
@@ -209,10 +234,17 @@ public sealed class GameHost : IDisposable
         CompactLive();
         Sequences.Compact();
         FillPool();
-        if (pendingLoad is { } load)
+        if (pendingFault is null && pendingLoad is { } load)
         {
             pendingLoad = null;
             SwapScene(load.Preparer, load.Operation);
+        }
+        if (pendingFault is { } fault)
+        {
+            // What the player asked for cannot go on: the error screen takes the place of the scene.
+            pendingFault = null;
+            pendingLoad = null;
+            Replace(FaultStrings.SceneName, scene => FaultScreen.Build(scene, fault, MenuScene));
         }
     }
 
@@ -346,20 +378,56 @@ public sealed class GameHost : IDisposable
     internal void HookFailed(SceneComponent? c, string hook, Exception e)
     {
         string who = c is null ? "" : $" of {c.GetType().Name} on '{c.Entity?.Name}'";
+        if (e is SceneDataException && !options.RethrowHookErrors)
+        {
+            ReportFault(ContentFault.From(Scene.Name, FaultStrings.NotBuilt(hook, who), e, LogFile));
+            return;
+        }
         HostLogMessages.HookFailed(Logger, e, hook, who, e.Message);
         if (options.RethrowHookErrors)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+    }
+
+    /// <summary>Logs a content fault and brings up the error screen at the end of this frame; the first fault of
+    /// a frame is the one shown. Inside <see cref="Start"/> it fails the start instead.</summary>
+    void ReportFault(ContentFault fault)
+    {
+        if (starting)
+        {
+            startFault ??= fault;
+            return;
+        }
+        if (pendingFault is not null) return;
+        pendingFault = fault;
+        LastFault = fault;
+        Logging.Log.To(Logger, LogLevel.Error, fault.Line);
+        FaultShown?.Invoke(fault);
     }
 
     #endregion
 
     #region Scenes
 
-    /// <summary>Loads the first scene at once; a bad scene throws here, before any frame runs.</summary>
+    /// <summary>Loads the first scene at once. A bad scene, or a content fault while its first hooks run, throws
+    /// <see cref="SceneDataException"/> here with the fault's one line, before any frame runs.</summary>
     public void Start(string sceneName)
     {
         var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException($"SCENE: no scene named '{sceneName}'.");
-        Replace(sceneName, TakePrepared(sceneName) is { } reading ? reading.GetAwaiter().GetResult() : preparer());
+        starting = true;
+        startFault = null;
+        try
+        {
+            Replace(sceneName, TakePrepared(sceneName) is { } reading ? reading.GetAwaiter().GetResult() : preparer());
+        }
+        catch (SceneDataException e) when (!options.RethrowHookErrors)
+        {
+            throw new SceneDataException(ContentFault.From(sceneName, FaultStrings.SceneNotLoaded(sceneName), e, LogFile).Line, e);
+        }
+        finally
+        {
+            starting = false;
+        }
+        if (startFault is { } fault) throw new SceneDataException(fault.Line);
     }
 
     /// <summary>Starts reading a scene on a worker, so that the next load of it (whichever way it is asked for)
@@ -387,7 +455,8 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = $"SCENE: no scene named '{name}'.";
             operation.IsDone = true;
-            HostLogMessages.SceneMissing(Logger, operation.Error);
+            if (options.RethrowHookErrors) HostLogMessages.SceneMissing(Logger, operation.Error);
+            else ReportFault(ContentFault.From(Scene.Name, FaultStrings.SceneNotLoaded(name), new SceneDataException($"scenes/{name}.json: $: no such scene file"), LogFile));
             return operation;
         }
         // A scene being read already is taken as it is: a load asked for at once waits for that reading at the
@@ -421,8 +490,12 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = e.Message;
             operation.IsDone = true;
-            HostLogMessages.SceneNotLoaded(Logger, e, operation.SceneName, e.Message);
-            if (options.RethrowHookErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            if (options.RethrowHookErrors)
+            {
+                HostLogMessages.SceneNotLoaded(Logger, e, operation.SceneName, e.Message);
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            }
+            ReportFault(ContentFault.From(operation.SceneName, FaultStrings.SceneNotLoaded(operation.SceneName), e, LogFile));
             return;
         }
         Replace(operation.SceneName, build);

@@ -38,9 +38,7 @@ public static class FrontendStrings
 
     public const string UrlToOpen = "url to open : ";
     public const string NameEnteredPrefix = "Player name: ";
-    public const string SceneRefusedPrefix = "LOADING: the scene '";
     public const string DamagedDaysPrefix = "DAILY: the stored day is out of range, the ladder starts again; it was ";
-    public const string SceneRefusedSuffix = "' cannot be loaded; back to the main menu.";
 
     #endregion
 

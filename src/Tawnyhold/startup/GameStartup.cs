@@ -74,6 +74,7 @@ public static class GameStartup
         // Nothing stored yet: the window keeps what the command line opened it with.
         if (GameSettings.Load() is { IsStored: true } stored) stored.Apply();
         if (choice.Level is { } level) Prefs.SetInt(PrefsKeys.LevelKey, level);
+        host.MenuScene = SceneNames.MainMenu;
         host.Start(choice.Scene);
     }
 
