@@ -45,9 +45,11 @@ internal static class GameWindow
 
         DataFolderInUse = folder;
         // The log file comes up on a worker as the window opens; raylib's lines from meanwhile wait for it.
+        string logFile = FileLog.PathFor(folder);
+        if (logFile != DataFolder.LogPath(folder)) error.WriteLine(Prefix + DesktopLog.LogElsewhere(folder, logFile));
         var logging = Task.Run(() =>
         {
-            var provider = FileLog.Create(folder, options.Verbose);
+            var provider = FileLog.Create(logFile, options.Verbose);
             RaylibTrace.UseFallback(provider.CreateLogger(Title));
             return provider;
         });
@@ -61,7 +63,7 @@ internal static class GameWindow
             // The host and its store come up on a worker while the window opens: the two are the start-up's
             // longest steps and share nothing. A refused choice closes the window again before it shows a frame.
             RaylibTrace.Route(options.Verbose);
-            var preparing = Task.Run(() => CreateHost(options, folder, logging.GetAwaiter().GetResult(), platform, audio));
+            var preparing = Task.Run(() => CreateHost(options, folder, logFile, logging.GetAwaiter().GetResult(), platform, audio, error));
             UiFonts.Prepare();
             bool display = HasDisplay();
             if (display)
@@ -101,12 +103,13 @@ internal static class GameWindow
         }
     }
 
-    static GameHost CreateHost(LaunchOptions options, string folder, ILoggerProvider fileLog, DesktopPlatform platform, IAudioBackend audio)
+    static GameHost CreateHost(LaunchOptions options, string folder, string logFile, ILoggerProvider fileLog, DesktopPlatform platform, IAudioBackend audio, TextWriter error)
     {
         GameComponents.Register();
         var host = new GameHost(new HostOptions
         {
             DataDirectory = folder,
+            LogFile = logFile,
             Input = new RaylibInput(),
             Audio = audio,
             Platform = platform,
@@ -116,7 +119,7 @@ internal static class GameWindow
             ScreenHeight = options.Window.Height,
         });
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
-        GameStartup.ReadConfig(options.ConfigPath);
+        foreach (string line in GameStartup.ReadConfig(options.ConfigPath)) error.WriteLine(Prefix + line);
         GameStartup.PrepareFirstScene(host, options.Scene, options.Level);
         return host;
     }

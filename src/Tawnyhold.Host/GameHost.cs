@@ -125,7 +125,7 @@ public sealed class GameHost : IDisposable
     public event Action<ContentFault>? FaultShown;
 
     /// <summary>The debug log file of this host, or null when it keeps its log in memory only.</summary>
-    public string? LogFile => options.DataDirectory is { } folder ? DataFolder.LogPath(Path.GetFullPath(folder)) : null;
+    public string? LogFile => options.LogFile;
 
     /// <summary>Whether the window has the player's attention; a headless host always has.</summary>
     public bool HasFocus { get; private set; } = true;

@@ -21,6 +21,14 @@ public static class FrontendStrings
     public const string ClaimTextPrefix = "You Got ";
     public const string ClaimTextSuffix = " Coins";
     public const string FreePrice = "0";
+    public const string StoreNotSaving = "Progress cannot be saved right now: what you win may be lost when the game closes.";
+    public const string StoreReadOnly = "Your progress is loaded, but its folder cannot be written: nothing you win now is saved when the game closes.";
+
+    public static string StoreDamaged(string reason, string movedTo) =>
+        $"Your saved progress was damaged ({reason}), so the game starts afresh. The old file is kept as {movedTo}.";
+
+    public static string StoreDamagedKept(string reason) =>
+        $"Your saved progress is damaged ({reason}) and was left as it is: nothing you win now is saved.";
 
     #endregion
 

@@ -60,8 +60,17 @@ public static class GameStartup
     }
 
     /// <summary>Reads the game configuration, from <paramref name="path"/> when given (--config), else the content's
-    /// own; a bad file is one log line and the game runs on the defaults.</summary>
-    public static void ReadConfig(string? path) => GameConfig.Load(path);
+    /// own; a bad file is one line and the game runs on the defaults. Returns the lines for the console: the refusal,
+    /// or each section the file left out.</summary>
+    public static IReadOnlyList<string> ReadConfig(string? path)
+    {
+        var told = new List<string>();
+        GameConfig.Load(path, told);
+        return told;
+    }
+
+    /// <summary>How many story levels there are, for the command line's check of --level.</summary>
+    public const int StoryLevels = LevelStrings.StoryLevelCount;
 
     /// <summary>Puts the player's own keys in place, hands the player's stored settings to <paramref name="settings"/>
     /// (the window and the sound device; later changes go there too), stores the chosen level as the selected one, then
