@@ -19,5 +19,5 @@ internal static class FaultStrings
 
     public static string NotBuilt(string hook, string who) => $"{hook}{who} failed, so the scene cannot be played";
 
-    public const string SkippedPrefix = "CONTENT: skipped ";
+    public static string Skipped(string fault) => $"CONTENT: an optional part was left out: {fault}";
 }

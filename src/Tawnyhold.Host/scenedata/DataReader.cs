@@ -196,7 +196,10 @@ internal sealed class DataReader
                 node.Scale = ValueReader.ReadScale(v, this);
                 return true;
             case "components":
-                ReadArray(v, "an array of components", item => node.Components.Add(ReadComponent(item)));
+                ReadArray(v, "an array of components", item =>
+                {
+                    if (ReadComponentOrSkip(item) is { } component) node.Components.Add(component);
+                });
                 return true;
             case "children":
                 ReadArray(v, "an array of entities", item => node.Children.Add(ReadEntity(item, node)));
@@ -217,6 +220,27 @@ internal sealed class DataReader
             Location.Pop();
         }
     }
+
+    /// <summary>A component, or null for an optional one whose data cannot be used (logged once, as the file is read
+    /// once): nothing it asked for stays behind.</summary>
+    ComponentNode? ReadComponentOrSkip(JsonElement e)
+    {
+        if (!IsOptional(e)) return ReadComponent(e);
+        int depth = Location.Depth, refCount = refs.Count, bindingCount = bindings.Count;
+        try { return ReadComponent(e); }
+        catch (SceneDataException fault)
+        {
+            Location.Truncate(depth);
+            refs.RemoveRange(refCount, refs.Count - refCount);
+            bindings.RemoveRange(bindingCount, bindings.Count - bindingCount);
+            Logging.Log.Warning(Faults.FaultStrings.Skipped(fault.Message));
+            return null;
+        }
+    }
+
+    static bool IsOptional(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String
+        && ComponentTypes.Find(t.GetString()!, out _) is { } type && Attribute.IsDefined(type, typeof(OptionalContentAttribute), inherit: false);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     ComponentNode ReadComponent(JsonElement e)

@@ -50,9 +50,14 @@ public static class TemplateLibrary
             var template = new EntityTemplate(name);
             s.Pending.Add(name, template);
             s.Chain.Add(name);
-            template.Root = DataReader.ReadTemplate(name, out bool pooled, out int ready);
-            template.Pooled = pooled;
-            template.Ready = ready;
+            try { template.Root = DataReader.ReadTemplate(name, out bool pooled, out int ready); template.Pooled = pooled; template.Ready = ready; }
+            catch
+            {
+                // A reader that leaves this one out (optional decoration) must not find it half-read later.
+                s.Pending.Remove(name);
+                s.Chain.RemoveAt(s.Chain.Count - 1);
+                throw;
+            }
             s.Chain.RemoveAt(s.Chain.Count - 1);
             if (!outermost) return template;
             lock (gate)

@@ -11,6 +11,7 @@ namespace Tawnyhold.Kits.Decor;
 /// <summary>Places copies of a model or a template as children of its entity, laid out from its own seed: the same
 /// data gives the same layout on every machine. The copies are made once, when the entity is created, so colliders
 /// they carry are in place before the navigation grid is first baked.</summary>
+[OptionalContent]
 public sealed class Scatter : SceneComponent
 {
     /// <summary>What is copied: a model (drawn, with an optional box collider) or a template. Exactly one.</summary>
