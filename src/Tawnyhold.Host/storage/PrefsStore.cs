@@ -93,14 +93,18 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>Opens the store "prefs.db" in <paramref name="dataDirectory"/>, or an in-memory one when it is null.
     /// Never throws for a bad or unreachable file: that is logged and the game goes on with a usable store.</summary>
-    public static PrefsStore Open(string? dataDirectory, ILogger logger)
+    public static PrefsStore Open(string? dataDirectory, ILogger logger) => Open(dataDirectory, logger, CanWrite);
+
+    /// <summary>As <see cref="Open(string?, ILogger)"/>, with the question "may this file be written?" given: tests
+    /// run as root, whom no permission stops.</summary>
+    internal static PrefsStore Open(string? dataDirectory, ILogger logger, Func<string, bool> canWrite)
     {
         if (dataDirectory is null) return OpenInMemory(logger);
         string path = DataFolder.PrefsPath(Path.GetFullPath(dataDirectory));
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            if (File.Exists(path) && !CanWrite(path)) return OpenReadOnly(path, logger);
+            if (File.Exists(path) && !canWrite(path)) return OpenReadOnly(path, logger);
             string? damage = Inspect(path, SqliteOpenMode.ReadOnly, out var values);
             if (damage is null) return OpenFile(path, values, logger);
 
