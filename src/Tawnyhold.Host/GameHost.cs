@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Faults;
@@ -35,6 +36,7 @@ public sealed class GameHost : IDisposable
     int liveHoles;
     (ScenePreparer Preparer, SceneLoadOperation Operation)? pendingLoad;
     readonly Dictionary<string, Task<Action<Scene>>> prepared = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, byte> contentRead = new(StringComparer.Ordinal);
     ContentFault? pendingFault;
     ContentFault? startFault;
     bool starting;
@@ -123,6 +125,12 @@ public sealed class GameHost : IDisposable
     /// <summary>Raised on the main thread when a content fault brings up the error screen (the window writes its
     /// line to the console).</summary>
     public event Action<ContentFault>? FaultShown;
+
+    /// <summary>Every content file this host has read, as the content folder names them ("models/Rock.json"): the
+    /// files its scenes opened (a file another host read first and that is kept in memory is not read again).</summary>
+    public ICollection<string> ContentFilesRead => contentRead.Keys;
+
+    internal void NoteContentRead(string file) => contentRead.TryAdd(file, 0);
 
     /// <summary>The debug log file of this host, or null when it keeps its log in memory only.</summary>
     public string? LogFile => options.LogFile;
