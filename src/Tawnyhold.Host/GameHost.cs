@@ -420,7 +420,9 @@ public sealed class GameHost : IDisposable
     /// <see cref="SceneDataException"/> here with the fault's one line, before any frame runs.</summary>
     public void Start(string sceneName)
     {
-        var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException($"SCENE: no scene named '{sceneName}'.");
+        var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException(options.RethrowHookErrors
+            ? $"SCENE: no scene named '{sceneName}'."
+            : ContentFault.From(sceneName, FaultStrings.SceneNotLoaded(sceneName), MissingScene(sceneName), LogFile).Line);
         starting = true;
         startFault = null;
         try
@@ -450,6 +452,8 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    static SceneDataException MissingScene(string name) => new($"scenes/{name}.json: $: there is no such scene file");
+
     Task<Action<Scene>>? TakePrepared(string name)
     {
         lock (prepared) return prepared.Remove(name, out var task) ? task : null;
@@ -464,7 +468,7 @@ public sealed class GameHost : IDisposable
             operation.Error = $"SCENE: no scene named '{name}'.";
             operation.IsDone = true;
             if (options.RethrowHookErrors) HostLogMessages.SceneMissing(Logger, operation.Error);
-            else ReportFault(ContentFault.From(Scene.Name, FaultStrings.SceneNotLoaded(name), new SceneDataException($"scenes/{name}.json: $: no such scene file"), LogFile));
+            else ReportFault(ContentFault.From(Scene.Name, FaultStrings.SceneNotLoaded(name), MissingScene(name), LogFile));
             return operation;
         }
         // A scene being read already is taken as it is: a load asked for at once waits for that reading at the

@@ -260,7 +260,7 @@ internal sealed class DataReader
             if (key != "type")
             {
                 var member = table.Find(key) ?? throw UnknownField(key, table);
-                node.Set(member, ValueReader.Read(p.Value, member.Type, this));
+                node.Set(member, ValueReader.Read(p.Value, member.Type, this), FileName, Location.Snapshot());
             }
             Location.Pop();
         }
@@ -297,7 +297,7 @@ internal sealed class DataReader
         var component = target.ComponentNamed(componentName)
                         ?? throw Error($"no component {componentName} on '{target.Name}' ({target.ComponentList()})");
         var member = component.Members.Find(memberKey[(dot + 1)..]) ?? throw UnknownField(memberKey[(dot + 1)..], component.Members);
-        component.Set(member, ValueReader.Read(value, member.Type, this));
+        component.Set(member, ValueReader.Read(value, member.Type, this), FileName, Location.Snapshot());
     }
 
     #endregion

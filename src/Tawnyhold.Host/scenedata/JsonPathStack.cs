@@ -48,6 +48,6 @@ internal sealed class JsonPathStack
 
     internal readonly struct Mark(Part[] parts)
     {
-        public override string ToString() => Format(parts);
+        public override string ToString() => Format(parts ?? []);
     }
 }

@@ -5,6 +5,7 @@ using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Kits.Decor;
 
@@ -60,7 +61,16 @@ public sealed class Scatter : SceneComponent
         Check();
         Placements = ScatterLayout.Compute(this, Clearings());
         if (Placements.Count < Count) Log.Warning(DecorLog.Crowded(Entity.Name, Placements.Count, Count));
-        for (int i = 0; i < Placements.Count; i++) Place(i, Placements[i]);
+        try
+        {
+            for (int i = 0; i < Placements.Count; i++) Place(i, Placements[i]);
+        }
+        catch (SceneDataException e)
+        {
+            // Decoration is optional: a copy that cannot be built leaves this scatter out, not the level.
+            for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).Entity.Destroy();
+            Log.Warning(DecorLog.LeftOut(Entity.Name, e.Message));
+        }
     }
 
     #region Copies

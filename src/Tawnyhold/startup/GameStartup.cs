@@ -43,7 +43,8 @@ public static class GameStartup
             }
         }
         string first = scene ?? (level is null ? DefaultScene : LevelScene(host));
-        if (!host.Scenes.Contains(first))
+        // A scene the game itself starts in that is missing is broken content, which the start reports.
+        if (scene is not null && !host.Scenes.Contains(first))
         {
             problem = StartupStrings.NoSuchScene(first);
             return false;

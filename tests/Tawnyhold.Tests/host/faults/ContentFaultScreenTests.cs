@@ -106,10 +106,13 @@ public class ContentFaultScreenTests
         Assert.Contains("models/Rock.json: $.parts[0].sculpt.cell: wrong type", e.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_broken_decoration_template_is_left_out_with_a_warning_and_the_level_plays()
+    [Theory]
+    // Found as the level is read, and as the scatter builds its copies.
+    [InlineData("\"type\": \"ModelRenderer\"", "\"type\": \"NoSuchRenderer\"", "templates/props/GrassTuft.json: $.entity.components[0].type: unknown component 'NoSuchRenderer'")]
+    [InlineData("\"Sway\": 1", "\"Sway\": 99", "templates/props/GrassTuft.json: $.entity.components[0].Sway: ModelRenderer.Sway on entity")]
+    public void A_broken_decoration_template_is_left_out_with_a_warning_and_the_level_plays(string old, string damaged, string fault)
     {
-        using var content = new BrokenContent("templates/props/GrassTuft.json", "\"type\": \"ModelRenderer\"", "\"type\": \"NoSuchRenderer\"");
+        using var content = new BrokenContent("templates/props/GrassTuft.json", old, damaged);
         using var h = Host();
         Prefs.SetInt(PrefsKeys.LevelKey, 1);
         h.Host.Start(SceneNames.Level);
@@ -122,6 +125,6 @@ public class ContentFaultScreenTests
         Assert.DoesNotContain(log, l => l.Level >= LogLevel.Error);
         var warnings = log.Where(l => l.Message.StartsWith("CONTENT: an optional part was left out: ", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(warnings);
-        Assert.All(warnings, w => Assert.Contains("templates/props/GrassTuft.json: $.entity.components[0].type: unknown component 'NoSuchRenderer'", w.Message, StringComparison.Ordinal));
+        Assert.All(warnings, w => Assert.Contains(fault, w.Message, StringComparison.Ordinal));
     }
 }
