@@ -52,7 +52,9 @@ public static class Scenario
             var error = log.FirstOrDefault(l => l.Level >= LogLevel.Error && l.Message.Contains(" failed: ", StringComparison.Ordinal));
             if (shown == 0 || shown * 4 < cleanShown) return new Result(Outcome.Blank, $"{shown} things shown against {cleanShown}", shown, Files(host));
             if (error is not null) return new Result(Outcome.HookErrors, error.Message, shown, Files(host));
-            var skipped = log.FirstOrDefault(l => l.Message.StartsWith("CONTENT: an optional part was left out", StringComparison.Ordinal));
+            // A refused configuration leaves the game on its defaults, said in one line: a part left out too.
+            var skipped = log.FirstOrDefault(l => l.Message.StartsWith("CONTENT: an optional part was left out", StringComparison.Ordinal)
+                                                  || l.Message.StartsWith("CONFIG: ", StringComparison.Ordinal));
             return skipped is null ? new Result(Outcome.Played, "", shown, Files(host)) : new Result(Outcome.PlayedWithout, skipped.Message, shown, Files(host));
         }
         catch (Exception e)
