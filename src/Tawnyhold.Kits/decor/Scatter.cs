@@ -58,16 +58,17 @@ public sealed class Scatter : SceneComponent
     {
         if (scattered) return;
         scattered = true;
-        Check();
-        Placements = ScatterLayout.Compute(this, Clearings());
-        if (Placements.Count < Count) Log.Warning(DecorLog.Crowded(Entity.Name, Placements.Count, Count));
         try
         {
+            Check();
+            Placements = ScatterLayout.Compute(this, Clearings());
+            if (Placements.Count < Count) Log.Warning(DecorLog.Crowded(Entity.Name, Placements.Count, Count));
             for (int i = 0; i < Placements.Count; i++) Place(i, Placements[i]);
         }
         catch (SceneDataException e)
         {
-            // Decoration is optional: a copy that cannot be built leaves this scatter out, not the level.
+            // Decoration is optional: bad data, or a copy that cannot be built, leaves this scatter out, not the level.
+            Placements = [];
             for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).Entity.Destroy();
             Log.Warning(DecorLog.LeftOut(Entity.Name, e.Message));
         }
@@ -159,7 +160,7 @@ public sealed class Scatter : SceneComponent
     }
 
     void Refuse(string fault) =>
-        throw new InvalidOperationException($"{DecorLog.Tag}: Scatter on '{Entity.Name}' {fault}.");
+        throw new SceneDataException($"{DecorLog.Tag}: Scatter on '{Entity.Name}' {fault}.");
 
     #endregion
 }
