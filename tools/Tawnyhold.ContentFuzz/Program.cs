@@ -109,7 +109,7 @@ public static class Program
         return anyBad ? 1 : 0;
     }
 
-    static string Shorten(string text) => text.Length <= 300 ? text : text[..297] + "...";
+    static string Shorten(string text) => text.Length <= 600 ? text : text[..597] + "...";
 
     static void CopyFolder(string from, string to)
     {

@@ -59,7 +59,8 @@ public static class Scenario
         }
         catch (Exception e)
         {
-            return new Result(Outcome.Crashed, e.GetType().Name + ": " + e.Message, 0, Files(host));
+            string where = string.Join(" | ", (e.StackTrace ?? "").Split('\n', StringSplitOptions.TrimEntries).Take(3));
+            return new Result(Outcome.Crashed, $"{e.GetType().Name}: {e.Message} at {where}", 0, Files(host));
         }
     }
 

@@ -260,7 +260,7 @@ internal sealed class DataReader
             if (key != "type")
             {
                 var member = table.Find(key) ?? throw UnknownField(key, table);
-                node.Set(member, ValueReader.Read(p.Value, member.Type, this), FileName, Location.Snapshot());
+                node.Set(member, CheckedSceneName(member, ValueReader.Read(p.Value, member.Type, this)), FileName, Location.Snapshot());
             }
             Location.Pop();
         }
@@ -297,12 +297,21 @@ internal sealed class DataReader
         var component = target.ComponentNamed(componentName)
                         ?? throw Error($"no component {componentName} on '{target.Name}' ({target.ComponentList()})");
         var member = component.Members.Find(memberKey[(dot + 1)..]) ?? throw UnknownField(memberKey[(dot + 1)..], component.Members);
-        component.Set(member, ValueReader.Read(value, member.Type, this), FileName, Location.Snapshot());
+        component.Set(member, CheckedSceneName(member, ValueReader.Read(value, member.Type, this)), FileName, Location.Snapshot());
     }
 
     #endregion
 
     #region Templates and assets
+
+    ValueNode CheckedSceneName(DataMember member, ValueNode value)
+    {
+        if (!member.NamesScene || value is not ConstantValue constant) return value;
+        string name = constant.Value as string ?? "";
+        if (name.Length == 0) throw Error("names no scene: a scene name is needed here");
+        if (SceneFiles.Find(name) is null) throw Error($"names the scene '{name}', but there is no file scenes/{name}.json");
+        return value;
+    }
 
     EntityTemplate IncludeTemplate(string name)
     {

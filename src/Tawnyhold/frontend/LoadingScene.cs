@@ -1,5 +1,6 @@
 using System.Collections;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
@@ -11,7 +12,7 @@ namespace Tawnyhold.Frontend;
 /// that cannot be loaded brings up the host's error screen, which names the broken file.</summary>
 public class LoadingScene : SceneComponent
 {
-    public string nextScene = "";
+    [SceneName] public string nextScene = "";
     /// <summary>The bar; it creeps ahead while the scene is read so the player sees it move.</summary>
     public Image? progressBar;
     /// <summary>Fill per second the bar creeps towards the next reported step.</summary>

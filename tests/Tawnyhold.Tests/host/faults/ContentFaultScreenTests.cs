@@ -38,6 +38,9 @@ public class ContentFaultScreenTests
     // A model the menu scene draws: the scene cannot be read, and the menu is what failed, so only quit is offered.
     [InlineData("models/Rock.json", "\"cell\": 0.08,", "\"cell\": \"x\",", SceneNames.MainMenu,
         "the scene 'MainMenu' cannot be loaded", "models/Rock.json", "$.parts[0].sculpt.cell", false)]
+    // The loading screen names a scene that is not there: refused as it is read, not left waiting.
+    [InlineData("scenes/Loading.json", "\"LoadingScene.nextScene\": \"Level\"", "\"LoadingScene.nextScene\": \"Levl\"", SceneNames.Loading,
+        "the scene 'Loading' cannot be loaded", "scenes/Loading.json", "$.entities[0].overrides['LoadingScene.nextScene']", true)]
     // The level scene with a wrong key: its load fails.
     [InlineData("scenes/Level.json", "\"entities\"", "\"entitie\"", SceneNames.Level,
         "the scene 'Level' cannot be loaded", "scenes/Level.json", "$.entitie", true)]
