@@ -510,7 +510,15 @@ public sealed class GameHost : IDisposable
             ReportFault(ContentFault.From(operation.SceneName, FaultStrings.SceneNotLoaded(operation.SceneName), e, LogFile));
             return;
         }
-        Replace(operation.SceneName, build);
+        try { Replace(operation.SceneName, build); }
+        catch (SceneDataException e) when (!options.RethrowHookErrors)
+        {
+            // A value refused as the scene is built (a setter's own check): the old scene is still whole.
+            operation.Error = e.Message;
+            operation.IsDone = true;
+            ReportFault(ContentFault.From(operation.SceneName, FaultStrings.SceneNotLoaded(operation.SceneName), e, LogFile));
+            return;
+        }
         operation.Progress = 1f;
         operation.IsDone = true;
     }

@@ -47,6 +47,7 @@ public sealed partial record ContentFault
         return fault.File.Length > 0 ? fault : fault with { Reason = error.Message };
     }
 
-    [GeneratedRegex(@"^(?<file>[^\s:]+\.json): (?<path>\$[^ ]*): (?<reason>.*)$", RegexOptions.Singleline)]
+    // A path runs to the first ": " outside a quoted key ("$.a['b c'].d").
+    [GeneratedRegex(@"^(?<file>[^\s:]+\.json): (?<path>\$(?:\['(?:[^'\\]|\\.)*'\]|[^ '])*): (?<reason>.*)$", RegexOptions.Singleline)]
     private static partial Regex Located();
 }

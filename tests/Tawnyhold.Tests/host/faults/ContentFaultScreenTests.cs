@@ -41,6 +41,9 @@ public class ContentFaultScreenTests
     // The loading screen names a scene that is not there: refused as it is read, not left waiting.
     [InlineData("scenes/Loading.json", "\"LoadingScene.nextScene\": \"Level\"", "\"LoadingScene.nextScene\": \"Levl\"", SceneNames.Loading,
         "the scene 'Loading' cannot be loaded", "scenes/Loading.json", "$.entities[0].overrides['LoadingScene.nextScene']", true)]
+    // A value a component refuses as the quest level is built, not as it is read.
+    [InlineData("templates/quests/Herb.json", "\"Center\": [0, 0.5, 0]", "\"Center\": [0, -1e9, 0]", SceneNames.QuestLevel,
+        "the scene 'QuestLevel' cannot be loaded", "templates/quests/Herb.json", "$.entity.components[0].Center", true)]
     // The level scene with a wrong key: its load fails.
     [InlineData("scenes/Level.json", "\"entities\"", "\"entitie\"", SceneNames.Level,
         "the scene 'Level' cannot be loaded", "scenes/Level.json", "$.entitie", true)]
@@ -72,6 +75,20 @@ public class ContentFaultScreenTests
         Assert.Equal(fault.Line, line);
         Assert.Contains(brokenFile + ": " + place, line, StringComparison.Ordinal);
         Assert.EndsWith($"(log: {LogFile})", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("scenes/A.json: $.entities[10].overrides['Hand In/ScriptedEvent.steps'][0].type: duplicate key 'type'", null,
+        "scenes/A.json", "$.entities[10].overrides['Hand In/ScriptedEvent.steps'][0].type", "duplicate key 'type'")]
+    [InlineData("scenes/A.json: $.entities[0].Model: Model 'Rock' cannot be loaded: models/Rock.json: $.parts[0]: wrong type: x: y",
+        "models/Rock.json: $.parts[0]: wrong type: x: y", "models/Rock.json", "$.parts[0]", "wrong type: x: y")]
+    [InlineData("SCENE: something without a file", null, "", "", "SCENE: something without a file")]
+    public void A_fault_names_the_deepest_file_and_place_its_causes_give(string message, string? cause, string file, string place, string reason)
+    {
+        var error = cause is null ? new SceneDataException(message) : new SceneDataException(message, new SceneDataException(cause));
+        var fault = ContentFault.From("A", "the scene 'A' cannot be loaded", error, null);
+        Assert.Equal((file, place, reason), (fault.File, fault.JsonPath, fault.Reason));
+        Assert.Equal("CONTENT: the scene 'A' cannot be loaded: " + message, fault.Line);
     }
 
     [Fact]
