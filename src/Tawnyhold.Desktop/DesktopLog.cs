@@ -13,6 +13,9 @@ internal static class DesktopLog
     public static string Started(string scene, string dataFolder, string window) =>
         $"{Tag}: starting in scene '{scene}', data folder '{dataFolder}', window {window}";
 
+    public static string LogElsewhere(string folder, string logFile) =>
+        $"the data folder '{folder}' cannot be written; the log goes to {logFile}";
+
     public static string Config(string path) => $"{Tag}: configuration file '{path}'";
 
     public static string Screenshot(string path) => $"{Tag}: saved the screenshot {path}";

@@ -18,7 +18,8 @@ namespace Tawnyhold.Desktop;
 
 /// <summary>The game in a window: opens it, runs the host one frame per window frame, draws the 3D view and the
 /// UI, and closes everything again. Exit codes: 0 when the window closes, the game quits or the frames have run;
-/// 1 after a crash (with a report in the data folder); 2 for a bad command-line value.</summary>
+/// 1 after a crash (with a report in the data folder), a first scene that cannot load, or a run that met a broken
+/// content file (the error screen); 2 for a bad command-line value.</summary>
 internal static class GameWindow
 {
     public const string Title = "Tawnyhold";
@@ -43,9 +44,11 @@ internal static class GameWindow
 
         DataFolderInUse = folder;
         // The log file comes up on a worker as the window opens; raylib's lines from meanwhile wait for it.
+        string logFile = FileLog.PathFor(folder);
+        if (logFile != DataFolder.LogPath(folder)) error.WriteLine(DesktopLog.ErrorPrefix + DesktopLog.LogElsewhere(folder, logFile));
         var logging = Task.Run(() =>
         {
-            var provider = FileLog.Create(folder, options.Verbose);
+            var provider = FileLog.Create(logFile, options.Verbose);
             RaylibTrace.UseFallback(provider.CreateLogger(Title));
             return provider;
         });
@@ -59,7 +62,7 @@ internal static class GameWindow
             // The host and its store come up on a worker while the window opens: the two are the start-up's
             // longest steps and share nothing. A refused choice closes the window again before it shows a frame.
             RaylibTrace.Route(options.Verbose);
-            var preparing = Task.Run(() => CreateHost(options, folder, logging.GetAwaiter().GetResult(), platform, audio));
+            var preparing = Task.Run(() => CreateHost(options, folder, logFile, logging.GetAwaiter().GetResult(), platform, audio, error));
             UiFonts.Prepare();
             bool display = HasDisplay();
             if (display)
@@ -99,12 +102,13 @@ internal static class GameWindow
         }
     }
 
-    static GameHost CreateHost(LaunchOptions options, string folder, ILoggerProvider fileLog, DesktopPlatform platform, IAudioBackend audio)
+    static GameHost CreateHost(LaunchOptions options, string folder, string logFile, ILoggerProvider fileLog, DesktopPlatform platform, IAudioBackend audio, TextWriter error)
     {
         GameComponents.Register();
         var host = new GameHost(new HostOptions
         {
             DataDirectory = folder,
+            LogFile = logFile,
             Input = new RaylibInput(),
             Audio = audio,
             Platform = platform,
@@ -114,7 +118,7 @@ internal static class GameWindow
             ScreenHeight = options.Window.Height,
         });
         if (options.ConfigPath is { } config) Log.Info(DesktopLog.Config(config));
-        GameStartup.ReadConfig(options.ConfigPath);
+        foreach (string line in GameStartup.ReadConfig(options.ConfigPath)) error.WriteLine(DesktopLog.ErrorPrefix + line);
         GameStartup.PrepareFirstScene(host, options.Scene, options.Level);
         return host;
     }
@@ -124,6 +128,7 @@ internal static class GameWindow
         host.ScreenWidth = Raylib.GetScreenWidth();
         host.ScreenHeight = Raylib.GetScreenHeight();
         var settings = new WindowSettings(audio, options.WindowGiven || options.Fullscreen, fixedFrames: options.Frames is not null);
+        host.FaultShown += fault => error.WriteLine(DesktopLog.ErrorPrefix + fault.Line);
         try
         {
             GameStartup.Start(host, choice, settings);
@@ -137,7 +142,7 @@ internal static class GameWindow
         }
         long frames = Loop(host, platform, options, settings);
         Log.Info(DesktopLog.Stopped(frames));
-        return 0;
+        return host.LastFault is null ? 0 : 1;
     }
 
     // Without a display raylib does not fail cleanly: it crashes the process. So look first.

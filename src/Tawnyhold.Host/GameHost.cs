@@ -1,5 +1,7 @@
+using System.Collections.Concurrent;
 using Microsoft.Extensions.Logging;
 using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Faults;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Navigation;
@@ -34,6 +36,10 @@ public sealed class GameHost : IDisposable
     int liveHoles;
     (ScenePreparer Preparer, SceneLoadOperation Operation)? pendingLoad;
     readonly Dictionary<string, Task<Action<Scene>>> prepared = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, byte> contentRead = new(StringComparer.Ordinal);
+    ContentFault? pendingFault;
+    ContentFault? startFault;
+    bool starting;
     bool disposed;
 
     public GameHost(HostOptions? options = null)
@@ -109,6 +115,25 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Runs right after input is read, before any hook: the UI's pointer handling hangs here.</summary>
     public event Action? AfterInput;
+
+    /// <summary>The scene the error screen's "Back to the menu" loads (the game names it); null offers only quit.</summary>
+    public string? MenuScene { get; set; }
+
+    /// <summary>The last content fault the error screen showed, or null while there was none.</summary>
+    public ContentFault? LastFault { get; private set; }
+
+    /// <summary>Raised on the main thread when a content fault brings up the error screen (the window writes its
+    /// line to the console).</summary>
+    public event Action<ContentFault>? FaultShown;
+
+    /// <summary>Every content file this host has read, as the content folder names them ("models/Rock.json"): the
+    /// files its scenes opened (a file another host read first and that is kept in memory is not read again).</summary>
+    public ICollection<string> ContentFilesRead => contentRead.Keys;
+
+    internal void NoteContentRead(string file) => contentRead.TryAdd(file, 0);
+
+    /// <summary>The debug log file of this host, or null when it keeps its log in memory only.</summary>
+    public string? LogFile => options.LogFile;
 
     /// <summary>Whether the window has the player's attention; a headless host always has.</summary>
     public bool HasFocus { get; private set; } = true;
@@ -217,10 +242,17 @@ public sealed class GameHost : IDisposable
         CompactLive();
         Sequences.Compact();
         FillPool();
-        if (pendingLoad is { } load)
+        if (pendingFault is null && pendingLoad is { } load)
         {
             pendingLoad = null;
             SwapScene(load.Preparer, load.Operation);
+        }
+        if (pendingFault is { } fault)
+        {
+            // What the player asked for cannot go on: the error screen takes the place of the scene.
+            pendingFault = null;
+            pendingLoad = null;
+            Replace(FaultStrings.SceneName, scene => FaultScreen.Build(scene, fault, MenuScene));
         }
     }
 
@@ -354,20 +386,58 @@ public sealed class GameHost : IDisposable
     internal void HookFailed(SceneComponent? c, string hook, Exception e)
     {
         string who = c is null ? "" : $" of {c.GetType().Name} on '{c.Entity?.Name}'";
+        if (e is SceneDataException && !options.RethrowHookErrors)
+        {
+            ReportFault(ContentFault.From(Scene.Name, FaultStrings.NotBuilt(hook, who), e, LogFile));
+            return;
+        }
         HostLogMessages.HookFailed(Logger, e, hook, who, e.Message);
         if (options.RethrowHookErrors)
             System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+    }
+
+    /// <summary>Logs a content fault and brings up the error screen at the end of this frame; the first fault of
+    /// a frame is the one shown. Inside <see cref="Start"/> it fails the start instead.</summary>
+    void ReportFault(ContentFault fault)
+    {
+        if (starting)
+        {
+            startFault ??= fault;
+            return;
+        }
+        if (pendingFault is not null) return;
+        pendingFault = fault;
+        LastFault = fault;
+        Logging.Log.To(Logger, LogLevel.Error, fault.Line);
+        FaultShown?.Invoke(fault);
     }
 
     #endregion
 
     #region Scenes
 
-    /// <summary>Loads the first scene at once; a bad scene throws here, before any frame runs.</summary>
+    /// <summary>Loads the first scene at once. A bad scene, or a content fault while its first hooks run, throws
+    /// <see cref="SceneDataException"/> here with the fault's one line, before any frame runs.</summary>
     public void Start(string sceneName)
     {
-        var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException(HostLogMessages.NoSuchScene(sceneName));
-        Replace(sceneName, TakePrepared(sceneName) is { } reading ? reading.GetAwaiter().GetResult() : preparer());
+        var preparer = Scenes.Find(sceneName) ?? throw new SceneDataException(options.RethrowHookErrors
+            ? HostLogMessages.NoSuchScene(sceneName)
+            : ContentFault.From(sceneName, FaultStrings.SceneNotLoaded(sceneName), MissingScene(sceneName), LogFile).Line);
+        starting = true;
+        startFault = null;
+        try
+        {
+            Replace(sceneName, TakePrepared(sceneName) is { } reading ? reading.GetAwaiter().GetResult() : preparer());
+        }
+        catch (SceneDataException e) when (!options.RethrowHookErrors)
+        {
+            throw new SceneDataException(ContentFault.From(sceneName, FaultStrings.SceneNotLoaded(sceneName), e, LogFile).Line, e);
+        }
+        finally
+        {
+            starting = false;
+        }
+        if (startFault is { } fault) throw new SceneDataException(fault.Line);
     }
 
     /// <summary>Starts reading a scene on a worker, so that the next load of it (whichever way it is asked for)
@@ -382,6 +452,8 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    static SceneDataException MissingScene(string name) => new($"scenes/{name}.json: $: there is no such scene file");
+
     Task<Action<Scene>>? TakePrepared(string name)
     {
         lock (prepared) return prepared.Remove(name, out var task) ? task : null;
@@ -395,7 +467,8 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = HostLogMessages.NoSuchScene(name);
             operation.IsDone = true;
-            HostLogMessages.SceneMissing(Logger, operation.Error);
+            if (options.RethrowHookErrors) HostLogMessages.SceneMissing(Logger, operation.Error);
+            else ReportFault(ContentFault.From(Scene.Name, FaultStrings.SceneNotLoaded(name), MissingScene(name), LogFile));
             return operation;
         }
         // A scene being read already is taken as it is: a load asked for at once waits for that reading at the
@@ -429,11 +502,23 @@ public sealed class GameHost : IDisposable
         {
             operation.Error = e.Message;
             operation.IsDone = true;
-            HostLogMessages.SceneNotLoaded(Logger, e, operation.SceneName, e.Message);
-            if (options.RethrowHookErrors) System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            if (options.RethrowHookErrors)
+            {
+                HostLogMessages.SceneNotLoaded(Logger, e, operation.SceneName, e.Message);
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e);
+            }
+            ReportFault(ContentFault.From(operation.SceneName, FaultStrings.SceneNotLoaded(operation.SceneName), e, LogFile));
             return;
         }
-        Replace(operation.SceneName, build);
+        try { Replace(operation.SceneName, build); }
+        catch (SceneDataException e) when (!options.RethrowHookErrors)
+        {
+            // A value refused as the scene is built (a setter's own check): the old scene is still whole.
+            operation.Error = e.Message;
+            operation.IsDone = true;
+            ReportFault(ContentFault.From(operation.SceneName, FaultStrings.SceneNotLoaded(operation.SceneName), e, LogFile));
+            return;
+        }
         operation.Progress = 1f;
         operation.IsDone = true;
     }

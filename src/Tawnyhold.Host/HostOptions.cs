@@ -10,6 +10,9 @@ public sealed record HostOptions
     /// <summary>Folder of the store, log and analytics files; null keeps the store in memory.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>The debug log file, named on the error screen; null when the log is kept in memory only.</summary>
+    public string? LogFile { get; init; }
+
     public IInputBackend Input { get; init; } = new NullInputBackend();
 
     public Audio.IAudioBackend Audio { get; init; } = new Audio.NullAudioBackend();

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Tawnyhold.Startup;
 
 namespace Tawnyhold.Desktop.Launch;
 
@@ -68,8 +69,8 @@ internal static class LaunchCommand
         WindowSize size = WindowSize.Default;
         CameraPose pose = default;
 
-        if (result.GetValue(level) is { } levelText && !TryParseCount(levelText, "--level must be a story level number", out levelNumber, out problem)) return false;
-        if (result.GetValue(frames) is { } framesText && !TryParseCount(framesText, "--frames must be a whole number", out frameCount, out problem)) return false;
+        if (result.GetValue(level) is { } levelText && !TryParseCount(levelText, GameStartup.StoryLevelCount, $"--level must be a story level from 1 to {GameStartup.StoryLevelCount}", out levelNumber, out problem)) return false;
+        if (result.GetValue(frames) is { } framesText && !TryParseCount(framesText, int.MaxValue, "--frames must be a whole number of at least 1", out frameCount, out problem)) return false;
         if (windowText is not null && !WindowSize.TryParse(windowText, out size, out problem)) return false;
         if (cameraText is not null && !CameraPose.TryParse(cameraText, out pose))
         {
@@ -103,17 +104,17 @@ internal static class LaunchCommand
         return true;
     }
 
-    // Which levels exist is the game's to say; here only the number is checked.
-    static bool TryParseCount(string text, string mustBe, out int? count, out string problem)
+    // Which levels have content is the game's to say; here the number and its range are checked.
+    static bool TryParseCount(string text, int most, string mustBe, out int? count, out string problem)
     {
         count = null;
         problem = "";
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 && n <= most)
         {
             count = n;
             return true;
         }
-        problem = $"{mustBe} of at least 1, but is '{text}'.";
+        problem = $"{mustBe}, but is '{text}'.";
         return false;
     }
 }

@@ -42,6 +42,7 @@ public static class ContentJson
     public static ContentDocument Read(string path, string? fileName = null)
     {
         fileName ??= ContentPaths.Relative(Path.GetFullPath(path));
+        GameHost.Current?.NoteContentRead(fileName);
         byte[] buffer;
         int length;
         try

@@ -34,6 +34,9 @@ internal static partial class HostLogMessages
     [LoggerMessage(Level = LogLevel.Error, Message = PrefsTag + "the store {File} could not be opened ({Error}); it was left as it is and this session keeps progress in memory only.")]
     public static partial void StoreUnavailable(ILogger logger, Exception exception, string file, string error);
 
+    [LoggerMessage(Level = LogLevel.Warning, Message = PrefsTag + "opened {File} read-only: {Count} keys")]
+    public static partial void StoreReadOnly(ILogger logger, string file, int count);
+
     [LoggerMessage(Level = LogLevel.Error, Message = PrefsTag + "saving {Change} to {File} failed ({Error}); the value is kept in memory and written again with the next change.")]
     public static partial void WriteFailed(ILogger logger, Exception exception, string change, string file, string error);
 

@@ -19,7 +19,7 @@ public abstract class Collider : SceneComponent
         get => center;
         set
         {
-            RequireFinite(value, nameof(Center));
+            RequireWithinReach(value, nameof(Center));
             center = value;
             ShapeDirty = true;
         }
@@ -86,9 +86,20 @@ public abstract class Collider : SceneComponent
         ShapeDirty = true;
     }
 
+    // A level is a few hundred metres across; a volume or an offset far past that is a slip of the keyboard, and the
+    // physics engine cannot build a shape that large.
+    const float MaxExtent = 10_000f;
+
     internal static void RequireNotNegative(float value, string name)
     {
-        if (!float.IsFinite(value) || value < 0)
-            throw new ArgumentOutOfRangeException(name, value, $"{name} must be finite and not negative, but is {value}.");
+        if (!float.IsFinite(value) || value < 0 || value > MaxExtent)
+            throw new ArgumentOutOfRangeException(name, value, $"{name} must be from 0 to {MaxExtent}, but is {value}.");
+    }
+
+    internal static void RequireWithinReach(Vector3 v, string name)
+    {
+        RequireFinite(v, name);
+        if (MathF.Abs(v.X) > MaxExtent || MathF.Abs(v.Y) > MaxExtent || MathF.Abs(v.Z) > MaxExtent)
+            throw new ArgumentOutOfRangeException(name, v, $"{name} must be within {MaxExtent} of the entity on each axis, but is {v}.");
     }
 }

@@ -132,10 +132,19 @@ public sealed class PhysicsWorld : IDisposable
         _ = Engine;
         if (c.Id == 0) c.Id = ++nextId;
         c.World = this;
-        colliders.Add(c);
         var scale = Collider.AbsScale(c.Transform);
-        if (c is not CharacterController && LiveRigidbody(c.Entity) is { } rb) AttachTo(c, rb, scale);
-        else CreateOwnBody(c, scale);
+        try
+        {
+            if (c is not CharacterController && LiveRigidbody(c.Entity) is { } rb) AttachTo(c, rb, scale);
+            else CreateOwnBody(c, scale);
+        }
+        catch
+        {
+            // A shape the engine refuses leaves no half-registered collider for the next step to trip over.
+            c.World = null;
+            throw;
+        }
+        colliders.Add(c);
         c.SyncedVersion = c.Transform.Version;
     }
 

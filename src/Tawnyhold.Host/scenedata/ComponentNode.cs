@@ -10,15 +10,16 @@ internal sealed class ComponentNode(MemberTable members)
     public List<MemberValue> Values { get; } = new();
 
     /// <summary>Sets a member, replacing what an earlier key or the template gave it.</summary>
-    public void Set(DataMember member, ValueNode value)
+    public void Set(DataMember member, ValueNode value, string? file = null, JsonPathStack.Mark where = default)
     {
+        var entry = new MemberValue(member, value) { File = file, Where = where };
         for (int i = 0; i < Values.Count; i++)
         {
             if (Values[i].Member != member) continue;
-            Values[i] = new MemberValue(member, value);
+            Values[i] = entry;
             return;
         }
-        Values.Add(new MemberValue(member, value));
+        Values.Add(entry);
     }
 
     public ComponentNode Clone()

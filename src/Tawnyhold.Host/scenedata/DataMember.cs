@@ -14,6 +14,7 @@ internal sealed class DataMember
         this.field = field;
         Name = field.Name;
         Type = field.FieldType;
+        NamesScene = field.IsDefined(typeof(SceneNameAttribute), inherit: false);
     }
 
     public DataMember(PropertyInfo property)
@@ -21,9 +22,13 @@ internal sealed class DataMember
         this.property = property;
         Name = property.Name;
         Type = property.PropertyType;
+        NamesScene = property.IsDefined(typeof(SceneNameAttribute), inherit: false);
     }
 
     public string Name { get; }
+
+    /// <summary>The member is marked <see cref="SceneNameAttribute"/>.</summary>
+    public bool NamesScene { get; }
 
     public Type Type { get; }
 

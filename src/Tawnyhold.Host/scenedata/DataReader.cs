@@ -195,7 +195,10 @@ internal sealed class DataReader
                 node.Scale = ValueReader.ReadScale(v, this);
                 return true;
             case "components":
-                ReadArray(v, "an array of components", item => node.Components.Add(ReadComponent(item)));
+                ReadArray(v, "an array of components", item =>
+                {
+                    if (ReadComponentOrSkip(item) is { } component) node.Components.Add(component);
+                });
                 return true;
             case "children":
                 ReadArray(v, "an array of entities", item => node.Children.Add(ReadEntity(item, node)));
@@ -217,6 +220,27 @@ internal sealed class DataReader
         }
     }
 
+    /// <summary>A component, or null for an optional one whose data cannot be used (logged once, as the file is read
+    /// once): nothing it asked for stays behind.</summary>
+    ComponentNode? ReadComponentOrSkip(JsonElement e)
+    {
+        if (!IsOptional(e)) return ReadComponent(e);
+        int depth = Location.Depth, refCount = refs.Count, bindingCount = bindings.Count;
+        try { return ReadComponent(e); }
+        catch (SceneDataException fault)
+        {
+            Location.Truncate(depth);
+            refs.RemoveRange(refCount, refs.Count - refCount);
+            bindings.RemoveRange(bindingCount, bindings.Count - bindingCount);
+            Logging.Log.Warning(Faults.FaultStrings.Skipped(fault.Message));
+            return null;
+        }
+    }
+
+    static bool IsOptional(JsonElement e) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String
+        && ComponentTypes.Find(t.GetString()!, out _) is { } type && Attribute.IsDefined(type, typeof(OptionalContentAttribute), inherit: false);
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     ComponentNode ReadComponent(JsonElement e)
     {
@@ -235,7 +259,7 @@ internal sealed class DataReader
             if (key != "type")
             {
                 var member = table.Find(key) ?? throw UnknownField(key, table);
-                node.Set(member, ValueReader.Read(p.Value, member.Type, this));
+                node.Set(member, CheckedSceneName(member, ValueReader.Read(p.Value, member.Type, this)), FileName, Location.Snapshot());
             }
             Location.Pop();
         }
@@ -272,12 +296,21 @@ internal sealed class DataReader
         var component = target.ComponentNamed(componentName)
                         ?? throw Error($"no component {componentName} on '{target.Name}' ({target.ComponentList()})");
         var member = component.Members.Find(memberKey[(dot + 1)..]) ?? throw UnknownField(memberKey[(dot + 1)..], component.Members);
-        component.Set(member, ValueReader.Read(value, member.Type, this));
+        component.Set(member, CheckedSceneName(member, ValueReader.Read(value, member.Type, this)), FileName, Location.Snapshot());
     }
 
     #endregion
 
     #region Templates and assets
+
+    ValueNode CheckedSceneName(DataMember member, ValueNode value)
+    {
+        if (!member.NamesScene || value is not ConstantValue constant) return value;
+        string name = constant.Value as string ?? "";
+        if (name.Length == 0) throw Error("names no scene: a scene name is needed here");
+        if (SceneFiles.Find(name) is null) throw Error($"names the scene '{name}', but there is no file scenes/{name}.json");
+        return value;
+    }
 
     EntityTemplate IncludeTemplate(string name)
     {

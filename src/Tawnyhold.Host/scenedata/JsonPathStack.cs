@@ -14,6 +14,11 @@ internal sealed class JsonPathStack
 
     public void Pop() => parts.RemoveAt(parts.Count - 1);
 
+    public int Depth => parts.Count;
+
+    /// <summary>Back to <paramref name="depth"/> parts, after a fault that left the reader deeper.</summary>
+    public void Truncate(int depth) => parts.RemoveRange(depth, parts.Count - depth);
+
     /// <summary>The place now, kept for an error that may be found later (a reference that dangles).</summary>
     public Mark Snapshot() => new(parts.ToArray());
 
@@ -43,6 +48,6 @@ internal sealed class JsonPathStack
 
     internal readonly struct Mark(Part[] parts)
     {
-        public override string ToString() => Format(parts);
+        public override string ToString() => Format(parts ?? []);
     }
 }

@@ -71,13 +71,13 @@ internal sealed class SceneBuilder
     {
         foreach (var (component, data, owner) in pending)
         {
-            foreach (var (member, value) in data.Values)
+            foreach (var v in data.Values)
             {
-                try { member.Set(component, value.Build(this)); }
+                try { v.Member.Set(component, v.Value.Build(this)); }
                 catch (Exception e) when (e is not SceneDataException)
                 {
                     throw new SceneDataException(
-                        $"{owner.File}: entity '{owner.PathName()}', {data.Type.Name}.{member.Name}: cannot be set: {e.Message}", e);
+                        $"{v.File ?? owner.File}: {v.Where}: {data.Type.Name}.{v.Member.Name} on entity '{owner.PathName()}' cannot be set: {e.Message}", e);
                 }
             }
         }

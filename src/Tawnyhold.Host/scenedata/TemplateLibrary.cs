@@ -52,9 +52,14 @@ public static class TemplateLibrary
             var template = new EntityTemplate(name);
             s.Pending.Add(name, template);
             s.Chain.Add(name);
-            template.Root = DataReader.ReadTemplate(name, out bool pooled, out int ready);
-            template.Pooled = pooled;
-            template.Ready = ready;
+            try { template.Root = DataReader.ReadTemplate(name, out bool pooled, out int ready); template.Pooled = pooled; template.Ready = ready; }
+            catch
+            {
+                // A reader that leaves this one out (optional decoration) must not find it half-read later.
+                s.Pending.Remove(name);
+                s.Chain.RemoveAt(s.Chain.Count - 1);
+                throw;
+            }
             s.Chain.RemoveAt(s.Chain.Count - 1);
             if (!outermost) return template;
             lock (gate)
@@ -75,6 +80,15 @@ public static class TemplateLibrary
         var folder = ContentPaths.TemplatesFolder;
         return Directory.EnumerateFiles(folder, "*.json", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(folder, f)[..^5].Replace('\\', '/'));
+    }
+
+    internal static void Forget(string folder)
+    {
+        lock (gate)
+        {
+            var stale = cache.Keys.Where(k => k.Item1 == folder).ToList();
+            foreach (var key in stale) cache.Remove(key);
+        }
     }
 
     static string FileOf(string name) => Path.Combine(ContentPaths.TemplatesFolder, name + ".json");

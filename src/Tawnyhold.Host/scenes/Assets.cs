@@ -67,6 +67,21 @@ public static class Assets
         }
     }
 
+    /// <summary>Forgets every asset loaded from the current content folder (a tool that edits its files between
+    /// runs); other folders' assets, a test's beside it among them, stay.</summary>
+    public static void ClearCache()
+    {
+        var folder = ContentPaths.CacheKey;
+        lock (gate)
+        {
+            List<(Type, string, string)>? stale = null;
+            foreach (var key in cache.Keys)
+                if (key.Item2 == folder) (stale ??= new()).Add(key);
+            if (stale is not null) foreach (var key in stale) cache.Remove(key);
+        }
+        TemplateLibrary.Forget(folder);
+    }
+
     /// <summary>Forgets the loaded assets of one type only: tests beside it keep theirs.</summary>
     internal static void Forget(Type type)
     {

@@ -14,8 +14,9 @@ public sealed class SceneCatalog
     /// <summary>Registers a scene built in code.</summary>
     public void Register(string name, Action<Scene> build) => registered[name] = () => build;
 
+    /// <summary>The scene's preparer, or null when there is none (a null or empty name included: data may hold one).</summary>
     public ScenePreparer? Find(string name) =>
-        registered.TryGetValue(name, out var p) ? p : Resolver?.Invoke(name);
+        string.IsNullOrEmpty(name) ? null : registered.TryGetValue(name, out var p) ? p : Resolver?.Invoke(name);
 
     public bool Contains(string name) => Find(name) is not null;
 }

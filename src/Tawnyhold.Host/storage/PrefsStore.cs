@@ -8,8 +8,9 @@ namespace Tawnyhold.Host.Storage;
 
 /// <summary>The key-value store behind <see cref="Prefs"/>: a SQLite file, or an in-memory database in tests.
 /// Every value is cached, so reads never touch SQLite; every change is written through and committed at once.
-/// A damaged file is moved aside, never deleted, and the store starts fresh; a failing write is logged and the
-/// value kept in memory, to be written again with the next change.</summary>
+/// A damaged file is moved aside, never deleted, and the store starts fresh; a file the game may not write is read
+/// whole and kept in memory, the file untouched; a failing write is logged and the value kept in memory, to be
+/// written again with the next change.</summary>
 public sealed class PrefsStore : IDisposable
 {
     #region Log lines
@@ -20,6 +21,8 @@ public sealed class PrefsStore : IDisposable
     #region Schema
 
     const string MemoryName = ":memory:";
+    const int SqliteReadOnly = 8;
+    const int SqliteCantOpen = 14;
     const int SqliteCorrupt = 11;
     const int SqliteNotADatabase = 26;
     const string DamagedSuffix = ".damaged-";
@@ -65,6 +68,16 @@ public sealed class PrefsStore : IDisposable
     bool erasedInMemory;
     bool disposed;
 
+    /// <summary>True when the file could not be written and was read into memory: its values are here, and nothing
+    /// of this session reaches it.</summary>
+    public bool ReadOnly { get; private init; }
+
+    /// <summary>What was wrong with a damaged file found at opening, or null.</summary>
+    public string? Damage { get; private init; }
+
+    /// <summary>Where a damaged file was moved to, or null (none was, or it could not be moved).</summary>
+    public string? MovedAside { get; private init; }
+
     PrefsStore(SqliteConnection connection, Dictionary<string, Entry> values, string location, ILogger logger)
     {
         this.connection = connection;
@@ -80,14 +93,19 @@ public sealed class PrefsStore : IDisposable
 
     /// <summary>Opens the store "prefs.db" in <paramref name="dataDirectory"/>, or an in-memory one when it is null.
     /// Never throws for a bad or unreachable file: that is logged and the game goes on with a usable store.</summary>
-    public static PrefsStore Open(string? dataDirectory, ILogger logger)
+    public static PrefsStore Open(string? dataDirectory, ILogger logger) => Open(dataDirectory, logger, CanWrite);
+
+    /// <summary>As <see cref="Open(string?, ILogger)"/>, with the question "may this file be written?" given: tests
+    /// run as root, whom no permission stops.</summary>
+    internal static PrefsStore Open(string? dataDirectory, ILogger logger, Func<string, bool> canWrite)
     {
         if (dataDirectory is null) return OpenInMemory(logger);
         string path = DataFolder.PrefsPath(Path.GetFullPath(dataDirectory));
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            string? damage = Inspect(path, out var values);
+            if (File.Exists(path) && !canWrite(path)) return OpenReadOnly(path, logger);
+            string? damage = Inspect(path, SqliteOpenMode.ReadOnly, out var values);
             if (damage is null) return OpenFile(path, values, logger);
 
             string movedTo;
@@ -98,26 +116,82 @@ public sealed class PrefsStore : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 HostLogMessages.StoreNotMoved(logger, e, path, damage, e.Message);
-                return OpenInMemory(logger, memoryOnly: true);
+                return OpenInMemory(logger, memoryOnly: true, damage: damage);
             }
             HostLogMessages.StoreDamaged(logger, path, damage, movedTo);
-            return OpenFile(path, new Dictionary<string, Entry>(StringComparer.Ordinal), logger);
+            return OpenFile(path, new Dictionary<string, Entry>(StringComparer.Ordinal), logger, damage, movedTo);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
+            // A file that exists but cannot be opened for writing (a read-only disk, a lock it may not take) can
+            // still give its values.
+            if (File.Exists(path) && (e is not SqliteException s || s.SqliteErrorCode is SqliteReadOnly or SqliteCantOpen))
+            {
+                try { return OpenReadOnly(path, logger); }
+                catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException) { e = again; }
+            }
             HostLogMessages.StoreUnavailable(logger, e, path, e.Message);
             return OpenInMemory(logger, memoryOnly: true);
         }
     }
 
-    static PrefsStore OpenInMemory(ILogger logger, bool memoryOnly = false)
+    static PrefsStore OpenInMemory(ILogger logger, bool memoryOnly = false, string? damage = null)
     {
         var connection = Connect(MemoryName, SqliteOpenMode.ReadWriteCreate);
         Execute(connection, CreateSql);
-        return new PrefsStore(connection, new Dictionary<string, Entry>(StringComparer.Ordinal), MemoryName, logger) { memoryOnly = memoryOnly };
+        return new PrefsStore(connection, new Dictionary<string, Entry>(StringComparer.Ordinal), MemoryName, logger) { memoryOnly = memoryOnly, Damage = damage };
     }
 
-    static PrefsStore OpenFile(string path, Dictionary<string, Entry> values, ILogger logger)
+    /// <summary>Whether the game may change the file and make its side files beside it. Root passes every
+    /// permission check, so this asks the system rather than reading mode bits.</summary>
+    static bool CanWrite(string path)
+    {
+        try
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite)) { }
+            string probe = Path.Combine(Path.GetDirectoryName(path)!, "." + Path.GetFileName(path) + ".probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Reads every key of a file the game may not write. SQLite cannot read a write-ahead-log store
+    /// read-only without making its shared-memory file, so a copy of the file and its log is read in a
+    /// temporary folder; the file itself is never opened for writing.</summary>
+    static PrefsStore OpenReadOnly(string path, ILogger logger)
+    {
+        var folder = Directory.CreateTempSubdirectory("tawnyhold-prefs-");
+        try
+        {
+            string copy = Path.Combine(folder.FullName, PrefsFileNameOf(path));
+            File.Copy(path, copy);
+            if (File.Exists(path + sideFiles[0])) File.Copy(path + sideFiles[0], copy + sideFiles[0]);
+            string? damage = Inspect(copy, SqliteOpenMode.ReadWrite, out var values);
+            if (damage is not null)
+            {
+                HostLogMessages.StoreNotMoved(logger, new IOException(damage), path, damage, "the folder cannot be written");
+                return OpenInMemory(logger, memoryOnly: true, damage: damage);
+            }
+            var connection = Connect(MemoryName, SqliteOpenMode.ReadWriteCreate);
+            Execute(connection, CreateSql);
+            HostLogMessages.StoreReadOnly(logger, path, values.Count);
+            return new PrefsStore(connection, values, path, logger) { memoryOnly = true, ReadOnly = true };
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            try { folder.Delete(recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static string PrefsFileNameOf(string path) => Path.GetFileName(path);
+
+    static PrefsStore OpenFile(string path, Dictionary<string, Entry> values, ILogger logger, string? damage = null, string? movedTo = null)
     {
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
@@ -126,7 +200,7 @@ public sealed class PrefsStore : IDisposable
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
             Execute(connection, CreateSql);
-            return new PrefsStore(connection, values, path, logger);
+            return new PrefsStore(connection, values, path, logger) { Damage = damage, MovedAside = movedTo };
         }
         catch
         {
@@ -138,14 +212,14 @@ public sealed class PrefsStore : IDisposable
     /// <summary>Reads an existing file without writing to it (a read-write connection would fold or delete the
     /// side files of a damaged store on close). Returns what is wrong, or null with the stored values; throws
     /// for failures that are not damage (a locked or unreadable file).</summary>
-    static string? Inspect(string path, out Dictionary<string, Entry> values)
+    static string? Inspect(string path, SqliteOpenMode mode, out Dictionary<string, Entry> values)
     {
         values = new Dictionary<string, Entry>(StringComparer.Ordinal);
         if (!File.Exists(path)) return null;
         if (!HasSqliteHeader(path)) return "it is not a SQLite file";
         try
         {
-            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+            using var connection = Connect(path, mode);
             return CheckFile(connection, out bool hasTable) ?? (hasTable ? Load(connection, values) : null);
         }
         catch (SqliteException e) when (IsDamage(e))

@@ -5,12 +5,14 @@ using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Scenes;
 
 namespace Tawnyhold.Kits.Decor;
 
 /// <summary>Places copies of a model or a template as children of its entity, laid out from its own seed: the same
 /// data gives the same layout on every machine. The copies are made once, when the entity is created, so colliders
 /// they carry are in place before the navigation grid is first baked.</summary>
+[OptionalContent]
 public sealed class Scatter : SceneComponent
 {
     /// <summary>What is copied: a model (drawn, with an optional box collider) or a template. Exactly one.</summary>
@@ -56,10 +58,20 @@ public sealed class Scatter : SceneComponent
     {
         if (scattered) return;
         scattered = true;
-        Check();
-        Placements = ScatterLayout.Compute(this, Clearings());
-        if (Placements.Count < Count) Log.Warning(DecorLog.Crowded(Entity.Name, Placements.Count, Count));
-        for (int i = 0; i < Placements.Count; i++) Place(i, Placements[i]);
+        try
+        {
+            Check();
+            Placements = ScatterLayout.Compute(this, Clearings());
+            if (Placements.Count < Count) Log.Warning(DecorLog.Crowded(Entity.Name, Placements.Count, Count));
+            for (int i = 0; i < Placements.Count; i++) Place(i, Placements[i]);
+        }
+        catch (SceneDataException e)
+        {
+            // Decoration is optional: bad data, or a copy that cannot be built, leaves this scatter out, not the level.
+            Placements = [];
+            for (int i = Transform.ChildCount - 1; i >= 0; i--) Transform.GetChild(i).Entity.Destroy();
+            Log.Warning(DecorLog.LeftOut(Entity.Name, e.Message));
+        }
     }
 
     #region Copies
@@ -148,7 +160,7 @@ public sealed class Scatter : SceneComponent
     }
 
     void Refuse(string fault) =>
-        throw new InvalidOperationException($"{DecorLog.Tag}: Scatter on '{Entity.Name}' {fault}.");
+        throw new SceneDataException($"{DecorLog.Tag}: Scatter on '{Entity.Name}' {fault}.");
 
     #endregion
 }

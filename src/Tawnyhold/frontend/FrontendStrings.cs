@@ -40,6 +40,15 @@ public static class FrontendStrings
 
     public static string NameTooLong(string limit) => $"A name can have {limit} letters at most.";
 
+    public const string StoreNotSaving = "Progress cannot be saved right now: what you win may be lost when the game closes.";
+    public const string StoreReadOnly = "Your progress is loaded, but its folder cannot be written: nothing you win now is saved when the game closes.";
+
+    public static string StoreDamaged(string reason, string movedTo) =>
+        $"Your saved progress was damaged ({reason}), so the game starts afresh. The old file is kept as {movedTo}.";
+
+    public static string StoreDamagedKept(string reason) =>
+        $"Your saved progress is damaged ({reason}) and was left as it is: nothing you win now is saved.";
+
     #endregion
 
     #region Addresses
@@ -55,9 +64,7 @@ public static class FrontendStrings
 
     public const string UrlToOpen = "url to open : ";
     public const string NameEnteredPrefix = "Player name: ";
-    public const string SceneRefusedPrefix = "LOADING: the scene '";
     public const string DamagedDaysPrefix = "DAILY: the stored day is out of range, the ladder starts again; it was ";
-    public const string SceneRefusedSuffix = "' cannot be loaded; back to the main menu.";
 
     #endregion
 

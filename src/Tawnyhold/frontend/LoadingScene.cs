@@ -1,19 +1,18 @@
 using System.Collections;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Host.Logging;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Progress;
 using Tawnyhold.Services;
 
 namespace Tawnyhold.Frontend;
 
 /// <summary>A loading screen: loads <see cref="nextScene"/> in the background and shows how far it has got. A scene
-/// that cannot be loaded sends the player back to the main menu instead of leaving them on this screen.</summary>
+/// that cannot be loaded brings up the host's error screen, which names the broken file.</summary>
 public class LoadingScene : SceneComponent
 {
-    public string nextScene = "";
+    [SceneName] public string nextScene = "";
     /// <summary>The bar; it creeps ahead while the scene is read so the player sees it move.</summary>
     public Image? progressBar;
     /// <summary>Fill per second the bar creeps towards the next reported step.</summary>
@@ -40,19 +39,7 @@ public class LoadingScene : SceneComponent
     IEnumerator LoadNext()
     {
         yield return Wait.NextFrame;
-        if (!SceneLoader.Exists(nextScene))
-        {
-            Refuse();
-            yield break;
-        }
         operation = SceneLoader.LoadAsync(nextScene);
         while (!operation.IsDone) yield return Wait.NextFrame;
-        if (operation.Error is not null) Refuse();
-    }
-
-    void Refuse()
-    {
-        Log.Warning(FrontendStrings.SceneRefusedPrefix + nextScene + FrontendStrings.SceneRefusedSuffix);
-        SceneLoader.Load(SceneNames.MainMenu);
     }
 }

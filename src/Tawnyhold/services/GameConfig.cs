@@ -40,38 +40,51 @@ public sealed record GameConfig
     public const float MostInterstitialMinSeconds = 3600f;
 
     /// <summary>The configuration of the running host, read on first use.</summary>
-    public static GameConfig Current => held.Config ??= Read(held.Path);
+    public static GameConfig Current => held.Config ??= Read(held.Path, null);
 
     /// <summary>Reads the configuration now, from <paramref name="path"/> when given (the command line's --config),
-    /// and keeps that path for later hosts in this process.</summary>
-    public static GameConfig Load(string? path)
+    /// and keeps that path for later hosts in this process. What was refused or left out is logged and, when
+    /// <paramref name="told"/> is given, added to it for the console.</summary>
+    public static GameConfig Load(string? path, ICollection<string>? told = null)
     {
         var h = held;
         h.Path = path;
-        h.Config = Read(path);
+        h.Config = Read(path, told);
         return h.Config;
     }
 
     /// <summary>Uses <paramref name="config"/> for the running host.</summary>
     public static void Use(GameConfig config) => held.Config = config;
 
-    static GameConfig Read(string? path)
+    static GameConfig Read(string? path, ICollection<string>? told)
     {
         var fallback = new GameConfig();
         if (ContentPaths.TryGetRoot(out var root))
         {
             var contentFile = Path.Combine(root, ContentFile);
-            if (File.Exists(contentFile)) fallback = TryRead(contentFile, ContentFile, new GameConfig());
+            if (File.Exists(contentFile)) fallback = TryRead(contentFile, ContentFile, new GameConfig(), told);
         }
-        return path is null ? fallback : TryRead(path, path, fallback);
+        return path is null ? fallback : TryRead(path, path, fallback, told);
     }
 
-    static GameConfig TryRead(string fullPath, string name, GameConfig fallback)
+    static GameConfig TryRead(string fullPath, string name, GameConfig fallback, ICollection<string>? told)
     {
-        try { return GameConfigFile.Read(fullPath, name); }
+        var notes = new List<string>();
+        try
+        {
+            var config = GameConfigFile.Read(fullPath, name, fallback, notes);
+            foreach (string note in notes)
+            {
+                Log.Warning(note);
+                told?.Add(note);
+            }
+            return config;
+        }
         catch (SceneDataException e)
         {
-            Log.Error(ServicesLog.ConfigRefused(e.Message));
+            string line = ServicesLog.ConfigRefused(e.Message);
+            Log.Error(line);
+            told?.Add(line);
             return fallback;
         }
     }

@@ -16,17 +16,33 @@ internal sealed class GameConfigFile
     static readonly string[] consentKeys = ["geography", "testDevices", "latency", "formAvailable", "updateFails", "formLoadFails", "dismissFails"];
     static readonly string[] analyticsKeys = ["latency", "unavailableChecks"];
 
+    // Bounds that keep a simulated service believable: a wait longer than these looks like a hang to the player.
+    const float MaxLatency = 60f;
+    const float MaxAdSeconds = 600f;
+    const int MaxUnavailableChecks = 1000;
+    const int MaxText = 256;
+    const int MaxEntries = 64;
+
     readonly ContentReader reader;
+    readonly string name;
+    readonly ICollection<string>? notes;
 
-    GameConfigFile(string name) => reader = new ContentReader(name);
-
-    public static GameConfig Read(string fullPath, string name)
+    GameConfigFile(string name, ICollection<string>? notes)
     {
-        using var file = ContentJson.Read(fullPath, name);
-        return new GameConfigFile(name).Root(file.Root);
+        reader = new ContentReader(name);
+        this.name = name;
+        this.notes = notes;
     }
 
-    GameConfig Root(JsonElement e)
+    /// <summary>Reads the file; a section it leaves out keeps <paramref name="fallback"/>'s, with one line in
+    /// <paramref name="notes"/>.</summary>
+    public static GameConfig Read(string fullPath, string name, GameConfig? fallback = null, ICollection<string>? notes = null)
+    {
+        using var file = ContentJson.Read(fullPath, name);
+        return new GameConfigFile(name, notes).Root(file.Root, fallback ?? new GameConfig());
+    }
+
+    GameConfig Root(JsonElement e, GameConfig fallback)
     {
         Object(e, "$", rootKeys);
         var d = new GameConfig();
@@ -36,19 +52,19 @@ internal sealed class GameConfigFile
             AndroidGameId = String(e, "$", "androidGameId", d.AndroidGameId),
             IOSGameId = String(e, "$", "iOSGameId", d.IOSGameId),
             FeedbackEmail = String(e, "$", "feedbackEmail", d.FeedbackEmail),
-            Seed = Int(e, "$", "seed", d.Seed, int.MinValue),
-            Primary = Network(e, "$.primaryNetwork"),
-            Secondary = Network(e, "$.secondaryNetwork"),
-            Consent = Consent(e, "$.consent"),
-            Analytics = Analytics(e, "$.analytics"),
-            InterstitialMinSeconds = SecondsUpTo(e, "$", "interstitialMinSeconds", d.InterstitialMinSeconds, GameConfig.MostInterstitialMinSeconds),
+            Seed = Int(e, "$", "seed", d.Seed, int.MinValue, int.MaxValue),
+            Primary = Network(e, "$.primaryNetwork", fallback.Primary),
+            Secondary = Network(e, "$.secondaryNetwork", fallback.Secondary),
+            Consent = Consent(e, "$.consent", fallback.Consent),
+            Analytics = Analytics(e, "$.analytics", fallback.Analytics),
+            InterstitialMinSeconds = Seconds(e, "$", "interstitialMinSeconds", d.InterstitialMinSeconds, GameConfig.MostInterstitialMinSeconds),
         };
     }
 
-    NetworkSettings Network(JsonElement parent, string path)
+    NetworkSettings Network(JsonElement parent, string path, NetworkSettings fallback)
     {
         var d = new NetworkSettings();
-        if (!Child(parent, path, out var e)) return d;
+        if (!Child(parent, path, out var e)) return fallback;
         Object(e, path, networkKeys);
         var shared = Placement(e, path, "", new PlacementSettings());
         var placements = new Dictionary<string, PlacementSettings>(StringComparer.Ordinal);
@@ -59,13 +75,16 @@ internal sealed class GameConfigFile
             foreach (var p in list.EnumerateObject())
             {
                 string at = listPath + "." + p.Name;
+                if (placements.Count == MaxEntries) throw Fail(listPath, $"may hold at most {MaxEntries} placements", list);
+                if (p.Name.Length is 0 or > MaxText) throw reader.Fail(at, $"a placement name must be 1 to {MaxText} characters long");
                 Object(p.Value, at, placementKeys);
                 placements[p.Name] = Placement(p.Value, at, p.Name, shared);
             }
         }
+        else Missing(path + ".placements");
         return new NetworkSettings
         {
-            InitLatency = Seconds(e, path, "initLatency", d.InitLatency),
+            InitLatency = Seconds(e, path, "initLatency", d.InitLatency, MaxLatency),
             InitFailureRate = Share(e, path, "initFailureRate", d.InitFailureRate),
             Placements = placements,
             Defaults = shared,
@@ -76,21 +95,21 @@ internal sealed class GameConfigFile
     {
         Id = String(e, path, "id", placementName),
         Fill = Fill(e, path, d.Fill),
-        Latency = Seconds(e, path, "latency", d.Latency),
+        Latency = Seconds(e, path, "latency", d.Latency, MaxLatency),
         FailureRate = Share(e, path, "failureRate", d.FailureRate),
-        AdSeconds = Seconds(e, path, "adSeconds", d.AdSeconds),
+        AdSeconds = Seconds(e, path, "adSeconds", d.AdSeconds, MaxAdSeconds),
     };
 
-    ConsentSettings Consent(JsonElement parent, string path)
+    ConsentSettings Consent(JsonElement parent, string path, ConsentSettings fallback)
     {
         var d = new ConsentSettings();
-        if (!Child(parent, path, out var e)) return d;
+        if (!Child(parent, path, out var e)) return fallback;
         Object(e, path, consentKeys);
         return new ConsentSettings
         {
             Geography = Geography(e, path, d.Geography),
             TestDevices = Devices(e, path),
-            Latency = Seconds(e, path, "latency", d.Latency),
+            Latency = Seconds(e, path, "latency", d.Latency, MaxLatency),
             FormAvailable = Bool(e, path, "formAvailable", d.FormAvailable),
             UpdateFails = Bool(e, path, "updateFails", d.UpdateFails),
             FormLoadFails = Bool(e, path, "formLoadFails", d.FormLoadFails),
@@ -98,15 +117,15 @@ internal sealed class GameConfigFile
         };
     }
 
-    AnalyticsSettings Analytics(JsonElement parent, string path)
+    AnalyticsSettings Analytics(JsonElement parent, string path, AnalyticsSettings fallback)
     {
         var d = new AnalyticsSettings();
-        if (!Child(parent, path, out var e)) return d;
+        if (!Child(parent, path, out var e)) return fallback;
         Object(e, path, analyticsKeys);
         return new AnalyticsSettings
         {
-            Latency = Seconds(e, path, "latency", d.Latency),
-            UnavailableChecks = Int(e, path, "unavailableChecks", d.UnavailableChecks, -1),
+            Latency = Seconds(e, path, "latency", d.Latency, MaxLatency),
+            UnavailableChecks = Int(e, path, "unavailableChecks", d.UnavailableChecks, -1, MaxUnavailableChecks),
         };
     }
 
@@ -115,32 +134,34 @@ internal sealed class GameConfigFile
     bool Child(JsonElement parent, string path, out JsonElement e)
     {
         string key = path[(path.LastIndexOf('.') + 1)..];
-        return parent.TryGetProperty(key, out e);
+        if (parent.TryGetProperty(key, out e)) return true;
+        Missing(path);
+        return false;
     }
+
+    void Missing(string path) => notes?.Add(ServicesLog.ConfigSectionMissing(name, path));
 
     void Object(JsonElement e, string path, string[] keys) => reader.RejectUnknownKeys(reader.Object(e, path), path, keys);
 
     bool Bool(JsonElement e, string path, string key, bool fallback) =>
         e.TryGetProperty(key, out var v) ? reader.Bool(v, path + "." + key) : fallback;
 
-    string String(JsonElement e, string path, string key, string fallback) =>
-        e.TryGetProperty(key, out var v) ? reader.String(v, path + "." + key) : fallback;
-
-    int Int(JsonElement e, string path, string key, int fallback, int least)
+    string String(JsonElement e, string path, string key, string fallback)
     {
         if (!e.TryGetProperty(key, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= least) return n;
-        throw Fail(path + "." + key, least == int.MinValue ? "must be a whole number" : $"must be a whole number of at least {least}", v);
+        string text = reader.String(v, path + "." + key);
+        if (text.Length > MaxText) throw reader.Fail(path + "." + key, $"must be at most {MaxText} characters long, but is {text.Length}");
+        return text;
     }
 
-    float Seconds(JsonElement e, string path, string key, float fallback)
+    int Int(JsonElement e, string path, string key, int fallback, int least, int most)
     {
         if (!e.TryGetProperty(key, out var v)) return fallback;
-        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float s) && float.IsFinite(s) && s >= 0f) return s;
-        throw Fail(path + "." + key, "must be a number of seconds, 0 or more", v);
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) && n >= least && n <= most) return n;
+        throw Fail(path + "." + key, least == int.MinValue ? "must be a whole number" : $"must be a whole number from {least} to {most}", v);
     }
 
-    float SecondsUpTo(JsonElement e, string path, string key, float fallback, float most)
+    float Seconds(JsonElement e, string path, string key, float fallback, float most)
     {
         if (!e.TryGetProperty(key, out var v)) return fallback;
         if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float s) && float.IsFinite(s) && s >= 0f && s <= most) return s;
@@ -177,6 +198,7 @@ internal sealed class GameConfigFile
         if (v.ValueKind != JsonValueKind.Array) throw Fail(at, "must be a list of hashed device identifiers", v);
         var devices = new List<string>();
         int i = 0;
+        if (v.GetArrayLength() > MaxEntries) throw Fail(at, $"may list at most {MaxEntries} devices", v);
         foreach (var item in v.EnumerateArray())
         {
             string? id = item.ValueKind == JsonValueKind.String ? item.GetString() : null;

@@ -41,7 +41,8 @@ public static class GameStartup
             }
         }
         string first = scene ?? (level is null ? DefaultScene : LevelScene(host));
-        if (!host.Scenes.Contains(first))
+        // A scene the game itself starts in that is missing is broken content, which the start reports.
+        if (scene is not null && !host.Scenes.Contains(first))
         {
             problem = StartupStrings.NoSuchScene(first);
             return false;
@@ -64,8 +65,17 @@ public static class GameStartup
     }
 
     /// <summary>Reads the game configuration, from <paramref name="path"/> when given (--config), else the content's
-    /// own; a bad file is one log line and the game runs on the defaults.</summary>
-    public static void ReadConfig(string? path) => GameConfig.Load(path);
+    /// own; a bad file is one line and the game runs on the defaults. Returns the lines for the console: the refusal,
+    /// or each section the file left out.</summary>
+    public static IReadOnlyList<string> ReadConfig(string? path)
+    {
+        var told = new List<string>();
+        GameConfig.Load(path, told);
+        return told;
+    }
+
+    /// <summary>How many story levels there are, for the command line's check of --level.</summary>
+    public const int StoryLevelCount = Level.StoryLevels.Count;
 
     /// <summary>Puts the player's own keys in place, hands the player's stored settings to <paramref name="settings"/>
     /// (the window and the sound device; later changes go there too), stores the chosen level as the selected one, then
@@ -80,6 +90,7 @@ public static class GameStartup
         if (GameSettings.Load() is { IsStored: true } stored) stored.Apply();
         if (choice.Level is { } level) Prefs.SetInt(PrefsKeys.LevelKey, level);
         if (choice.AfterStartUp is { } next) ManageConsent.SceneAfterStartUp = next;
+        host.MenuScene = SceneNames.MainMenu;
         host.Start(choice.Scene);
     }
 

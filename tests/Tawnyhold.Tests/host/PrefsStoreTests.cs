@@ -180,6 +180,56 @@ public sealed class PrefsStoreTests : IDisposable
         using var reopened = Open();
         Assert.Equal(1, reopened.GetInt("new"));
         Assert.Empty(Errors());
+        Assert.Null(reopened.Damage);
+    }
+
+    [Fact]
+    public void The_store_started_after_damage_says_what_was_wrong_and_where_the_old_file_went()
+    {
+        File.WriteAllText(DbPath, "not a database at all");
+        using var store = Open();
+        Assert.Equal("it is not a SQLite file", store.Damage);
+        Assert.Equal(Assert.Single(Directory.GetFiles(dir, DataFolder.PrefsFileName + ".damaged-*")), store.MovedAside);
+        Assert.False(store.LosingChanges);
+    }
+
+    [Fact]
+    public void A_store_that_cannot_be_written_is_read_whole_with_its_write_ahead_log_and_left_untouched()
+    {
+        // A store left by a run that ended without closing it: the last values are only in its write-ahead log.
+        string copy = Directory.CreateTempSubdirectory("tawnyhold-prefs-ro-").FullName;
+        try
+        {
+            using (var writer = Open())
+            {
+                writer.SetInt("TotalScore", 2500);
+                writer.SetString("PlayerName", "Kito");
+                writer.SetFloat("PlayerX", 1.5f);
+                foreach (string f in Directory.GetFiles(dir)) File.Copy(f, Path.Combine(copy, Path.GetFileName(f)));
+            }
+            Assert.True(File.Exists(Path.Combine(copy, DataFolder.PrefsFileName + "-wal")));
+            var before = Directory.GetFiles(copy).ToDictionary(f => f, File.ReadAllBytes);
+            log.Clear();
+
+            using (var store = PrefsStore.Open(copy, log.CreateLogger("test"), canWrite: _ => false))
+            {
+                Assert.True(store.ReadOnly);
+                Assert.True(store.LosingChanges);
+                Assert.Equal((2500, "Kito", 1.5f), (store.GetInt("TotalScore"), store.GetString("PlayerName"), store.GetFloat("PlayerX")));
+                store.SetInt("TotalScore", 3000);
+                Assert.Equal(3000, store.GetInt("TotalScore"));
+            }
+
+            string path = Path.Combine(copy, DataFolder.PrefsFileName);
+            Assert.Contains(log.Snapshot(), l => l.Message == $"PREFS: opened {path} read-only: 3 keys");
+            Assert.Equal("PREFS: closing with 1 changes of this session kept in memory only; they are lost.", Errors()[^1].Message);
+            Assert.Equal(before.Keys.Order(), Directory.GetFiles(copy).Order());
+            foreach (var (file, bytes) in before) Assert.Equal(bytes, File.ReadAllBytes(file));
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
     }
 
     [Fact]

@@ -48,6 +48,11 @@ public class GameConfigTests
     [InlineData("""{ "interstitialMinSeconds": -5 }""", "$.interstitialMinSeconds", "from 0 to 3600")]
     [InlineData("""{ "interstitialMinSeconds": 86400 }""", "$.interstitialMinSeconds", "86400")]
     [InlineData("""{ "analytics": { "latency": 0.2, } ,, }""", "bad JSON at line 1", "")]
+    [InlineData("""{ "primaryNetwork": { "adSeconds": 1e9 } }""", "$.primaryNetwork.adSeconds", "seconds from 0 to 600")]
+    [InlineData("""{ "consent": { "latency": 61 } }""", "$.consent.latency", "seconds from 0 to 60")]
+    [InlineData("""{ "analytics": { "unavailableChecks": 5000 } }""", "$.analytics.unavailableChecks", "from -1 to 1000")]
+    [InlineData("""{ "primaryNetwork": { "placements": { "banner": { "failureRate": 1.5 } } } }""", "$.primaryNetwork.placements.banner.failureRate", "share from 0 to 1")]
+    [InlineData("{ \"feedbackEmail\": \"" + LongText + "\" }", "$.feedbackEmail", "at most 256 characters")]
     public void A_bad_file_is_refused_in_one_line_and_the_defaults_are_used(string json, string path, string fault)
     {
         using var h = new HeadlessHost();
@@ -61,6 +66,33 @@ public class GameConfigTests
         Assert.Contains(fault, line, StringComparison.Ordinal);
         Assert.DoesNotContain('\n', line);
         Assert.Equal(4, config.Consent.TestDevices.Count);   // the content file's values
+    }
+
+    const string LongText = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
+
+    [Fact]
+    public void A_section_a_file_leaves_out_keeps_the_game_s_own_with_one_line_each_for_the_console()
+    {
+        using var h = new HeadlessHost();
+        using var file = new TempFile("""{ "primaryNetwork": { "fill": 0.5 }, "secondaryNetwork": {} }""");
+        var told = new List<string>();
+        var config = GameConfig.Load(file.Path, told);
+
+        Assert.Equal(
+        [
+            $"CONFIG: {file.Path}: $.primaryNetwork.placements is missing; that section keeps its defaults.",
+            $"CONFIG: {file.Path}: $.secondaryNetwork.placements is missing; that section keeps its defaults.",
+            $"CONFIG: {file.Path}: $.consent is missing; that section keeps its defaults.",
+            $"CONFIG: {file.Path}: $.analytics is missing; that section keeps its defaults.",
+        ], told);
+        Assert.Equal(told, h.Host.MemoryLog.Snapshot().Where(l => l.Level == LogLevel.Warning).Select(l => l.Message));
+        Assert.Equal(4, config.Consent.TestDevices.Count);   // the content file's consent section
+        Assert.Equal(0.5, config.Primary.Placement(ServicesLog.BannerPlacement).Fill);
+
+        told.Clear();
+        using var bad = new TempFile("""{ "seed": "seven" }""");
+        GameConfig.Load(bad.Path, told);
+        Assert.StartsWith($"CONFIG: {bad.Path}: $.seed: must be a whole number", Assert.Single(told), StringComparison.Ordinal);
     }
 
     sealed class TempFile : IDisposable

@@ -205,4 +205,24 @@ public class BodyAndQueryTests
         Assert.Equal(first, Run());
         Assert.Contains(first, v => v != 0);
     }
+
+    public static TheoryData<string, Action<Entity>> OutOfReach => new()
+    {
+        { "Radius must be from 0 to 10000", e => e.AddComponent(new CapsuleCollider { Radius = 123456789 }) },
+        { "Height must be from 0 to 10000", e => e.AddComponent(new CapsuleCollider { Height = 1e30f }) },
+        { "Size must be from 0 to 10000", e => e.AddComponent(new BoxCollider { Size = new Vector3(1, 2e4f, 1) }) },
+        { "Center must be within 10000", e => e.AddComponent(new SphereCollider { Center = new Vector3(0, 0, -1e9f) }) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfReach))]
+    public void A_volume_or_offset_past_any_level_is_refused_and_the_world_steps_on(string fault, Action<Entity> build)
+    {
+        using var h = new HeadlessHost();
+        h.Load("T", scene => Ground(scene));
+        var e = Assert.ThrowsAny<ArgumentException>(() => build(h.Scene.CreateEntity("Giant")));
+        Assert.Contains(fault, e.Message, StringComparison.Ordinal);
+        h.RunFrames(3);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out _));
+    }
 }

@@ -82,8 +82,8 @@ public class TimeOfDayTests
 
     [Theory]
     [InlineData("\"TimeOfDay\": \"Evening\"", "scenes/Light.json: $.entities[0].components[0].TimeOfDay: unknown TimeOfDay 'Evening': expected one of Dawn, Noon, Dusk, Night, Mist")]
-    [InlineData("\"FogDensity\": -0.01", "scenes/Light.json: entity 'L', SceneLighting.FogDensity: cannot be set: FogDensity must be from 0 to 1, but is -0.01.")]
-    [InlineData("\"Wind\": 7", "scenes/Light.json: entity 'L', SceneLighting.Wind: cannot be set: Wind must be from 0 to 2, but is 7.")]
+    [InlineData("\"FogDensity\": -0.01", "scenes/Light.json: $.entities[0].components[0].FogDensity: SceneLighting.FogDensity on entity 'L' cannot be set: FogDensity must be from 0 to 1, but is -0.01.")]
+    [InlineData("\"Wind\": 7", "scenes/Light.json: $.entities[0].components[0].Wind: SceneLighting.Wind on entity 'L' cannot be set: Wind must be from 0 to 2, but is 7.")]
     public void A_bad_value_is_refused_in_one_line_that_names_the_file_and_the_path(string fields, string message)
     {
         using var content = Tawnyhold.Tests.Host.SceneData.TestContent.With(("scenes/Light.json", Scene(fields)));

@@ -86,7 +86,7 @@ public class SceneFileTests
     }
 
     [Fact]
-    public void A_bad_file_is_refused_whole_and_the_running_scene_carries_on()
+    public void A_bad_file_is_refused_whole_and_the_error_screen_names_its_file_and_place()
     {
         const string good = """{ "entities": [ { "name": "Runner", "components": [ { "type": "PingProbe" } ] } ] }""";
         // Valid up to the last entity, whose reference dangles.
@@ -99,21 +99,25 @@ public class SceneFileTests
         using var content = TestContent.With(("scenes/Good.json", good), ("scenes/Bad.json", bad));
         using var h = new HeadlessHost(new HostOptions { RethrowHookErrors = false });
         h.Host.Start("Good");
-        var runner = Entity.Find("Runner")!.GetComponent<PingProbe>()!;
         h.RunFrame();
 
-        SceneLoader.Load("Bad");
-        h.RunFrame();
-        var async = SceneLoader.LoadAsync("Bad");
-        Assert.True(RunUntilDone(h, async));
-        h.RunFrame();
+        foreach (bool async in new[] { false, true })
+        {
+            SceneLoader.Load("Good");
+            h.RunFrame();
+            var load = async ? SceneLoader.LoadAsync("Bad") : null;
+            if (load is null) SceneLoader.Load("Bad");
+            else Assert.True(RunUntilDone(h, load));
+            h.RunFrame();
 
-        Assert.Equal("Good", SceneLoader.ActiveSceneName);
-        Assert.Same(runner.Entity, Assert.Single(h.Scene.Roots));
-        Assert.True(runner.IsActiveAndEnabled);
-        Assert.True(runner.Updates >= 3);
-        Assert.Null(Entity.Find("Fine"));
-        Assert.StartsWith("scenes/Bad.json: $.entities[1].components[0].Friend: dangling reference", async.Error);
-        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.Contains("scenes/Bad.json", StringComparison.Ordinal));
+            Assert.Equal("Fault", SceneLoader.ActiveSceneName);
+            Assert.Null(Entity.Find("Fine"));
+            Assert.Null(Entity.Find("Runner"));
+            var fault = h.Host.LastFault!;
+            Assert.Equal(("scenes/Bad.json", "$.entities[1].components[0].Friend"), (fault.File, fault.JsonPath));
+            Assert.StartsWith("dangling reference", fault.Reason);
+            if (load is not null) Assert.StartsWith("scenes/Bad.json: $.entities[1].components[0].Friend: dangling reference", load.Error);
+        }
+        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.StartsWith("CONTENT: the scene 'Bad' cannot be loaded: scenes/Bad.json", StringComparison.Ordinal));
     }
 }

@@ -73,12 +73,12 @@ public class ScenePreparationTests
         h.Host.Prepare("Broken");
         SceneLoader.Load("Broken");
         h.RunFrame();
-        Assert.Equal("Runner", SceneLoader.ActiveSceneName);
-        Assert.NotNull(Entity.Find("Runner"));
+        Assert.Equal("Fault", SceneLoader.ActiveSceneName);
+        Assert.Equal("scenes/Broken.json", h.Host.LastFault?.File);
         Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.Contains("scenes/Broken.json", StringComparison.Ordinal));
 
         h.Host.Prepare("Broken");
-        Assert.Throws<SceneDataException>(() => h.Host.Start("Broken"));
-        Assert.Equal("Runner", SceneLoader.ActiveSceneName);
+        Assert.Contains("scenes/Broken.json", Assert.Throws<SceneDataException>(() => h.Host.Start("Broken")).Message, StringComparison.Ordinal);
+        Assert.Equal("Fault", SceneLoader.ActiveSceneName);
     }
 }

@@ -168,13 +168,17 @@ public class ScatterTests
 
     [Theory]
     [MemberData(nameof(BadData))]
-    public void Bad_data_is_refused_with_the_entity_and_the_fault(string fault, Action<Scatter> spoil)
+    public void Bad_data_leaves_the_scatter_out_with_one_warning_naming_the_entity_and_the_fault(string fault, Action<Scatter> spoil)
     {
         using var h = new HeadlessHost(new HostOptions { RethrowHookErrors = true });
-        h.Host.Scenes.Register("T", scene => Rocks(scene, 1, spoil));
-        var e = Assert.ThrowsAny<Exception>(() => h.Host.Start("T"));
-        while (e.InnerException is not null && !e.Message.Contains("Scatter")) e = e.InnerException;
-        Assert.Contains("Scatter on 'Rocks'", e.Message);
-        Assert.Contains(fault, e.Message);
+        Scatter? s = null;
+        h.Load("T", scene => s = Rocks(scene, 1, spoil));
+        h.RunFrame();
+
+        Assert.Empty(s!.Placements);
+        Assert.Equal(0, s.Transform.ChildCount);
+        var warning = Assert.Single(h.Host.MemoryLog.Snapshot(), l => l.Level == Microsoft.Extensions.Logging.LogLevel.Warning).Message;
+        Assert.StartsWith("CONTENT: an optional part was left out: the decoration 'Rocks': DECOR: Scatter on 'Rocks'", warning, StringComparison.Ordinal);
+        Assert.Contains(fault, warning, StringComparison.Ordinal);
     }
 }
