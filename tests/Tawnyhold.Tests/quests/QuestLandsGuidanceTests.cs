@@ -182,6 +182,22 @@ public class QuestLandsGuidanceTests
         Assert.Equal("Trail Gate", Entity.Find("Game")!.GetComponent<QuestGuide>()!.Target!.Name);
     }
 
+    // Condition 4 picks the cub's scene: 1 when just brought home (the homecoming, in the play-through), 2 on a
+    // later visit: it is simply at its mother's side, and nothing holds the lion.
+    [Fact]
+    public void On_a_later_visit_the_cub_is_already_at_its_mothers_side()
+    {
+        using var h = new HeadlessHost();
+        RpgWorld.EventVar[4] = 2;
+        QuestLands.Open(h);
+        h.RunFrames(3);
+        var cub = Entity.Find("Cub At Home")!;
+        Assert.InRange(Vector3.Distance(cub.Transform.Position, Entity.Find("Cub Spot")!.Transform.Position), 0, 0.3f);
+        Assert.True(cub.Transform.Find("Standing")!.Entity.ActiveSelf);
+        Assert.False(ScriptedEvent.interacting);
+        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message == "2 : Progress 2");
+    }
+
     [Fact]
     public void The_tips_name_the_keys_the_player_chose()
     {

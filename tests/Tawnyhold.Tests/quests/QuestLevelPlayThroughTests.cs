@@ -152,8 +152,13 @@ public class QuestLevelPlayThroughTests
         Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.Equal(760, rebuilt.GetComponent<PlayerInventory>()!.cash);
-        h.RunFrames(2);
-        Assert.NotNull(Entity.Find("Cub At Home"));
+        // The talk goes on into the cub's homecoming: it trots to its mother while the camera watches, and she
+        // thanks the lion.
+        var cub = Entity.Find("Cub At Home")!;
+        Assert.Equal("Lioness", Entity.Find("Dialogue")!.Transform.Find("Window/Speaker")!.Entity.GetComponent<Text>()!.text);
+        Assert.InRange(Vector3.Distance(cub.Transform.Position, Entity.Find("Cub Spot")!.Transform.Position), 0, 0.3f);
+        Assert.True(cub.Transform.Find("Standing")!.Entity.ActiveSelf);
+        Assert.Equal(2, RpgWorld.EventVar[4]);
         Assert.DoesNotContain(h.Host.MemoryLog.Snapshot(), l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
     }
 
