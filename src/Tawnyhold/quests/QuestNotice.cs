@@ -18,15 +18,22 @@ public class QuestNotice : SceneComponent
     public AudioSource? progressSound;
     public AudioSource? rewardSound;
     public float showSeconds = 3.5f;
+    /// <summary>The panel's height for a notice of one line; with its second line it keeps the height it was given.</summary>
+    public float oneLineHeight = 64f;
 
     QuestProgressStore? store;
     QuestCatalogue? catalogue;
     float left;
+    float fullHeight;
 
     /// <summary>The notice on screen now, "" when none.</summary>
     public string Showing => panel is { ActiveSelf: true } && line is not null ? line.text : "";
 
-    protected override void OnStart() => panel?.SetActive(false);
+    protected override void OnStart()
+    {
+        fullHeight = panel?.GetComponent<UiRect>()?.Size.Y ?? 0;
+        panel?.SetActive(false);
+    }
 
     protected override void OnUpdate()
     {
@@ -85,6 +92,8 @@ public class QuestNotice : SceneComponent
             detail.text = more;
             detail.Entity.SetActive(more.Length > 0);
         }
+        if (panel?.GetComponent<UiRect>() is { } rect && fullHeight > 0)
+            rect.Size = rect.Size with { Y = more.Length > 0 ? fullHeight : oneLineHeight };
         panel?.SetActive(true);
         left = showSeconds;
     }
