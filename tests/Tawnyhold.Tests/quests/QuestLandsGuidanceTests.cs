@@ -78,9 +78,33 @@ public class QuestLandsGuidanceTests
         lion.Transform.Position = new Vector3(x, 0, z);
         h.RunFrames(3);
         Assert.Equal("[E] Talk to " + giver, lion.GetComponent<PlayerActionController>()!.Prompt);
+        var prompt = lion.Transform.Find("Player UI/Prompt")!.Entity;
+        Assert.True(prompt.ActiveSelf, "the prompt is not on the lion's canvas");
+        Assert.Equal("[E] Talk to " + giver, prompt.Transform.Find("Text")!.Entity.GetComponent<Text>()!.text);
         Keys.Press(h, Key.E);
         h.RunFrames(4);
         Assert.Equal(giver, Entity.Find("Dialogue")!.Transform.Find("Window/Speaker")!.Entity.GetComponent<Text>()!.text);
+        Assert.False(prompt.ActiveSelf, "the prompt stays up over the talk");
+    }
+
+    [Fact]
+    public void A_click_on_the_prompt_talks_as_E_does()
+    {
+        using var h = new HeadlessHost();
+        QuestLands.Open(h);
+        var lion = Entity.FindWithTag("Player")!;
+        lion.Transform.Position = new Vector3(-5, 0, -1);
+        h.RunFrames(3);
+        var rect = lion.Transform.Find("Player UI/Prompt")!.Entity.GetComponent<UiRect>()!.ScreenRect;
+        h.Input.MousePosition = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        h.RunFrame();
+        h.Input.HoldMouse(0);
+        h.RunFrame();
+        h.Input.ReleaseMouse(0);
+        h.RunFrames(4);
+        Assert.True(ScriptedEvent.interacting, "the click did not talk");
+        Assert.Equal("Old Baboon", Entity.Find("Dialogue")!.Transform.Find("Window/Speaker")!.Entity.GetComponent<Text>()!.text);
+        Assert.Equal(0, lion.GetComponent<PlayerActionController>()!.ComboStep + 1);   // and did not bite the air
     }
 
     // The marker floats just over its own giver's head, nearer to it than to any other giver.
