@@ -51,6 +51,26 @@ public class QuestLandsGuidanceTests
     }
 
     [Fact]
+    public void Restart_on_the_pause_panel_begins_the_quest_lands_afresh()
+    {
+        using var h = new HeadlessHost();
+        QuestLands.Open(h);
+        var old = Entity.FindWithTag("Player")!;
+        old.GetComponent<QuestProgressStore>()!.AddQuest(1);
+        RpgWorld.EventVar[1] = 1;
+        Keys.Press(h, Key.Escape);
+        h.RunFrames(2);
+        Entity.Find("Pause")!.Transform.Find("Card/Restart")!.Entity.GetComponent<Button>()!.Click();
+        Assert.True(h.RunUntil(() => SceneLoader.ActiveSceneName == "QuestLevel" && Entity.Find("TapToStart") is not null, 60 * 20), "restart did not bring the quest lands back");
+        var lion = Entity.FindWithTag("Player")!;
+        Assert.NotSame(old, lion);
+        Assert.False(lion.GetComponent<QuestProgressStore>()!.CheckQuestSlot(1));
+        Assert.Equal(0, RpgWorld.EventVar[1]);
+        Assert.Single(Entity.FindAllWithTag(CameraView.MainCameraTag));
+        Assert.Contains(h.Host.MemoryLog.Snapshot(), l => l.Message.Contains("QuestRestart", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Escape_with_the_quest_log_open_closes_the_log_and_does_not_pause()
     {
         using var h = new HeadlessHost();
