@@ -17,6 +17,9 @@ public class QuestGuide : SceneComponent
     /// <summary>The arrow that floats over the lion and turns towards the target.</summary>
     public Entity? arrow;
     public float arrowHeight = 3.1f;
+    /// <summary>Degrees the arrow's head is raised: one lying flat and pointing along the view is seen end on, a
+    /// round blob that says neither "away" nor "towards".</summary>
+    public float arrowTilt = 20f;
     /// <summary>Closer than this to the target the arrow goes: the marker over it is enough.</summary>
     public float arrowHideDistance = 3f;
     /// <summary>Carries the on-screen marker; it is moved onto the target.</summary>
@@ -116,7 +119,7 @@ public class QuestGuide : SceneComponent
         if (arrow.ActiveSelf != pointing) arrow.SetActive(pointing);
         if (!pointing) return;
         arrow.Transform.SetPositionAndRotation(player!.Transform.Position + new Vector3(0, arrowHeight, 0),
-            Transform.FromEuler(new Vector3(0, MathF.Atan2(to.X, to.Z) * (180f / MathF.PI), 0)));
+            Transform.FromEuler(new Vector3(-arrowTilt, MathF.Atan2(to.X, to.Z) * (180f / MathF.PI), 0)));
     }
 
     static Entity? Player() =>
