@@ -77,6 +77,12 @@ public partial class PlayerActionController
 
     void UpdateActivator()
     {
+        // As the drawn prompt does, the canvas one steps aside while a talk or a menu holds the player.
+        if (canvasPrompt && activatorButton is not null)
+        {
+            bool shown = Prompt.Length > 0 && !RpgWorld.FreezeAll;
+            if (activatorButton.ActiveSelf != shown) activatorButton.SetActive(shown);
+        }
         bool pressed = interactPressed || GameInput.GetKeyDown(PlayerActionKeys.Interact);
         interactPressed = false;
         if (!pressed || Activator is not { } target || combatant is { CanAct: false }) return;

@@ -16,6 +16,9 @@ public class QuestCatalogue : SceneComponent
     /// <summary>The catalogue of the scene, for stores and screens that name none (a rebuilt character's).</summary>
     public static QuestCatalogue? instance { get => HostServices.Current.Slot<QuestCatalogue>(); set => HostServices.Current.SetSlot(value); }
 
+    /// <summary>Raised when a quest's reward has been paid: the quest's id and its record.</summary>
+    public event Action<int, QuestRecord>? RewardPaid;
+
     static readonly QuestRecord none = new() { finishProgress = 0 };
 
     protected override void OnCreate() => instance = this;
@@ -56,5 +59,6 @@ public class QuestCatalogue : SceneComponent
             for (int i = 0; i < record.rewardEquipmentId.Length; i++) inventory.AddEquipment(record.rewardEquipmentId[i]);
         }
         if (record.rewardExp != 0) player.GetComponent<ICombatant>()?.GainExp(record.rewardExp);
+        RewardPaid?.Invoke(questId, record);
     }
 }

@@ -13,6 +13,9 @@ public class QuestProgressStore : SceneComponent
     /// <summary>The entity with the <see cref="QuestCatalogue"/>; empty: the scene's catalogue.</summary>
     public Entity? questDataBase;
 
+    /// <summary>Raised when a held quest moves on: its id and its new progress.</summary>
+    public event Action<int, int>? ProgressAdded;
+
     public QuestCatalogue? Catalogue => questDataBase is { IsDestroyed: false } data ? data.GetComponent<QuestCatalogue>() : QuestCatalogue.instance;
 
     /// <summary>The catalogue's entity, as given or found.</summary>
@@ -51,7 +54,9 @@ public class QuestProgressStore : SceneComponent
     {
         if (!CheckQuestSlot(questId)) return;
         int finish = Catalogue?.FinishCount(questId) ?? int.MaxValue;
-        SetProgress(questId, Math.Min(Progress(questId) + amount, finish));
+        int before = Progress(questId);
+        SetProgress(questId, Math.Min(before + amount, finish));
+        if (Progress(questId) != before) ProgressAdded?.Invoke(questId, Progress(questId));
     }
 
     /// <summary>Marks a held quest cleared (+10) and frees its slot.</summary>

@@ -40,6 +40,9 @@ public class LevelManager : SceneComponent
     public float CutsceneTime;
     public bool UseCutscene;
     public float FinishCamWait;
+    /// <summary>The level ends in failure when the player falls; off where a fall has its own game over (the quest
+    /// lands offer a retry instead).</summary>
+    public bool failEnding = true;
 
     #endregion
 
@@ -241,6 +244,7 @@ public class LevelManager : SceneComponent
     /// <summary>Starts the failure ending (three seconds, then the result) on this manager.</summary>
     public void ObjectiveFail()
     {
+        if (!failEnding) return;
         decided = true;
         UseTimer = false;
         StartSequence(ObjectiveFailRoutine());

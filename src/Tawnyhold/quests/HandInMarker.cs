@@ -12,6 +12,9 @@ public class HandInMarker : SceneComponent
     /// <summary>Bobs the marker up and down by this much, so it catches the eye.</summary>
     public float bob = 0.15f;
     public float bobSpeed = 3f;
+    /// <summary>How high over the giver's feet the marker floats; 0 keeps the template's height. A small giver
+    /// sets it low, so the marker reads as its own and not as its taller neighbour's.</summary>
+    public float height;
 
     float baseHeight;
     float time;
@@ -20,6 +23,7 @@ public class HandInMarker : SceneComponent
     {
         giver ??= Entity.GetComponent<QuestClientEV>();
         if (marker is null) return;
+        if (height > 0) marker.Transform.LocalPosition = marker.Transform.LocalPosition with { Y = height };
         baseHeight = marker.Transform.LocalPosition.Y;
         marker.SetActive(false);
     }

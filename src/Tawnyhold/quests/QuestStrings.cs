@@ -11,6 +11,13 @@ public static class QuestStrings
     public const string CheckingMessage = "Checking";
     public const string DestroySelfMessage = "DestroySelf";
     public const string TalkPrompt = "Talk";
+    public const string TalkToPrompt = "Talk to ";
+    public const string PickUpMessage = "TakeIt";
+
+    public const string NoticeComplete = "Quest complete: +";
+    public const string NoticeCash = " cash and ";
+    public const string NoticeExperience = " experience";
+    public const string NoticeHandIn = "Done: go back and hand it in";
 
     public const string TriggerEventTag = "TriggerEvent";
     public const string MinimapTag = "Minimap";

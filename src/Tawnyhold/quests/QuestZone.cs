@@ -7,6 +7,10 @@ namespace Tawnyhold.Quests;
 /// activator ("Talk"), and E sends the zone its message.</summary>
 public abstract class QuestZone : SceneComponent
 {
+    /// <summary>The prompt names the giver the zone talks through ("Talk to Lioness"), so the player knows who
+    /// will answer.</summary>
+    public bool nameGiver;
+
     protected Entity? player;
     protected Entity? questData;
 
@@ -27,7 +31,7 @@ public abstract class QuestZone : SceneComponent
             giver.s = 0;
             giver.enter = true;
         }
-        player.GetComponent<PlayerActionController>()?.RegisterActivator(Entity, Message, QuestStrings.TalkPrompt);
+        player.GetComponent<PlayerActionController>()?.RegisterActivator(Entity, Message, Prompt());
     }
 
     protected override void OnTriggerExit(Entity other)
@@ -42,6 +46,9 @@ public abstract class QuestZone : SceneComponent
     }
 
     protected virtual void OnPlayerEnter() { }
+
+    string Prompt() =>
+        nameGiver && CurrentGiver is { } giver ? QuestStrings.TalkToPrompt + giver.Entity.Name : QuestStrings.TalkPrompt;
 
     /// <summary>Skips the givers of a chain whose quests are cleared; the step never passes the last giver.</summary>
     protected int SkipCleared(QuestClientEV?[] givers, int step)

@@ -1,3 +1,4 @@
+using Tawnyhold.Controls;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Platform;
@@ -11,7 +12,8 @@ namespace Tawnyhold.Quests;
 /// <summary>A help card in the corner of the screen, toggled with "h": a title and one row per line of
 /// <see cref="text"/>, where a line "key\taction" puts the key in a column of its own. It grows and shrinks with
 /// the window as the rest of the UI does, and steps aside while a talk or a menu (the quest log) is up: both sit in
-/// the middle of the screen, where the card would cover them.</summary>
+/// the middle of the screen, where the card would cover them. "{Attack}" in the text names the key the player has
+/// bound to that action now, so the card follows the keys chosen in the settings.</summary>
 public class ShowTip : SceneComponent
 {
     public const Key ToggleKey = Key.H;
@@ -44,6 +46,7 @@ public class ShowTip : SceneComponent
     readonly GuiStyle keyStyle = new() { Bold = true, TextColor = keyColor, Wrap = false, VerticalAlignment = VerticalAlignment.Middle };
     readonly GuiStyle rowStyle = new() { TextColor = rowColor, Wrap = false, VerticalAlignment = VerticalAlignment.Middle };
     string? splitFrom;
+    int splitBindings;
     string[] keys = [], actions = [];
 
     /// <summary>The card is on screen now.</summary>
@@ -81,6 +84,40 @@ public class ShowTip : SceneComponent
         return (keys, actions);
     }
 
+    /// <summary>The text with each "{Action}" replaced by the key bound to it; an unknown name stays as written.</summary>
+    public static string WithKeys(string text)
+    {
+        if (text.IndexOf('{', StringComparison.Ordinal) < 0) return text;
+        var result = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length; i++)
+        {
+            int close = text[i] == '{' ? text.IndexOf('}', i + 1) : -1;
+            if (close < 0 || !Enum.TryParse<InputAction>(text.AsSpan(i + 1, close - i - 1), out var action) || !Enum.IsDefined(action))
+            {
+                result.Append(text[i]);
+                continue;
+            }
+            result.Append(KeyNames.Display(BoundKey(action)));
+            i = close;
+        }
+        return result.ToString();
+    }
+
+    static Key BoundKey(InputAction action)
+    {
+        var key = GameInput.Bindings.GetKey(action, 0);
+        return key != Key.None ? key : GameInput.Bindings.GetKey(action, 1);
+    }
+
+    // Changes whenever a key is rebound, so the card is rebuilt then and not every frame.
+    static int BindingsStamp()
+    {
+        int stamp = 17;
+        var all = KeyBindings.Actions;
+        for (int i = 0; i < all.Count; i++) stamp = stamp * 31 + (int)BoundKey(all[i]);
+        return stamp;
+    }
+
     protected override void OnUpdate()
     {
         if (GameInput.GetKeyDown(ToggleKey)) show = !show;
@@ -89,7 +126,12 @@ public class ShowTip : SceneComponent
     protected override void OnGui(Gui gui)
     {
         if (!Showing) return;
-        if (!ReferenceEquals(splitFrom, text)) (keys, actions) = Rows(splitFrom = text);
+        int bindings = BindingsStamp();
+        if (!ReferenceEquals(splitFrom, text) || bindings != splitBindings)
+        {
+            splitBindings = bindings;
+            (keys, actions) = Rows(WithKeys(splitFrom = text));
+        }
         var card = Area(gui.ScreenWidth, gui.ScreenHeight);
         float s = card.Width / Width;
         gui.DrawTexture(card, tip);

@@ -12,9 +12,10 @@ public partial class GameFloorTests
         ["progress"] = 0, ["sounds"] = 0,
         ["services"] = 1,
         ["combat"] = 2, ["controls"] = 2,
-        ["level"] = 3, ["quests"] = 3,
-        ["frontend"] = 4,
-        ["startup"] = 5,
+        ["level"] = 3,
+        ["quests"] = 4,   // the quest lands run on the level's managers: their heading, objectives and arrow
+        ["frontend"] = 5,
+        ["startup"] = 6,
     };
 
     // A using or fully qualified name, or a name qualified from inside the game's namespace ("Frontend.AutoScroller").

@@ -18,20 +18,20 @@ namespace Tawnyhold.Tests.Quests;
 public class QuestLevelPlayThroughTests
 {
     const float Reach = 0.6f;
+    static readonly Vector3 baboonSeat = new(-5, 0, -1), lookout = new(0, 0, -0.5f), lionessRest = new(5, 0, -1);
     static readonly Key[] moveKeys = [Key.W, Key.A, Key.S, Key.D];
 
     [Fact]
     public void The_quest_lands_played_from_the_first_talk_to_the_cub_brought_home_through_a_game_over()
     {
         using var h = new HeadlessHost();
-        h.Host.Start("QuestLevel");
-        h.RunFrames(3);
+        QuestLands.Open(h);
         var lion = Lion();
         Assert.Equal(160, Prefs.GetInt(PrefsKeys.TempPlayerMaxHP));   // the arriving lion is saved
 
         // The council: the old baboon offers the herbs, typed line by line.
-        WalkTo(h, new Vector3(0, 0, -1.5f));
-        Assert.Equal("[E] Talk", lion.GetComponent<PlayerActionController>()!.Prompt);
+        WalkTo(h, baboonSeat);
+        Assert.Equal("[E] Talk to Old Baboon", lion.GetComponent<PlayerActionController>()!.Prompt);
         Keys.Press(h, Key.E);
         var line = Entity.Find("Dialogue")!.Transform.Find("Window/Line")!.Entity.GetComponent<Text>()!;
         h.RunFrames(12);
@@ -49,11 +49,16 @@ public class QuestLevelPlayThroughTests
         Assert.Equal("Gather healing herbs among the rocks for the old baboon (0 / 3)", Row(log, 0));
         Keys.Press(h, Key.Q);
 
-        foreach (var herb in new[] { "Herb 1", "Herb 2", "Herb 3" }) WalkTo(h, Entity.Find(herb)!.Transform.Position);
+        foreach (var herb in new[] { "Herb 1", "Herb 2", "Herb 3" })
+        {
+            WalkTo(h, Entity.Find(herb)!.Transform.Position);
+            Assert.Equal("[E] Pick up herb", lion.GetComponent<PlayerActionController>()!.Prompt);
+            Keys.Press(h, Key.E);
+        }
         Assert.Equal(3, store.Progress(1));
         Assert.Equal(3, lion.GetComponent<PlayerInventory>()!.CountOf(1));
 
-        WalkTo(h, new Vector3(0, 0, -1.5f));
+        WalkTo(h, baboonSeat);
         Keys.Press(h, Key.E);
         FinishTalk(h);
         var bag = lion.GetComponent<PlayerInventory>()!;
@@ -63,7 +68,8 @@ public class QuestLevelPlayThroughTests
         Assert.Equal(0, bag.CountOf(1));                   // the herbs went with the quest
         Assert.NotNull(Entity.Find("Trail Gate"));          // and the trail north opened
 
-        // The chain moves on to the meerkat: the hyenas come; two are driven off.
+        // The meerkat talks now that the herbs are in: the hyenas come; two are driven off.
+        WalkTo(h, lookout);
         Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.True(store.CheckQuestSlot(2));
@@ -71,16 +77,18 @@ public class QuestLevelPlayThroughTests
         Assert.NotNull(Entity.Find("Hyena Pack"));
         foreach (var hyena in new[] { "Hyena 1", "Hyena 2" }) Fight(h, hyena);
         Assert.Equal(2, store.Progress(2));
-        WalkTo(h, new Vector3(0, 0, -1.5f));
+        WalkTo(h, lookout);
         Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.Equal(400, bag.cash);
 
         // The lioness wants meat, again and again.
+        WalkTo(h, lionessRest);
         Keys.Press(h, Key.E);
         FinishTalk(h);
         WalkTo(h, Entity.Find("Meat 2")!.Transform.Position);
-        WalkTo(h, new Vector3(0, 0, -1.5f));
+        Keys.Press(h, Key.E);
+        WalkTo(h, lionessRest);
         Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.Equal(460, bag.cash);
@@ -104,7 +112,7 @@ public class QuestLevelPlayThroughTests
 
         // North to the watering hole.
         WalkTo(h, Entity.Find("Trail Gate")!.Transform.Position, until: () => SceneLoader.ActiveSceneName == "WateringHole");
-        h.RunFrames(3);
+        QuestLands.Tap(h);
         Assert.Same(lion, Lion());
         Assert.InRange(Vector3.Distance(lion.Transform.Position, Entity.Find("FromPrideLands")!.Transform.Position), 0, 0.5f);
         Assert.Equal(4, Prefs.GetInt(PrefsKeys.TempQuestslot(0)));
@@ -138,14 +146,19 @@ public class QuestLevelPlayThroughTests
         Assert.Equal(1, store.Progress(4));
         WalkTo(h, new Vector3(10.5f, 0, 6));
         WalkTo(h, Entity.Find("Trail Home")!.Transform.Position, until: () => SceneLoader.ActiveSceneName == "QuestLevel");
-        h.RunFrames(3);
+        QuestLands.Tap(h);
         WalkTo(h, new Vector3(-7, 0, 8));   // round the council rock
         WalkTo(h, new Vector3(-11, 0, -12.5f));
         Keys.Press(h, Key.E);
         FinishTalk(h);
         Assert.Equal(760, rebuilt.GetComponent<PlayerInventory>()!.cash);
-        h.RunFrames(2);
-        Assert.NotNull(Entity.Find("Cub At Home"));
+        // The talk goes on into the cub's homecoming: it trots to its mother while the camera watches, and she
+        // thanks the lion.
+        var cub = Entity.Find("Cub At Home")!;
+        Assert.Equal("Lioness", Entity.Find("Dialogue")!.Transform.Find("Window/Speaker")!.Entity.GetComponent<Text>()!.text);
+        Assert.InRange(Vector3.Distance(cub.Transform.Position, Entity.Find("Cub Spot")!.Transform.Position), 0, 0.3f);
+        Assert.True(cub.Transform.Find("Standing")!.Entity.ActiveSelf);
+        Assert.Equal(2, RpgWorld.EventVar[4]);
         Assert.DoesNotContain(h.Host.MemoryLog.Snapshot(), l => l.Level >= Microsoft.Extensions.Logging.LogLevel.Warning);
     }
 

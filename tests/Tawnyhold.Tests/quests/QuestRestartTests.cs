@@ -32,8 +32,7 @@ public class QuestRestartTests
             }
 
             using var second = new HeadlessHost(new HostOptions { DataDirectory = folder });
-            second.Host.Start("QuestLevel");
-            second.RunFrames(3);
+            QuestLands.Open(second);
             var fresh = Entity.FindWithTag("Player")!;
             Assert.False(fresh.GetComponent<QuestProgressStore>()!.CheckQuestSlot(1));
             Assert.Equal(0, Prefs.GetInt(PrefsKeys.TempQuestslot(0)));

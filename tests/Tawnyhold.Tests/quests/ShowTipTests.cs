@@ -42,7 +42,7 @@ public class ShowTipTests
         using var h = new HeadlessHost();
         h.Host.Start(scene);
         var tip = Entity.Find("Tips")!.GetComponent<ShowTip>()!;
-        var (keys, actions) = ShowTip.Rows(tip.text);
+        var (keys, actions) = ShowTip.Rows(ShowTip.WithKeys(tip.text));
         Assert.NotEmpty(keys);
         Assert.True(Wide(tip.title, ShowTip.TitleSize, bold: true) <= ShowTip.LineWidth, $"the title '{tip.title}' is too long");
         for (int i = 0; i < keys.Length; i++)
@@ -63,8 +63,7 @@ public class ShowTipTests
     public void The_tips_step_aside_for_the_quest_log_and_a_talk_and_come_back()
     {
         using var h = new HeadlessHost();
-        h.Host.Start("QuestLevel");
-        h.RunFrames(3);
+        QuestLands.Open(h);
         var tip = Entity.Find("Tips")!.GetComponent<ShowTip>()!;
         Assert.True(tip.Showing);
 
