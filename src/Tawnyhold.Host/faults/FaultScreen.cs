@@ -8,15 +8,18 @@ using Tawnyhold.Host.UI;
 namespace Tawnyhold.Host.Faults;
 
 /// <summary>The error screen: built in code, so it comes up whatever the content folder holds. It says what failed,
-/// the file, the place and the fault, where the log is, and offers the menu (unless the menu is what failed) or quit.</summary>
-public sealed class FaultScreen : SceneComponent
+/// the file, the place and the fault, where the log is, and offers the menu (unless the menu is what failed) or quit.
+/// It is an overlay, drawn over everything (a banner of a persistent ad manager included) and taking the pointer.</summary>
+public sealed class FaultScreen : SceneComponent, IUiOverlay
 {
     const float PanelWidth = 1040, PanelHeight = 520, Margin = 36, ButtonWidth = 300, ButtonHeight = 56;
     static readonly Color backdrop = new(0.06f, 0.05f, 0.04f, 1f);
+    static readonly Color panel = new(0.09f, 0.07f, 0.05f, 1f);
+    static readonly Color button = new(0.84f, 0.5f, 0.19f);
+    static readonly Color titleColor = new(1f, 0.78f, 0.42f);
+    static readonly Color detailColor = new(0.86f, 0.83f, 0.78f);
 
-    readonly GuiStyle title = new() { FontSize = 34, Bold = true, TextColor = new Color(1f, 0.78f, 0.42f) };
-    readonly GuiStyle body = new() { FontSize = 20 };
-    readonly GuiStyle detail = new() { FontSize = 17, TextColor = new Color(0.86f, 0.83f, 0.78f) };
+    ScreenRect menuButton, quitButton;
 
     public ContentFault? Fault { get; set; }
 
@@ -28,6 +31,10 @@ public sealed class FaultScreen : SceneComponent
 
     /// <summary>The lines the screen shows, top to bottom (what a test or a tool reads of it).</summary>
     public IReadOnlyList<string> Lines { get; private set; } = [];
+
+    public bool BlocksPointer => true;
+
+    protected internal override void OnEnable() => Entity.Host?.Ui.AddOverlay(this);
 
     protected internal override void OnStart()
     {
@@ -46,46 +53,60 @@ public sealed class FaultScreen : SceneComponent
 
     protected internal override void OnUpdate()
     {
-        if (OffersMenu && GameInput.GetKeyDown(Key.Enter)) ToMenu();
-        else if (GameInput.GetKeyDown(Key.Escape)) OsPlatform.Quit();
+        if (OffersMenu && (GameInput.GetKeyDown(Key.Enter) || Clicked(menuButton))) ToMenu();
+        else if (GameInput.GetKeyDown(Key.Escape) || Clicked(quitButton)) OsPlatform.Quit();
     }
 
-    protected internal override void OnGui(Gui gui)
-    {
-        if (Lines.Count == 0) return;
-        float k = MathF.Min(gui.ScreenWidth / (float)Screen.ReferenceWidth, gui.ScreenHeight / (float)Screen.ReferenceHeight);
-        gui.DrawTexture(new ScreenRect(0, 0, gui.ScreenWidth, gui.ScreenHeight), backdrop);
-        var panel = new ScreenRect((gui.ScreenWidth - PanelWidth * k) / 2, (gui.ScreenHeight - PanelHeight * k) / 2, PanelWidth * k, PanelHeight * k);
-        gui.Box(panel);
-        Scale(k);
-        float x = panel.X + Margin * k, w = panel.Width - 2 * Margin * k, y = panel.Y + Margin * k;
-        gui.Label(new ScreenRect(x, y, w, 48 * k), Lines[0], title);
-        y += 64 * k;
-        gui.Label(new ScreenRect(x, y, w, 56 * k), Lines[1], body);
-        y += 60 * k;
-        for (int i = 2; i < Lines.Count; i++)
-        {
-            // The fault itself may be long: it gets the room the others leave.
-            float h = i == Lines.Count - 2 ? 150 * k : 30 * k;
-            gui.Label(new ScreenRect(x, y, w, h), Lines[i], i == Lines.Count - 2 ? body : detail);
-            y += h + 6 * k;
-        }
-        float by = panel.Bottom - (Margin + ButtonHeight) * k;
-        if (OffersMenu && gui.Button(new ScreenRect(x, by, ButtonWidth * k, ButtonHeight * k), FaultStrings.ToMenu)) ToMenu();
-        if (gui.Button(new ScreenRect(panel.Right - (Margin + ButtonWidth) * k, by, ButtonWidth * k, ButtonHeight * k), FaultStrings.Quit))
-            OsPlatform.Quit();
-    }
+    protected internal override void OnDisable() => Entity.Host?.Ui.RemoveOverlay(this);
 
     public void ToMenu()
     {
         if (MenuScene is { } menu) SceneLoader.Load(menu);
     }
 
-    void Scale(float k)
+    public void Draw(UiSystem ui, UiDrawList list)
     {
-        title.FontSize = 34 * k;
-        body.FontSize = 20 * k;
-        detail.FontSize = 17 * k;
+        if (Lines.Count == 0) return;
+        float k = ui.Scale, w = ui.ScreenWidth, h = ui.ScreenHeight;
+        list.AddSprite(new ScreenRect(0, 0, w, h), backdrop);
+        var box = new ScreenRect((w - PanelWidth * k) / 2, (h - PanelHeight * k) / 2, PanelWidth * k, PanelHeight * k);
+        list.AddSprite(box, panel, UiSprite.RoundedPanel, 10 * k);
+        float x = box.X + Margin * k, width = box.Width - 2 * Margin * k, y = box.Y + Margin * k;
+        Text(ui, list, new ScreenRect(x, y, width, 48 * k), Lines[0], 34 * k, titleColor, bold: true);
+        y += 64 * k;
+        Text(ui, list, new ScreenRect(x, y, width, 56 * k), Lines[1], 20 * k, Color.White);
+        y += 60 * k;
+        for (int i = 2; i < Lines.Count; i++)
+        {
+            // The fault itself may be long: it gets the room the others leave.
+            bool fault = i == Lines.Count - 2;
+            float lineHeight = fault ? 150 * k : 30 * k;
+            Text(ui, list, new ScreenRect(x, y, width, lineHeight), Lines[i], fault ? 20 * k : 17 * k, fault ? Color.White : detailColor);
+            y += lineHeight + 6 * k;
+        }
+        float by = box.Bottom - (Margin + ButtonHeight) * k;
+        menuButton = OffersMenu ? new ScreenRect(x, by, ButtonWidth * k, ButtonHeight * k) : default;
+        quitButton = new ScreenRect(box.Right - (Margin + ButtonWidth) * k, by, ButtonWidth * k, ButtonHeight * k);
+        if (OffersMenu) Button(ui, list, menuButton, FaultStrings.ToMenu, k);
+        Button(ui, list, quitButton, FaultStrings.Quit, k);
+    }
+
+    static void Text(UiSystem ui, UiDrawList list, in ScreenRect rect, string text, float size, Color color, bool bold = false) =>
+        ui.TextLayout.Emit(list, text, rect, size, color, TextAlignment.Left, VerticalAlignment.Top, wrap: true, bold, clipped: false, default);
+
+    static void Button(UiSystem ui, UiDrawList list, in ScreenRect rect, string label, float k)
+    {
+        list.AddSprite(rect, button, UiSprite.RoundedPanel, 8 * k);
+        ui.TextLayout.Emit(list, label, rect, 18 * k, Color.White, TextAlignment.Center, VerticalAlignment.Middle, wrap: false, bold: true, clipped: false, default);
+    }
+
+    bool Clicked(in ScreenRect rect)
+    {
+        if (rect.Width <= 0 || Entity.Host is not { } host) return false;
+        var releases = host.Ui.Router.Releases;
+        for (int i = 0; i < releases.Count; i++)
+            if (rect.Contains(releases[i].Press) && rect.Contains(releases[i].Release)) return true;
+        return false;
     }
 
     /// <summary>Builds the screen for <paramref name="fault"/> into <paramref name="scene"/>.</summary>

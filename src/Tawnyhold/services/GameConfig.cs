@@ -63,8 +63,15 @@ public sealed record GameConfig
         {
             var contentFile = Path.Combine(root, ContentFile);
             if (File.Exists(contentFile)) fallback = TryRead(contentFile, ContentFile, new GameConfig(), told);
+            else Tell(ServicesLog.ConfigMissing(ContentFile), told);
         }
         return path is null ? fallback : TryRead(path, path, fallback, told);
+    }
+
+    static void Tell(string line, ICollection<string>? told)
+    {
+        Log.Warning(line);
+        told?.Add(line);
     }
 
     static GameConfig TryRead(string fullPath, string name, GameConfig fallback, ICollection<string>? told)
@@ -73,11 +80,7 @@ public sealed record GameConfig
         try
         {
             var config = GameConfigFile.Read(fullPath, name, fallback, notes);
-            foreach (string note in notes)
-            {
-                Log.Warning(note);
-                told?.Add(note);
-            }
+            foreach (string note in notes) Tell(note, told);
             return config;
         }
         catch (SceneDataException e)

@@ -66,5 +66,7 @@ public static class ServicesLog
     // Configuration.
     public static string ConfigRefused(string fault) => $"CONFIG: {fault}; the game runs on the defaults.";
 
+    public static string ConfigMissing(string file) => $"CONFIG: {file} is missing; the game runs on the defaults.";
+
     public static string ConfigSectionMissing(string file, string path) => $"CONFIG: {file}: {path} is missing; that section keeps its defaults.";
 }
