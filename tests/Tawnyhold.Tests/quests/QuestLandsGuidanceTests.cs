@@ -61,7 +61,10 @@ public class QuestLandsGuidanceTests
         Keys.Press(h, Key.Escape);
         h.RunFrames(2);
         Entity.Find("Pause")!.Transform.Find("Card/Restart")!.Entity.GetComponent<Button>()!.Click();
-        Assert.True(h.RunUntil(() => SceneLoader.ActiveSceneName == "QuestLevel" && Entity.Find("TapToStart") is not null, 60 * 20), "restart did not bring the quest lands back");
+        // The loading screen reads the scene on a worker: wait for it in real time, not in frames.
+        var giveUp = DateTime.UtcNow.AddSeconds(60);
+        while (!(SceneLoader.ActiveSceneName == "QuestLevel" && Entity.Find("TapToStart") is not null) && DateTime.UtcNow < giveUp) h.RunFrame();
+        Assert.True(SceneLoader.ActiveSceneName == "QuestLevel" && Entity.Find("TapToStart") is not null, "restart did not bring the quest lands back");
         var lion = Entity.FindWithTag("Player")!;
         Assert.NotSame(old, lion);
         Assert.False(lion.GetComponent<QuestProgressStore>()!.CheckQuestSlot(1));
