@@ -5,8 +5,8 @@ internal static class DesktopLog
 {
     public const string Tag = "DESKTOP";
 
-    public static string Started(string scene, string dataFolder, string window) =>
-        $"{Tag}: starting in scene '{scene}', data folder '{dataFolder}', window {window}";
+    public static string Started(string version, string scene, string dataFolder, string window) =>
+        $"{Tag}: Tawnyhold {version} starting in scene '{scene}', data folder '{dataFolder}', window {window}";
 
     public static string Config(string path) => $"{Tag}: configuration file '{path}'";
 

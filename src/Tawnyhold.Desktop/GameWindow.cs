@@ -22,6 +22,8 @@ namespace Tawnyhold.Desktop;
 internal static class GameWindow
 {
     public const string Title = "Tawnyhold";
+    /// <summary>The window's title: the game and its version, so a player's screenshot or report says which.</summary>
+    public const string TitleWithVersion = Title + " " + GameStartup.Version;
     const int TargetFps = 60;
     const int MinWidth = 640, MinHeight = 360;
     const string Prefix = "tawnyhold: ";
@@ -69,13 +71,14 @@ internal static class GameWindow
                 windowOpen = true;
             }
             host = preparing.GetAwaiter().GetResult();
+            host.MakeCurrent();
             if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
                 Log.Error(problem);
                 error.WriteLine(Prefix + problem);
                 return LaunchCommand.BadUsage;
             }
-            Log.Info(DesktopLog.Started(choice.Scene, folder, options.Window.ToString()));
+            Log.Info(DesktopLog.Started(GameStartup.Version, choice.Scene, folder, options.Window.ToString()));
             if (!display)
             {
                 Log.Error(DesktopLog.NoDisplay);
@@ -149,7 +152,7 @@ internal static class GameWindow
     static void OpenWindow(LaunchOptions options)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, TitleWithVersion);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; is there a display?");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game (pause)

@@ -18,6 +18,8 @@ public static class FrontendStrings
     public const string DefaultPlayerName = "Tiger";
     public const string NamePrompt = "Enter Player Name!";
     public const string ClockSeparator = " : ";
+
+    public static string Version(string number) => "Version " + number;
     public const string ClaimTextPrefix = "You Got ";
     public const string ClaimTextSuffix = " Coins";
     public const string FreePrice = "0";

@@ -18,6 +18,9 @@ public static class GameStartup
     /// <summary>Where the game starts when the command line names nothing: consent, then the menu.</summary>
     public const string DefaultScene = "Start";
 
+    /// <summary>The game's version, as the project file sets it.</summary>
+    public const string Version = GameVersion.Number;
+
     /// <summary>Where a story level's content lives (content/templates/levels/LevelN.json).</summary>
     public static string LevelTemplate(int level) => $"levels/Level{level}";
 
