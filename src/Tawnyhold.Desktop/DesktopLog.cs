@@ -14,6 +14,13 @@ internal static class DesktopLog
 
     public static string ScreenshotFailed(string path) => $"{Tag}: could not write the screenshot {path}";
 
+    public static string ScreenshotKeyFailed(string path, string reason) => $"{Tag}: could not save the screenshot {path}: {reason}";
+
+    /// <summary>On screen for a moment after the screenshot key.</summary>
+    public static string ScreenshotNotice(string path) => "Screenshot saved: " + path;
+
+    public const string ScreenshotNoticeFailed = "The screenshot could not be saved (see the log).";
+
     public static string Opening(string url) => $"{Tag}: opening {url}";
 
     public static string OpenRefused(string url) => $"{Tag}: refused to open '{url}': not an absolute address";

@@ -155,6 +155,7 @@ internal static class GameWindow
         Raylib.InitWindow(options.Window.Width, options.Window.Height, TitleWithVersion);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; is there a display?");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game (pause)
         // A fixed number of frames runs on fixed time steps, so it need not wait for the clock.
         Raylib.SetTargetFPS(options.Frames is null ? TargetFps : 0);
@@ -165,6 +166,7 @@ internal static class GameWindow
     {
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        var screenshots = new ScreenshotKey(DataFolderInUse!);
         ui.Load(host);
         long frame = 0;
         Tawnyhold.Host.Scenes.Scene? shown = null, collectedFor = null;
@@ -175,6 +177,7 @@ internal static class GameWindow
             Focus(host);
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
             if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+            screenshots.Update();
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
             // A scene loaded after the first starts from a clean heap: what loading it and the scene before left behind
             // goes back to the system now, during the load (about 5 ms at the menu), not in a frame of play.
@@ -188,6 +191,8 @@ internal static class GameWindow
             scene.ShadowMapOn = settings.Shadows;
             scene.Draw(host);
             ui.Draw(host);
+            screenshots.SaveIfAsked();
+            screenshots.DrawNotice(ui);
             frame++;
             if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
             Raylib.EndDrawing();

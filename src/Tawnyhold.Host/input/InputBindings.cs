@@ -101,6 +101,7 @@ public sealed class InputBindings
         Set(InputAction.Skill3, Key.Alpha3);
         Set(InputAction.Skill4, Key.Alpha4);
         Set(InputAction.Fullscreen, Key.F11);
+        Set(InputAction.Screenshot, Key.F12);
         return k;
     }
 
