@@ -14,12 +14,15 @@ namespace Tawnyhold.Host.UI;
 /// <para>Canvases are laid out against 1280x720 scaled uniformly to fit the window (the smaller of the two ratios),
 /// so nothing designed for 1280x720 is ever cut off; on a wider or taller window the canvas grows in that direction
 /// and elements anchored to the edges follow them.</para>
+/// <para>The player's <see cref="ScaleFactor"/> makes everything larger or smaller than that fit. Larger, a group of
+/// elements never grows past the element that holds it: a dialog designed to fill 1280x720 stays on the window.</para>
 /// </summary>
 public sealed class UiSystem
 {
     const float DisabledFade = 0.6f;
     const float FieldPadding = 12f;
     const float CaretBlink = 0.53f;
+    public const float MinScaleFactor = 0.75f, MaxScaleFactor = 2f;
 
     readonly GameHost host;
     readonly List<Canvas> canvases = new();
@@ -30,6 +33,9 @@ public sealed class UiSystem
     readonly PointerRouter router;
     long enabledCounter;
     double focusedAt;
+    float factor = 1f, fit = 1f;
+    // The scale of the part of the tree being laid out: below Scale where a group would outgrow its holder.
+    float scale = 1f;
 
     internal UiSystem(GameHost host)
     {
@@ -55,8 +61,27 @@ public sealed class UiSystem
     /// <summary>This frame's drawing, complete once the GUI pass has run.</summary>
     public UiDrawList DrawList { get; } = new();
 
-    /// <summary>Window pixels per reference pixel.</summary>
+    /// <summary>Window pixels per reference pixel: the fit of 1280x720 to the window times <see cref="ScaleFactor"/>.
+    /// Everything the UI draws, the GUI pass included, is sized by it.</summary>
     public float Scale { get; private set; } = 1f;
+
+    /// <summary>The player's UI size against the fit to the window, from 0.75 to 2; 1 is the fit alone.</summary>
+    public float ScaleFactor
+    {
+        get => factor;
+        set
+        {
+            factor = float.IsFinite(value) ? Math.Clamp(value, MinScaleFactor, MaxScaleFactor) : 1f;
+            Scale = fit * factor;
+        }
+    }
+
+    /// <summary>The scale a window of the given size would have with this UI's factor.</summary>
+    public float ScaleAt(float width, float height) => Fit(width, height) * factor;
+
+    /// <summary>The fit of 1280x720 to a window of the given size, before the player's factor.</summary>
+    public static float Fit(float width, float height) =>
+        MathF.Min(MathF.Max(1, width) / Screen.ReferenceWidth, MathF.Max(1, height) / Screen.ReferenceHeight);
 
     public int ScreenWidth => host.ScreenWidth;
 
@@ -146,7 +171,8 @@ public sealed class UiSystem
     {
         hits.Clear();
         float w = MathF.Max(1, host.ScreenWidth), h = MathF.Max(1, host.ScreenHeight);
-        Scale = MathF.Min(w / Screen.ReferenceWidth, h / Screen.ReferenceHeight);
+        fit = Fit(w, h);
+        Scale = fit * factor;
         var screen = new ScreenRect(0, 0, w, h);
 
         SortCanvases();
@@ -169,6 +195,7 @@ public sealed class UiSystem
         {
             if (order[i].AboveGui != aboveGui) continue;
             var root = order[i].Entity;
+            scale = Scale;
             Walk(root, root, screen, false, default, 1f, null, default, draw);
         }
     }
@@ -232,8 +259,8 @@ public sealed class UiSystem
             }
         }
 
-        var box = rect is not null && e != root ? rect.Place(parent, Scale) : parent;
-        if (scroll is not null && scroll.Content == e) box = scroll.PlaceContent(scrollRect, box, Scale);
+        var box = rect is not null && e != root ? rect.Place(parent, scale) : parent;
+        if (scroll is not null && scroll.Content == e) box = scroll.PlaceContent(scrollRect, box, scale);
         if (rect is not null) rect.LaidOut = box;
 
         var look = button?.Look ?? ButtonLook.Normal;
@@ -261,9 +288,36 @@ public sealed class UiSystem
             childScrollRect = box;
         }
         var transform = e.Transform;
+        float outer = scale;
+        if (scale > fit) scale = MathF.Max(fit, MathF.Min(scale, ChildrenFit(transform, box)));
         for (int i = 0; i < transform.ChildCount; i++)
             Walk(transform.GetChild(i).Entity, root, box, childClipped, childClip, innerAlpha, childScroll, childScrollRect, draw);
-        view?.ResolvePending(box, Scale);
+        view?.ResolvePending(box, scale);
+        scale = outer;
+    }
+
+    /// <summary>The largest scale at which every fixed-size child stays inside <paramref name="box"/>; children that
+    /// stretch with it always fit.</summary>
+    static float ChildrenFit(Transform parent, in ScreenRect box)
+    {
+        float limit = float.MaxValue;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).Entity;
+            if (!child.ActiveSelf || child.GetComponent<UiRect>() is not { } r || r.AnchorMin != r.AnchorMax) continue;
+            limit = MathF.Min(limit, AxisFit(r.AnchorMin.X * box.Width, box.Width, r.Offset.X, r.Size.X, r.Pivot.X));
+            limit = MathF.Min(limit, AxisFit(r.AnchorMin.Y * box.Height, box.Height, r.Offset.Y, r.Size.Y, r.Pivot.Y));
+        }
+        return limit;
+    }
+
+    // Along one axis: the element spans anchor + (offset - pivot * size) * s to anchor + (offset + (1 - pivot) * size) * s.
+    static float AxisFit(float anchor, float span, float offset, float size, float pivot)
+    {
+        float low = offset - pivot * size, high = offset + (1 - pivot) * size, limit = float.MaxValue;
+        if (low < 0) limit = anchor / -low;
+        if (high > 0) limit = MathF.Min(limit, (span - anchor) / high);
+        return limit;
     }
 
     #endregion
@@ -283,7 +337,7 @@ public sealed class UiSystem
         var cmd = new UiDrawCommand
         {
             Kind = UiDrawKind.Sprite, Rect = box, Color = color, Sprite = sprite, FillAmount = 1,
-            Radius = sprite == UiSprite.RoundedPanel ? image.CornerRadius * Scale : 0,
+            Radius = sprite == UiSprite.RoundedPanel ? image.CornerRadius * scale : 0,
             Clipped = clipped, Clip = clip,
         };
         float fill = image.FillAmount;
@@ -309,10 +363,10 @@ public sealed class UiSystem
 
     void EmitText(Text label, in ScreenRect box, float alpha, bool clipped, in ScreenRect clip)
     {
-        float size = label.FontSize * Scale;
+        float size = label.FontSize * scale;
         if (label.ShadowColor.A > 0)
         {
-            float off = MathF.Max(1f, 2f * Scale);
+            float off = MathF.Max(1f, 2f * scale);
             text.Emit(DrawList, label.text, box with { X = box.X + off, Y = box.Y + off }, size,
                 UiColor.Fade(label.ShadowColor, alpha), label.Alignment, label.VerticalAlignment, label.Wrap, label.Bold, clipped, clip);
         }
@@ -322,8 +376,8 @@ public sealed class UiSystem
 
     void EmitField(InputField field, Image? image, in ScreenRect box, float alpha, bool clipped, in ScreenRect clip)
     {
-        float size = field.FontSize * Scale;
-        var inner = box.Inset(FieldPadding * Scale, 0);
+        float size = field.FontSize * scale;
+        var inner = box.Inset(FieldPadding * scale, 0);
         string value = field.text ?? "";
         bool hasText = value.Length > 0;
         string shown = hasText ? value : field.IsFocused ? "" : field.Placeholder ?? "";
@@ -335,11 +389,11 @@ public sealed class UiSystem
             TextAlignment.Left, VerticalAlignment.Middle, false, false, true, textClip);
         if (!field.IsFocused) return;
 
-        float radius = image?.SpriteKind == UiSprite.RoundedPanel ? image.CornerRadius * Scale : 0;
+        float radius = image?.SpriteKind == UiSprite.RoundedPanel ? image.CornerRadius * scale : 0;
         DrawList.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Outline, Rect = box, Color = UiColor.Fade(field.FocusColor, alpha), Radius = radius,
-            Thickness = MathF.Max(2f, 3f * Scale), Clipped = clipped, Clip = clip,
+            Thickness = MathF.Max(2f, 3f * scale), Clipped = clipped, Clip = clip,
         });
         bool caretOn = (long)((host.Clock.UnscaledTimeExact - focusedAt) / CaretBlink) % 2 == 0;
         if (!caretOn) return;
@@ -348,7 +402,7 @@ public sealed class UiSystem
         DrawList.Add(new UiDrawCommand
         {
             Kind = UiDrawKind.Sprite, FillAmount = 1, Color = UiColor.Fade(field.TextColor, alpha),
-            Rect = new ScreenRect(x, box.Y + (box.Height - caretHeight) * 0.5f, MathF.Max(2f, 2f * Scale), caretHeight),
+            Rect = new ScreenRect(x, box.Y + (box.Height - caretHeight) * 0.5f, MathF.Max(2f, 2f * scale), caretHeight),
             Clipped = clipped, Clip = clip,
         });
     }

@@ -20,9 +20,11 @@ public partial class PlayerActionController
     string prompt = "";
     bool interactPressed;
 
-    static readonly GuiStyle promptStyle = new()
+    const float PromptFontSize = 24;
+
+    readonly GuiStyle promptStyle = new()
     {
-        FontSize = 24, Bold = true, Alignment = TextAlignment.Center, VerticalAlignment = VerticalAlignment.Middle,
+        FontSize = PromptFontSize, Bold = true, Alignment = TextAlignment.Center, VerticalAlignment = VerticalAlignment.Middle,
         Background = new Host.Render.Color(0.09f, 0.07f, 0.05f, 0.7f), CornerRadius = 10,
     };
 
@@ -69,11 +71,16 @@ public partial class PlayerActionController
     protected override void OnGui(Gui gui)
     {
         if (canvasPrompt || Prompt.Length == 0 || RpgWorld.FreezeAll || GameTime.TimeScale == 0) return;   // not over menus
+        promptStyle.FontSize = PromptFontSize * gui.Scale;
         gui.Label(PromptArea(gui.ScreenWidth, gui.ScreenHeight), prompt, promptStyle);
     }
 
-    /// <summary>Where the activator prompt is written, low in the middle of a screen of the given size.</summary>
-    public static ScreenRect PromptArea(int screenWidth, int screenHeight) => new(screenWidth / 2 - 140, screenHeight - 150, 280, 46);
+    /// <summary>Where the activator prompt is written, low in the middle of a screen of the given size, at the UI's scale.</summary>
+    public static ScreenRect PromptArea(int screenWidth, int screenHeight)
+    {
+        float s = UiSystem.Current?.ScaleAt(screenWidth, screenHeight) ?? UiSystem.Fit(screenWidth, screenHeight);
+        return new(screenWidth / 2f - 140 * s, screenHeight - 150 * s, 280 * s, 46 * s);
+    }
 
     void UpdateActivator()
     {

@@ -19,7 +19,7 @@ public class ShowTip : SceneComponent
     public const int Width = 340, Height = 282;
     /// <summary>Clear of the screen's right edge, in line with the health bar above.</summary>
     public const int Margin = 24;
-    /// <summary>From the screen's bottom to the card's, in window pixels: the talk prompt below it is drawn unscaled.</summary>
+    /// <summary>From the screen's bottom to the card's, at reference size: the talk prompt sits below it.</summary>
     const int Lift = 153;
     /// <summary>The health bar's bottom edge and a gap, at reference size: the card never climbs over it.</summary>
     const int BelowHealthBar = 108;
@@ -52,9 +52,9 @@ public class ShowTip : SceneComponent
     /// <summary>How much larger than at reference size the card is drawn on a window of the given size.</summary>
     public static float Scale(int screenWidth, int screenHeight)
     {
-        float fit = MathF.Min(screenWidth / (float)Screen.ReferenceWidth, screenHeight / (float)Screen.ReferenceHeight);
-        float room = (screenHeight - Lift - BelowHealthBar * fit) / Height;
-        return MathF.Max(0.1f, MathF.Min(MathF.Max(fit, MinScale), room));
+        float ui = UiScale(screenWidth, screenHeight);
+        float room = (screenHeight - (Lift + BelowHealthBar) * ui) / Height;
+        return MathF.Max(0.1f, MathF.Min(MathF.Max(ui, MinScale), room));
     }
 
     /// <summary>Where the card goes on a screen of the given size: at the right, over the talk prompt's line and
@@ -63,8 +63,12 @@ public class ShowTip : SceneComponent
     {
         float s = Scale(screenWidth, screenHeight);
         float w = Width * s, h = Height * s;
-        return new ScreenRect(MathF.Max(0, screenWidth - w - Margin * s), MathF.Max(0, screenHeight - h - Lift), w, h);
+        return new ScreenRect(MathF.Max(0, screenWidth - w - Margin * s), MathF.Max(0, screenHeight - h - Lift * UiScale(screenWidth, screenHeight)), w, h);
     }
+
+    // The rest of the UI's scale, the player's own size in it.
+    static float UiScale(int screenWidth, int screenHeight) =>
+        UiSystem.Current?.ScaleAt(screenWidth, screenHeight) ?? UiSystem.Fit(screenWidth, screenHeight);
 
     /// <summary>The rows of a card's text: each line's key (empty when it has none) and the rest of the line.</summary>
     public static (string[] Keys, string[] Actions) Rows(string text)

@@ -30,6 +30,39 @@ public class LayoutTests
         { 640, 720, nameof(centred), new(270, 335, 100, 50) },
     };
 
+    // The player's factor scales everything from the fit; larger, a group stops growing where it would leave its holder,
+    // so a card designed to fill 1280x720 stays on the window, never smaller than the fit.
+    public static TheoryData<float, string, ScreenRect> FactorCases => new()
+    {
+        { 0.75f, nameof(topRight), new(1280 - 15 - 75, 15, 75, 37.5f) },
+        { 1.5f, nameof(topRight), new(1280 - 30 - 150, 30, 150, 75) },
+        { 1.5f, nameof(centred), new(490, 285, 300, 150) },
+        { 2f, nameof(wideCard), new(0, 40, 1280, 640) },
+        { 0.75f, nameof(wideCard), new(190, 135, 900, 450) },
+    };
+
+    static readonly UiRect wideCard = new() { Size = new(1200, 600) };
+
+    [Theory]
+    [MemberData(nameof(FactorCases))]
+    public void The_players_factor_scales_the_layout_and_keeps_groups_on_the_window(float factor, string shape, ScreenRect expected)
+    {
+        using var h = new HeadlessHost();
+        h.Host.Ui.ScaleFactor = factor;
+        var source = shape switch { nameof(centred) => centred, nameof(topRight) => topRight, _ => wideCard };
+        UiRect rect = null!;
+        h.Load("UI", scene =>
+        {
+            var panel = UiScene.Filler(UiScene.Canvas(scene, "Canvas"), "Panel");
+            var e = new Entity(shape);
+            rect = e.Add(new UiRect { AnchorMin = source.AnchorMin, AnchorMax = source.AnchorMax, Pivot = source.Pivot, Offset = source.Offset, Size = source.Size });
+            e.Transform.SetParent(panel.Transform);
+        });
+        h.RunFrame();
+        AssertRect(expected, rect.ScreenRect);
+        Assert.Equal(factor, h.Host.Ui.Scale, 4);
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Anchors_place_elements_against_the_scaled_reference(int width, int height, string shape, ScreenRect expected)
