@@ -289,35 +289,69 @@ public sealed class UiSystem
         }
         var transform = e.Transform;
         float outer = scale;
-        if (scale > fit) scale = MathF.Max(fit, MathF.Min(scale, ChildrenFit(transform, box)));
+        if (scale > fit) scale = MathF.Max(fit, MathF.Min(scale, ChildrenFit(transform, box, fit)));
         for (int i = 0; i < transform.ChildCount; i++)
             Walk(transform.GetChild(i).Entity, root, box, childClipped, childClip, innerAlpha, childScroll, childScrollRect, draw);
         view?.ResolvePending(box, scale);
         scale = outer;
     }
 
-    /// <summary>The largest scale at which every fixed-size child stays inside <paramref name="box"/>; children that
-    /// stretch with it always fit.</summary>
-    static float ChildrenFit(Transform parent, in ScreenRect box)
+    /// <summary>The largest scale at which every fixed-size child stays inside <paramref name="box"/> and clear of each
+    /// neighbour it is clear of at <paramref name="least"/>: children were arranged against each other for the fit.
+    /// Children that stretch with the box always fit.</summary>
+    float ChildrenFit(Transform parent, in ScreenRect box, float least)
     {
+        fixedChildren.Clear();
         float limit = float.MaxValue;
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i).Entity;
             if (!child.ActiveSelf || child.GetComponent<UiRect>() is not { } r || r.AnchorMin != r.AnchorMax) continue;
-            limit = MathF.Min(limit, AxisFit(r.AnchorMin.X * box.Width, box.Width, r.Offset.X, r.Size.X, r.Pivot.X));
-            limit = MathF.Min(limit, AxisFit(r.AnchorMin.Y * box.Height, box.Height, r.Offset.Y, r.Size.Y, r.Pivot.Y));
+            var span = new Span(box.X + r.AnchorMin.X * box.Width, box.Y + r.AnchorMin.Y * box.Height,
+                r.Offset.X - r.Pivot.X * r.Size.X, r.Offset.X + (1 - r.Pivot.X) * r.Size.X,
+                r.Offset.Y - r.Pivot.Y * r.Size.Y, r.Offset.Y + (1 - r.Pivot.Y) * r.Size.Y);
+            limit = MathF.Min(limit, AxisFit(span.X - box.X, box.Width, span.Left, span.Right));
+            limit = MathF.Min(limit, AxisFit(span.Y - box.Y, box.Height, span.Top, span.Bottom));
+            for (int j = 0; j < fixedChildren.Count; j++) limit = MathF.Min(limit, PairFit(fixedChildren[j], span, least));
+            fixedChildren.Add(span);
         }
         return limit;
     }
 
-    // Along one axis: the element spans anchor + (offset - pivot * size) * s to anchor + (offset + (1 - pivot) * size) * s.
-    static float AxisFit(float anchor, float span, float offset, float size, float pivot)
+    /// <summary>A child as its anchor point in window pixels and its edges from there in reference pixels.</summary>
+    readonly record struct Span(float X, float Y, float Left, float Right, float Top, float Bottom);
+
+    readonly List<Span> fixedChildren = new();
+
+    // Along one axis, the element spans anchor + low * s to anchor + high * s.
+    static float AxisFit(float anchor, float length, float low, float high)
     {
-        float low = offset - pivot * size, high = offset + (1 - pivot) * size, limit = float.MaxValue;
+        float limit = float.MaxValue;
         if (low < 0) limit = anchor / -low;
-        if (high > 0) limit = MathF.Min(limit, (span - anchor) / high);
+        if (high > 0) limit = MathF.Min(limit, (length - anchor) / high);
         return limit;
+    }
+
+    // Two children clear of each other at the least scale stay clear up to the scale returned; ones that overlap there
+    // are meant to (a label on its backdrop) and set no limit.
+    static float PairFit(in Span a, in Span b, float least)
+    {
+        float best = 0;
+        bool clear = false;
+        Separate(a.X, a.Right, b.X, b.Left, least, ref best, ref clear);
+        Separate(b.X, b.Right, a.X, a.Left, least, ref best, ref clear);
+        Separate(a.Y, a.Bottom, b.Y, b.Top, least, ref best, ref clear);
+        Separate(b.Y, b.Bottom, a.Y, a.Top, least, ref best, ref clear);
+        return clear ? best : float.MaxValue;
+    }
+
+    // The first element's far edge (anchor + edge * s) stays before the second's near edge up to which scale.
+    static void Separate(float anchor, float edge, float otherAnchor, float otherEdge, float least, ref float best, ref bool clear)
+    {
+        float gap = otherAnchor - anchor, growth = edge - otherEdge;
+        if (anchor + edge * least > otherAnchor + otherEdge * least + 0.5f) return;   // not apart this way at the least scale
+        clear = true;
+        best = MathF.Max(best, growth > 0 ? gap / growth : float.MaxValue);
     }
 
     #endregion

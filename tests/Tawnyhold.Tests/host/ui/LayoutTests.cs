@@ -63,6 +63,32 @@ public class LayoutTests
         Assert.Equal(factor, h.Host.Ui.Scale, 4);
     }
 
+    [Fact]
+    public void Larger_neighbours_grow_only_until_they_would_meet()
+    {
+        using var h = new HeadlessHost();
+        h.Host.Ui.ScaleFactor = 2f;
+        UiRect left = null!, right = null!;
+        h.Load("UI", scene =>
+        {
+            var panel = UiScene.Filler(UiScene.Canvas(scene, "Canvas"), "Panel");
+            left = Child(panel, new UiRect { AnchorMin = new(0, 0.5f), AnchorMax = new(0, 0.5f), Pivot = new(0, 0.5f), Offset = new(40, 0), Size = new(500, 100) });
+            right = Child(panel, new UiRect { AnchorMin = new(1, 0.5f), AnchorMax = new(1, 0.5f), Pivot = new(1, 0.5f), Offset = new(-40, 0), Size = new(500, 100) });
+        });
+        h.RunFrame();
+        // 200 pixels apart at the fit; both grow by 1280 / 1080 and then touch.
+        Assert.Equal(500 * 1280 / 1080f, left.ScreenRect.Width, 2);
+        Assert.Equal(left.ScreenRect.Right, right.ScreenRect.X, 2);
+    }
+
+    static UiRect Child(Entity parent, UiRect rect)
+    {
+        var e = new Entity("Child");
+        e.Add(rect);
+        e.Transform.SetParent(parent.Transform);
+        return rect;
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Anchors_place_elements_against_the_scaled_reference(int width, int height, string shape, ScreenRect expected)
