@@ -6,7 +6,8 @@ using Tawnyhold.Host.UI;
 namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>Activators: the thing in reach that E talks to or uses. One at a time, a mount keeps the place while
-/// ridden; the prompt reads "[E] " and the activator's text, on the HUD canvas when one is given, else drawn.</summary>
+/// ridden; the prompt reads "[E] " (the act key the player chose, or the pad's button once the pad is in use) and the
+/// activator's text, on the HUD canvas when one is given, else drawn.</summary>
 public partial class PlayerActionController
 {
     public Entity? activatorButton;
@@ -18,6 +19,8 @@ public partial class PlayerActionController
     Entity? activator;
     string activatorMessage = "";
     string prompt = "";
+    string promptText = "";
+    int promptVersion;
     bool interactPressed;
 
     const float PromptFontSize = 24;
@@ -43,7 +46,8 @@ public partial class PlayerActionController
         if (Activator is { } current && current.CompareTag(RpgStrings.MountTag)) return;
         activator = target;
         activatorMessage = message;
-        prompt = RpgStrings.ActivatorPrefix + promptText;
+        this.promptText = promptText;
+        NamePrompt();
         ShowPrompt();
     }
 
@@ -84,10 +88,21 @@ public partial class PlayerActionController
 
     void UpdateActivator()
     {
+        if (Activator is not null && promptVersion != GameInput.PromptVersion)
+        {
+            NamePrompt();
+            ShowPrompt();
+        }
         bool pressed = interactPressed || GameInput.GetKeyDown(Key.E);
         interactPressed = false;
         if (!pressed || Activator is not { } target || combatant is { CanAct: false }) return;
         target.SendMessage(activatorMessage);
+    }
+
+    void NamePrompt()
+    {
+        promptVersion = GameInput.PromptVersion;
+        prompt = RpgStrings.ActivatorPrompt(GameInput.PromptFor(InputAction.Act), promptText);
     }
 
     void ShowPrompt()

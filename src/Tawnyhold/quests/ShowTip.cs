@@ -9,7 +9,8 @@ using Tawnyhold.Kits.Rpg;
 namespace Tawnyhold.Quests;
 
 /// <summary>A help card in the corner of the screen, toggled with "h": a title and one row per line of
-/// <see cref="text"/>, where a line "key\taction" puts the key in a column of its own. It grows and shrinks with
+/// <see cref="text"/>, where a line "key\taction" puts the key in a column of its own; "{Act}" in a line names the key
+/// or pad button of that action, as the player uses them now. It grows and shrinks with
 /// the window as the rest of the UI does, and steps aside while a talk or a menu (the quest log) is up: both sit in
 /// the middle of the screen, where the card would cover them.</summary>
 public class ShowTip : SceneComponent
@@ -26,7 +27,7 @@ public class ShowTip : SceneComponent
     /// <summary>A small window shrinks the UI further than the card's text stays readable.</summary>
     const float MinScale = 0.75f;
 
-    public const float Padding = 20, TitleSize = 28, RowSize = 22, KeyColumn = 80;
+    public const float Padding = 20, TitleSize = 28, RowSize = 22, KeyColumn = 110;
     /// <summary>Room for a row's text beside the key column, and for a row with no key, at reference size.</summary>
     public const float ActionWidth = Width - 2 * Padding - KeyColumn, LineWidth = Width - 2 * Padding;
     const float TitleHeight = 36, RowsTop = 74, RowsBottom = 18, MaxRowPitch = 34;
@@ -44,6 +45,7 @@ public class ShowTip : SceneComponent
     readonly GuiStyle keyStyle = new() { Bold = true, TextColor = keyColor, Wrap = false, VerticalAlignment = VerticalAlignment.Middle };
     readonly GuiStyle rowStyle = new() { TextColor = rowColor, Wrap = false, VerticalAlignment = VerticalAlignment.Middle };
     string? splitFrom;
+    int splitVersion;
     string[] keys = [], actions = [];
 
     /// <summary>The card is on screen now.</summary>
@@ -93,7 +95,11 @@ public class ShowTip : SceneComponent
     protected override void OnGui(Gui gui)
     {
         if (!Showing) return;
-        if (!ReferenceEquals(splitFrom, text)) (keys, actions) = Rows(splitFrom = text);
+        if (!ReferenceEquals(splitFrom, text) || splitVersion != GameInput.PromptVersion)
+        {
+            splitVersion = GameInput.PromptVersion;
+            (keys, actions) = Rows(GameInput.FormatPrompt(splitFrom = text));
+        }
         var card = Area(gui.ScreenWidth, gui.ScreenHeight);
         float s = card.Width / Width;
         gui.DrawTexture(card, tip);

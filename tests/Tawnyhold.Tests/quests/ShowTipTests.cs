@@ -38,16 +38,18 @@ public class ShowTipTests
         if (height >= 600 && factor <= 1) Assert.True(card.Width >= ShowTip.Width * 0.75f, $"the card shrank to {card.Width} wide");
     }
 
-    // Rows are single lines: one too long for its column would run off the card.
+    // Rows are single lines: one too long for its column would run off the card, with the keys' names or the pad's.
     [Theory]
-    [InlineData("QuestLevel")]
-    [InlineData("WateringHole")]
-    public void Every_row_of_the_tips_fits_its_column(string scene)
+    [InlineData("QuestLevel", InputDevice.KeyboardMouse)]
+    [InlineData("QuestLevel", InputDevice.Gamepad)]
+    [InlineData("WateringHole", InputDevice.KeyboardMouse)]
+    public void Every_row_of_the_tips_fits_its_column(string scene, InputDevice device)
     {
         using var h = new HeadlessHost();
         h.Host.Start(scene);
         var tip = Entity.Find("Tips")!.GetComponent<ShowTip>()!;
-        var (keys, actions) = ShowTip.Rows(tip.text);
+        var (keys, actions) = ShowTip.Rows(InputLabels.Format(tip.text, device, new InputBindings()));
+        Assert.DoesNotContain(keys, k => k.Contains('{', StringComparison.Ordinal));
         Assert.NotEmpty(keys);
         Assert.True(Wide(tip.title, ShowTip.TitleSize, bold: true) <= ShowTip.LineWidth, $"the title '{tip.title}' is too long");
         for (int i = 0; i < keys.Length; i++)
