@@ -44,7 +44,9 @@ for rid in "${rids[@]}"; do
   name="Tawnyhold-$version-$rid"
   dir="$work/$name"
   echo "release: publishing $name"
-  # ReadyToRun (set in the project) and not trimmed: the scene loader finds components by their names.
+  # ReadyToRun (set in the project): measured on linux-x64, the menu shows in 359 ms against 413 ms (median of 9) for
+  # 4 MiB more unpacked. Not trimmed: trimmed, the game is 39 MiB against 93 but stops at start, because the content
+  # reader and the scene loader find their types by name.
   dotnet publish src/Tawnyhold.Desktop -c Release -r "$rid" --self-contained true -o "$dir" -v quiet -nologo >/dev/null
   # Players look for the game's own name; the launcher finds its program by the name written inside it, not its own.
   case "$rid" in
