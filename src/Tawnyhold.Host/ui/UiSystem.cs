@@ -33,7 +33,7 @@ public sealed class UiSystem
     readonly PointerRouter router;
     long enabledCounter;
     double focusedAt;
-    float factor = 1f, fit = 1f;
+    float factor = 1f, fit = 1f, canvasScale = 1f;
     // The scale of the part of the tree being laid out: below Scale where a group would outgrow its holder.
     float scale = 1f;
 
@@ -176,6 +176,7 @@ public sealed class UiSystem
         var screen = new ScreenRect(0, 0, w, h);
 
         SortCanvases();
+        canvasScale = Scale > fit ? MathF.Max(fit, MathF.Min(Scale, ScreenFit(screen))) : Scale;
         WalkCanvases(screen, aboveGui: false, draw);
 
         var guiRects = host.Gui.BlockingRects;
@@ -195,7 +196,7 @@ public sealed class UiSystem
         {
             if (order[i].AboveGui != aboveGui) continue;
             var root = order[i].Entity;
-            scale = Scale;
+            scale = canvasScale;
             Walk(root, root, screen, false, default, 1f, null, default, draw);
         }
     }
@@ -296,25 +297,59 @@ public sealed class UiSystem
         scale = outer;
     }
 
-    /// <summary>The largest scale at which every fixed-size child stays inside <paramref name="box"/> and clear of each
-    /// neighbour it is clear of at <paramref name="least"/>: children were arranged against each other for the fit.
-    /// Children that stretch with the box always fit.</summary>
+    /// <summary>The largest scale at which the canvases' outermost fixed-size elements (under shown elements that fill
+    /// the screen; hidden ones among them count too, so the scale holds when a button appears) stay on the screen and
+    /// clear of each other: canvases lie over one another, and a larger HUD must not grow one canvas's stick into
+    /// another's buttons.</summary>
+    float ScreenFit(in ScreenRect screen)
+    {
+        fixedChildren.Clear();
+        float limit = float.MaxValue;
+        for (int i = 0; i < order.Count; i++) GatherOutermost(order[i].Entity.Transform, screen, ref limit);
+        return limit;
+    }
+
+    void GatherOutermost(Transform parent, in ScreenRect screen, ref float limit)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i).Entity;
+            var r = child.GetComponent<UiRect>();
+            if (r is null || FillsParent(r))
+            {
+                if (child.ActiveSelf) GatherOutermost(child.Transform, screen, ref limit);
+            }
+            else if (r.AnchorMin == r.AnchorMax) limit = MathF.Min(limit, Add(r, screen, fit));
+        }
+    }
+
+    static bool FillsParent(UiRect r) =>
+        r.AnchorMin == Vector2.Zero && r.AnchorMax == Vector2.One && r.Size == Vector2.Zero && r.Offset == Vector2.Zero;
+
+    /// <summary>The largest scale at which every fixed-size child, shown or not, stays inside <paramref name="box"/> and
+    /// clear of each neighbour it is clear of at <paramref name="least"/>: children were arranged against each other
+    /// for the fit. Children that stretch with the box always fit.</summary>
     float ChildrenFit(Transform parent, in ScreenRect box, float least)
     {
         fixedChildren.Clear();
         float limit = float.MaxValue;
         for (int i = 0; i < parent.ChildCount; i++)
         {
-            var child = parent.GetChild(i).Entity;
-            if (!child.ActiveSelf || child.GetComponent<UiRect>() is not { } r || r.AnchorMin != r.AnchorMax) continue;
-            var span = new Span(box.X + r.AnchorMin.X * box.Width, box.Y + r.AnchorMin.Y * box.Height,
-                r.Offset.X - r.Pivot.X * r.Size.X, r.Offset.X + (1 - r.Pivot.X) * r.Size.X,
-                r.Offset.Y - r.Pivot.Y * r.Size.Y, r.Offset.Y + (1 - r.Pivot.Y) * r.Size.Y);
-            limit = MathF.Min(limit, AxisFit(span.X - box.X, box.Width, span.Left, span.Right));
-            limit = MathF.Min(limit, AxisFit(span.Y - box.Y, box.Height, span.Top, span.Bottom));
-            for (int j = 0; j < fixedChildren.Count; j++) limit = MathF.Min(limit, PairFit(fixedChildren[j], span, least));
-            fixedChildren.Add(span);
+            if (parent.GetChild(i).Entity.GetComponent<UiRect>() is not { } r || r.AnchorMin != r.AnchorMax) continue;
+            limit = MathF.Min(limit, Add(r, box, least));
         }
+        return limit;
+    }
+
+    // Notes one fixed-size element; the scale it allows against its box and the elements noted before it.
+    float Add(UiRect r, in ScreenRect box, float least)
+    {
+        var span = new Span(box.X + r.AnchorMin.X * box.Width, box.Y + r.AnchorMin.Y * box.Height,
+            r.Offset.X - r.Pivot.X * r.Size.X, r.Offset.X + (1 - r.Pivot.X) * r.Size.X,
+            r.Offset.Y - r.Pivot.Y * r.Size.Y, r.Offset.Y + (1 - r.Pivot.Y) * r.Size.Y);
+        float limit = MathF.Min(AxisFit(span.X - box.X, box.Width, span.Left, span.Right), AxisFit(span.Y - box.Y, box.Height, span.Top, span.Bottom));
+        for (int j = 0; j < fixedChildren.Count; j++) limit = MathF.Min(limit, PairFit(fixedChildren[j], span, least));
+        fixedChildren.Add(span);
         return limit;
     }
 

@@ -63,8 +63,11 @@ public class LayoutTests
         Assert.Equal(factor, h.Host.Ui.Scale, 4);
     }
 
-    [Fact]
-    public void Larger_neighbours_grow_only_until_they_would_meet()
+    // In one panel, or on two canvases over each other (the HUD's stick and another canvas's buttons).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Larger_neighbours_grow_only_until_they_would_meet(bool twoCanvases)
     {
         using var h = new HeadlessHost();
         h.Host.Ui.ScaleFactor = 2f;
@@ -72,8 +75,9 @@ public class LayoutTests
         h.Load("UI", scene =>
         {
             var panel = UiScene.Filler(UiScene.Canvas(scene, "Canvas"), "Panel");
+            var other = twoCanvases ? UiScene.Filler(UiScene.Canvas(scene, "Other", sortOrder: 5), "Controls") : panel;
             left = Child(panel, new UiRect { AnchorMin = new(0, 0.5f), AnchorMax = new(0, 0.5f), Pivot = new(0, 0.5f), Offset = new(40, 0), Size = new(500, 100) });
-            right = Child(panel, new UiRect { AnchorMin = new(1, 0.5f), AnchorMax = new(1, 0.5f), Pivot = new(1, 0.5f), Offset = new(-40, 0), Size = new(500, 100) });
+            right = Child(other, new UiRect { AnchorMin = new(1, 0.5f), AnchorMax = new(1, 0.5f), Pivot = new(1, 0.5f), Offset = new(-40, 0), Size = new(500, 100) });
         });
         h.RunFrame();
         // 200 pixels apart at the fit; both grow by 1280 / 1080 and then touch.
