@@ -297,10 +297,10 @@ public sealed class UiSystem
         scale = outer;
     }
 
-    /// <summary>The largest scale at which the canvases' outermost fixed-size elements (under shown elements that fill
-    /// the screen; hidden ones among them count too, so the scale holds when a button appears) stay on the screen and
-    /// clear of each other: canvases lie over one another, and a larger HUD must not grow one canvas's stick into
-    /// another's buttons.</summary>
+    /// <summary>The largest scale at which the canvases' outermost shown fixed-size elements (under elements that fill
+    /// the screen) stay on the screen and clear of each other: canvases lie over one another, and a larger HUD must not
+    /// grow one canvas's stick into another's buttons. Within one holder hidden children count too (see
+    /// <see cref="ChildrenFit"/>), so a button that appears beside others does not change their size.</summary>
     float ScreenFit(in ScreenRect screen)
     {
         fixedChildren.Clear();
@@ -314,11 +314,9 @@ public sealed class UiSystem
         for (int i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i).Entity;
+            if (!child.ActiveSelf) continue;
             var r = child.GetComponent<UiRect>();
-            if (r is null || FillsParent(r))
-            {
-                if (child.ActiveSelf) GatherOutermost(child.Transform, screen, ref limit);
-            }
+            if (r is null || FillsParent(r)) GatherOutermost(child.Transform, screen, ref limit);
             else if (r.AnchorMin == r.AnchorMax) limit = MathF.Min(limit, Add(r, screen, fit));
         }
     }
