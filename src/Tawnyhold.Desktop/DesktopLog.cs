@@ -10,8 +10,8 @@ internal static class DesktopLog
     /// <summary>Goes before every line on the error stream.</summary>
     public const string ErrorPrefix = "tawnyhold: ";
 
-    public static string Started(string scene, string dataFolder, string window) =>
-        $"{Tag}: starting in scene '{scene}', data folder '{dataFolder}', window {window}";
+    public static string Started(string version, string scene, string dataFolder, string window) =>
+        $"{Tag}: Tawnyhold {version} starting in scene '{scene}', data folder '{dataFolder}', window {window}";
 
     public static string LogElsewhere(string folder, string logFile) =>
         $"the data folder '{folder}' cannot be written; the log goes to {logFile}";
@@ -21,6 +21,13 @@ internal static class DesktopLog
     public static string Screenshot(string path) => $"{Tag}: saved the screenshot {path}";
 
     public static string ScreenshotFailed(string path) => $"{Tag}: could not write the screenshot {path}";
+
+    public static string ScreenshotKeyFailed(string path, string reason) => $"{Tag}: could not save the screenshot {path}: {reason}";
+
+    /// <summary>On screen for a moment after the screenshot key.</summary>
+    public static string ScreenshotNotice(string path) => "Screenshot saved: " + path;
+
+    public const string ScreenshotNoticeFailed = "The screenshot could not be saved (see the log).";
 
     public static string Opening(string url) => $"{Tag}: opening {url}";
 

@@ -23,6 +23,8 @@ namespace Tawnyhold.Desktop;
 internal static class GameWindow
 {
     public const string Title = "Tawnyhold";
+    /// <summary>The window's title: the game and its version, so a player's screenshot or report says which.</summary>
+    public const string TitleWithVersion = Title + " " + GameStartup.Version;
     const int TargetFps = 60;
     const int MinWidth = 640, MinHeight = 360;
 
@@ -78,7 +80,7 @@ internal static class GameWindow
                 error.WriteLine(DesktopLog.ErrorPrefix + problem);
                 return LaunchCommand.BadUsage;
             }
-            Log.Info(DesktopLog.Started(choice.Scene, folder, options.Window.ToString()));
+            Log.Info(DesktopLog.Started(GameStartup.Version, choice.Scene, folder, options.Window.ToString()));
             if (!display)
             {
                 Log.Error(DesktopLog.NoDisplay);
@@ -154,9 +156,10 @@ internal static class GameWindow
     static void OpenWindow(LaunchOptions options)
     {
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, TitleWithVersion);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; is there a display?");
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game (pause)
         // A fixed number of frames runs on fixed time steps, so it need not wait for the clock.
         Raylib.SetTargetFPS(options.Frames is null ? TargetFps : 0);
@@ -167,6 +170,7 @@ internal static class GameWindow
     {
         using var scene = new SceneRenderer();
         using var ui = new UiRenderer();
+        var screenshots = new ScreenshotKey(DataFolderInUse!);
         ui.Load(host);
         long frame = 0;
         Tawnyhold.Host.Scenes.Scene? shown = null, collectedFor = null;
@@ -177,6 +181,7 @@ internal static class GameWindow
             Focus(host);
             host.RunFrame(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.DefaultDelta);
             if (GameInput.GetActionDown(InputAction.Fullscreen)) Raylib.ToggleBorderlessWindowed();
+            screenshots.Update();
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
             // A scene loaded after the first starts from a clean heap: what loading it and the scene before left behind
             // goes back to the system now, during the load (about 5 ms at the menu), not in a frame of play.
@@ -190,6 +195,8 @@ internal static class GameWindow
             scene.ShadowMapOn = settings.Shadows;
             scene.Draw(host);
             ui.Draw(host);
+            screenshots.SaveIfAsked();
+            screenshots.DrawNotice(ui);
             frame++;
             if (options.ScreenshotPath is { } path && frame == options.Frames) Screenshot.Save(path);
             Raylib.EndDrawing();

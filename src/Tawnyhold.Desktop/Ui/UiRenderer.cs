@@ -20,6 +20,8 @@ namespace Tawnyhold.Desktop.Ui;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
+    const float NoticeFontSize = 24, NoticePadding = 22, NoticeLift = 40;
+
     UiFonts? fonts;
     GameHost? host;
     bool scissorOn;
@@ -50,6 +52,19 @@ public sealed class UiRenderer : IDisposable
             }
         }
         SetClip(false, default);
+    }
+
+    /// <summary>A one-line notice low in the middle of the window, over everything, at the UI's scale;
+    /// <paramref name="alpha"/> fades it out.</summary>
+    public void DrawNotice(string text, float alpha)
+    {
+        if (fonts is null || host is null || text.Length == 0 || alpha <= 0) return;
+        float scale = host.Ui.Scale, size = NoticeFontSize * scale, pad = NoticePadding * scale;
+        float width = fonts.MeasureWidth(text, 0, text.Length, size, false) + 2 * pad, height = size + 2 * pad * 0.6f;
+        var box = new Rectangle((host.ScreenWidth - width) / 2, host.ScreenHeight - height - NoticeLift * scale, width, height);
+        Raylib.DrawRectangleRounded(box, 0.45f, 8, UiColors.ToRaylib(new Host.Render.Color(0.09f, 0.07f, 0.05f, 0.85f * alpha)));
+        fonts.Draw(text, 0, text.Length, new Vector2(MathF.Round(box.X + pad), MathF.Round(box.Y + (height - size) / 2)), size, false,
+            UiColors.ToRaylib(new Host.Render.Color(1f, 0.96f, 0.86f, alpha)));
     }
 
     public void Unload()

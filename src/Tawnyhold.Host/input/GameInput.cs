@@ -57,6 +57,18 @@ public static class GameInput
     }
 
     public static bool GetPadButton(PadButton button) => State.Current.PadHeld[(int)button];
+
+    /// <summary>Where the last input came from; prompts name that device's buttons.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
+    /// <summary>Changes whenever a prompt would read differently: the device switched or a key was rebound.</summary>
+    public static int PromptVersion => State.Bindings.Version * 2 + (int)State.LastDevice;
+
+    /// <summary>What does <paramref name="action"/> on the device in use, from the player's keys ("E", or "A" on a pad).</summary>
+    public static string PromptFor(InputAction action) => InputLabels.Of(action, State.LastDevice, State.Bindings);
+
+    /// <summary>A prompt's "{Action}" names filled in for the device in use (see <see cref="InputLabels.Format"/>).</summary>
+    public static string FormatPrompt(string template) => InputLabels.Format(template, State.LastDevice, State.Bindings);
     public static Vector2 RightStick => State.Current.GamepadRightStick;
     public static bool GamepadPresent => State.Current.GamepadPresent;
 

@@ -7,5 +7,5 @@ public enum InputAction
     Act, Start, Pause,
     Attack, Guard,
     Skill1, Skill2, Skill3, Skill4,
-    Fullscreen,
+    Fullscreen, Screenshot,
 }

@@ -27,7 +27,11 @@ public sealed class InputBindings
         ArgumentOutOfRangeException.ThrowIfNegative(slot);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(slot, SlotsPerAction);
         keys[(int)action, slot] = key;
+        Version++;
     }
+
+    /// <summary>Goes up with every change of a key, so a prompt knows when to name the keys again.</summary>
+    public int Version { get; private set; }
 
     /// <summary>The action and slot that <paramref name="key"/> is bound to, if any.</summary>
     public bool ActionOf(Key key, out InputAction action, out int slot)
@@ -43,6 +47,7 @@ public sealed class InputBindings
     public void ResetToDefaults()
     {
         Array.Copy(defaultKeys, keys, defaultKeys.Length);
+        Version++;
         DragSensitivity = DefaultDragSensitivity;
     }
 
@@ -101,6 +106,7 @@ public sealed class InputBindings
         Set(InputAction.Skill3, Key.Alpha3);
         Set(InputAction.Skill4, Key.Alpha4);
         Set(InputAction.Fullscreen, Key.F11);
+        Set(InputAction.Screenshot, Key.F12);
         return k;
     }
 

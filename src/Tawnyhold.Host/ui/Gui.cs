@@ -30,6 +30,9 @@ public sealed class Gui
 
     public int ScreenWidth => ui?.ScreenWidth ?? Screen.ReferenceWidth;
 
+    /// <summary>Window pixels per reference pixel, the UI's own scale: what is drawn here is sized by it too.</summary>
+    public float Scale => ui?.Scale ?? 1f;
+
     public int ScreenHeight => ui?.ScreenHeight ?? Screen.ReferenceHeight;
 
     internal List<ScreenRect> BlockingRects => blocking;

@@ -103,7 +103,7 @@ internal sealed class PointerRouter
             delta = at - p.PressPosition;
         }
         pointers[i] = p;
-        if (p.Dragging) p.Drag!.ScrollBy(-delta.X / ui.Scale);
+        if (p.Dragging) p.Drag!.ScrollBy(-delta.X / p.Drag!.LaidOutScale);
         else if (p.Press is { } target && delta != Vector2.Zero) Dispatch(target, Phase.Drag, Event(p, delta));
     }
 

@@ -49,8 +49,12 @@ public class ScrollView : SceneComponent
     }
 
     /// <summary>Places the content against the viewport and returns where it goes.</summary>
+    /// <summary>Window pixels per reference pixel where the view was last laid out: a drag scrolls by it.</summary>
+    internal float LaidOutScale { get; private set; } = 1f;
+
     internal ScreenRect PlaceContent(in ScreenRect viewport, in ScreenRect content, float scale)
     {
+        LaidOutScale = scale;
         maxPosition = MathF.Max(0, (content.Width - viewport.Width) / scale);
         if (pendingNormalized is { } n) { position = n * maxPosition; pendingNormalized = null; }
         position = Math.Clamp(position, 0f, maxPosition);

@@ -42,7 +42,7 @@ public class HudNavigationMarker : SceneComponent
         if (Canvas is { IsActiveAndEnabled: false }) return;
         if (CameraView.Main is not { } camera) return;
         Locate(camera, gui.ScreenWidth, gui.ScreenHeight);
-        float scale = gui.ScreenHeight / (float)Screen.ReferenceHeight;
+        float scale = gui.Scale;
         float side = iconSize * scale;
         var rect = new ScreenRect(ScreenPosition.X - side / 2, ScreenPosition.Y - side / 2, side, side);
         gui.DrawTexture(rect, color, OnScreen ? Icon() : Arrow);
@@ -51,7 +51,7 @@ public class HudNavigationMarker : SceneComponent
     void Locate(CameraView camera, int width, int height)
     {
         var p = camera.WorldToScreenPoint(Transform.Position + offset);
-        float margin = edgeMargin * height / Screen.ReferenceHeight;
+        float margin = edgeMargin * (UiSystem.Current?.ScaleAt(width, height) ?? UiSystem.Fit(width, height));
         var centre = new Vector2(width / 2f, height / 2f);
         var at = new Vector2(p.X, p.Y);
         bool behind = p.Z < camera.Near;

@@ -117,7 +117,7 @@ public class DamagePopup : SceneComponent
         if (text.Length == 0 || CameraView.Active is not { } camera) return;
         var screen = camera.WorldToScreenPoint(Transform.Position);
         if (screen.Z < camera.Near) return;
-        float scale = MathF.Min(gui.ScreenWidth / (float)Screen.ReferenceWidth, gui.ScreenHeight / (float)Screen.ReferenceHeight);
+        float scale = gui.Scale;
         float t = Progress;
         float alpha = 1f - t * t;   // holds most of its life, then fades quickly
         float size = fontSize * scale;

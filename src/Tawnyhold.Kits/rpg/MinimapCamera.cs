@@ -63,7 +63,7 @@ public class MinimapCamera : SceneComponent
     void Place()
     {
         var v = View;
-        float scale = Screen.Height / (float)Screen.ReferenceHeight;
+        float scale = UiSystem.Current?.ScaleAt(Screen.Width, Screen.Height) ?? UiSystem.Fit(Screen.Width, Screen.Height);
         float side = screenSize * scale, gap = margin * scale;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
         v.Viewport = new ScreenRect((Screen.Width - gap - side) / w, gap / h, side / w, side / h);

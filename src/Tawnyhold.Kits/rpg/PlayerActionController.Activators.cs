@@ -6,7 +6,8 @@ using Tawnyhold.Host.UI;
 namespace Tawnyhold.Kits.Rpg;
 
 /// <summary>Activators: the thing in reach that E talks to or uses. One at a time, a mount keeps the place while
-/// ridden; the prompt reads "[E] " and the activator's text, on the HUD canvas when one is given, else drawn.</summary>
+/// ridden; the prompt reads "[E] " (the act key the player chose, or the pad's button once the pad is in use) and the
+/// activator's text, on the HUD canvas when one is given, else drawn.</summary>
 public partial class PlayerActionController
 {
     public Entity? activatorButton;
@@ -18,11 +19,15 @@ public partial class PlayerActionController
     Entity? activator;
     string activatorMessage = "";
     string prompt = "";
+    string promptText = "";
+    int promptVersion;
     bool interactPressed;
 
-    static readonly GuiStyle promptStyle = new()
+    const float PromptFontSize = 24;
+
+    readonly GuiStyle promptStyle = new()
     {
-        FontSize = 24, Bold = true, Alignment = TextAlignment.Center, VerticalAlignment = VerticalAlignment.Middle,
+        FontSize = PromptFontSize, Bold = true, Alignment = TextAlignment.Center, VerticalAlignment = VerticalAlignment.Middle,
         Background = new Host.Render.Color(0.09f, 0.07f, 0.05f, 0.7f), CornerRadius = 10,
     };
 
@@ -41,7 +46,8 @@ public partial class PlayerActionController
         if (Activator is { } current && current.CompareTag(RpgStrings.MountTag)) return;
         activator = target;
         activatorMessage = message;
-        prompt = RpgStrings.ActivatorPrefix + promptText;
+        this.promptText = promptText;
+        NamePrompt();
         ShowPrompt();
     }
 
@@ -69,11 +75,16 @@ public partial class PlayerActionController
     protected override void OnGui(Gui gui)
     {
         if (canvasPrompt || Prompt.Length == 0 || RpgWorld.FreezeAll || GameTime.TimeScale == 0) return;   // not over menus
+        promptStyle.FontSize = PromptFontSize * gui.Scale;
         gui.Label(PromptArea(gui.ScreenWidth, gui.ScreenHeight), prompt, promptStyle);
     }
 
-    /// <summary>Where the activator prompt is written, low in the middle of a screen of the given size.</summary>
-    public static ScreenRect PromptArea(int screenWidth, int screenHeight) => new(screenWidth / 2 - 140, screenHeight - 150, 280, 46);
+    /// <summary>Where the activator prompt is written, low in the middle of a screen of the given size, at the UI's scale.</summary>
+    public static ScreenRect PromptArea(int screenWidth, int screenHeight)
+    {
+        float s = UiSystem.Current?.ScaleAt(screenWidth, screenHeight) ?? UiSystem.Fit(screenWidth, screenHeight);
+        return new(screenWidth / 2f - 140 * s, screenHeight - 150 * s, 280 * s, 46 * s);
+    }
 
     void UpdateActivator()
     {
@@ -83,10 +94,21 @@ public partial class PlayerActionController
             bool shown = Prompt.Length > 0 && !RpgWorld.FreezeAll;
             if (activatorButton.ActiveSelf != shown) activatorButton.SetActive(shown);
         }
+        if (Activator is not null && promptVersion != GameInput.PromptVersion)
+        {
+            NamePrompt();
+            ShowPrompt();
+        }
         bool pressed = interactPressed || GameInput.GetKeyDown(PlayerActionKeys.Interact);
         interactPressed = false;
         if (!pressed || Activator is not { } target || combatant is { CanAct: false }) return;
         target.SendMessage(activatorMessage);
+    }
+
+    void NamePrompt()
+    {
+        promptVersion = GameInput.PromptVersion;
+        prompt = RpgStrings.ActivatorPrompt(GameInput.PromptFor(InputAction.Act), promptText);
     }
 
     void ShowPrompt()

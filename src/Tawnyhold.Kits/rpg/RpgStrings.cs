@@ -3,8 +3,8 @@ namespace Tawnyhold.Kits.Rpg;
 /// <summary>The kit's prompts and log lines.</summary>
 public static class RpgStrings
 {
-    /// <summary>Goes before an activator's prompt text.</summary>
-    public const string ActivatorPrefix = "[E] ";
+    /// <summary>An activator's prompt: the key or pad button that acts, in brackets, then the text ("[E] Talk").</summary>
+    public static string ActivatorPrompt(string key, string text) => "[" + key + "] " + text;
     public const string MountTag = "Mount";
     public const string QuestLogFullLog = "Quest log full; not taken: quest ";
 }

@@ -85,5 +85,5 @@ public class JoystickCanvas : TouchJoystick
         return new Vector2(d.X, -d.Y);
     }
 
-    static float UiScale => MathF.Max(1e-3f, MathF.Min(Screen.Width / (float)Screen.ReferenceWidth, Screen.Height / (float)Screen.ReferenceHeight));
+    float UiScale => MathF.Max(1e-3f, UiSystem.Of(this)?.Scale ?? 1f);
 }

@@ -5,22 +5,7 @@ namespace Tawnyhold.Controls;
 /// <summary>Keys and actions as a settings panel shows them.</summary>
 public static class KeyNames
 {
-    public static string Display(Key key) => key switch
-    {
-        Key.None => "-",
-        >= Key.Alpha0 and <= Key.Alpha9 => ((char)('0' + (key - Key.Alpha0))).ToString(),
-        Key.LeftShift => "Left Shift",
-        Key.RightShift => "Right Shift",
-        Key.LeftControl => "Left Ctrl",
-        Key.RightControl => "Right Ctrl",
-        Key.LeftAlt => "Left Alt",
-        Key.RightAlt => "Right Alt",
-        Key.Left => "Left Arrow",
-        Key.Right => "Right Arrow",
-        Key.Up => "Up Arrow",
-        Key.Down => "Down Arrow",
-        _ => key.ToString(),
-    };
+    public static string Display(Key key) => InputLabels.Key(key);
 
     public static string Display(InputAction action) => action switch
     {

@@ -23,6 +23,11 @@ public static class FrontendStrings
     public const string DefaultPlayerName = "Tiger";
     public const string NamePrompt = "Enter Player Name!";
     public const string ClockSeparator = " : ";
+
+    public static string Version(string number) => "Version " + number;
+
+    /// <summary>The UI scale that fits the window, the player's factor left at 1.</summary>
+    public const string AutoUiScale = "Auto";
     public const string ClaimTextPrefix = "You Got ";
     public const string ClaimTextSuffix = " Coins";
     public const string FreePrice = "0";

@@ -2,6 +2,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Storage;
+using Tawnyhold.Host.UI;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Frontend;
@@ -19,6 +20,11 @@ public sealed record GameSettings
     /// <summary>Frame caps offered; 0 is no cap.</summary>
     public static readonly int[] FrameCaps = [30, 60, 120, 144, 0];
 
+    /// <summary>UI sizes offered, in percent of the fit to the window; 100 is the fit itself, shown as "Auto".</summary>
+    public static readonly int[] UiScales = [75, 85, 100, 115, 130, 150, 175, 200];
+
+    public const int AutoUiScale = 100;
+
     public const int DefaultSizeIndex = 2;
     public const int DefaultFrameCap = 60;
 
@@ -34,6 +40,8 @@ public sealed record GameSettings
     public int FrameCap { get; init; } = DefaultFrameCap;
     public bool Vsync { get; init; } = true;
     public bool Shadows { get; init; } = Target?.ShadowsByDefault ?? true;
+    /// <summary>One of <see cref="UiScales"/>.</summary>
+    public int UiScale { get; init; } = AutoUiScale;
 
     /// <summary>Whether any of the settings was ever stored.</summary>
     public bool IsStored { get; init; }
@@ -46,6 +54,8 @@ public sealed record GameSettings
         if (SizeIndex(width, height) < 0) (width, height) = (d.WindowWidth, d.WindowHeight);
         int cap = Prefs.HasKey(PrefsKeys.FrameCap) ? Prefs.GetInt(PrefsKeys.FrameCap) : d.FrameCap;
         if (Array.IndexOf(FrameCaps, cap) < 0) cap = d.FrameCap;
+        int uiScale = Prefs.HasKey(PrefsKeys.UiScale) ? Prefs.GetInt(PrefsKeys.UiScale) : AutoUiScale;
+        if (Array.IndexOf(UiScales, uiScale) < 0) uiScale = AutoUiScale;
         return new GameSettings
         {
             MasterVolume = Volume(PrefsKeys.MasterVolume),
@@ -57,9 +67,10 @@ public sealed record GameSettings
             FrameCap = cap,
             Vsync = !Prefs.HasKey(PrefsKeys.Vsync) || Prefs.GetInt(PrefsKeys.Vsync) == 1,
             Shadows = Flag(PrefsKeys.Shadows, d.Shadows),
+            UiScale = uiScale,
             IsStored = Prefs.HasKey(PrefsKeys.MasterVolume) || Prefs.HasKey(PrefsKeys.WindowWidth) || Prefs.HasKey(PrefsKeys.FrameCap)
                 || Prefs.HasKey(PrefsKeys.Vsync) || Prefs.HasKey(PrefsKeys.Fullscreen) || Prefs.HasKey(PrefsKeys.MusicVolume)
-                || Prefs.HasKey(PrefsKeys.EffectsVolume) || Prefs.HasKey(PrefsKeys.Shadows),
+                || Prefs.HasKey(PrefsKeys.EffectsVolume) || Prefs.HasKey(PrefsKeys.Shadows) || Prefs.HasKey(PrefsKeys.UiScale),
         };
     }
 
@@ -67,8 +78,12 @@ public sealed record GameSettings
     public PlatformSettings ToPlatform() =>
         new(MasterVolume, MusicVolume, EffectsVolume, Fullscreen, WindowWidth, WindowHeight, FrameCap, Vsync, Shadows);
 
-    /// <summary>Hands the values to <see cref="Target"/>, where there is one.</summary>
-    public void Apply() => Target?.Apply(ToPlatform());
+    /// <summary>Hands the values to <see cref="Target"/>, where there is one, and sizes the running host's UI.</summary>
+    public void Apply()
+    {
+        if (UiSystem.Current is { } ui) ui.ScaleFactor = UiScale / 100f;
+        Target?.Apply(ToPlatform());
+    }
 
     public void Save()
     {
@@ -81,6 +96,7 @@ public sealed record GameSettings
         Prefs.SetInt(PrefsKeys.FrameCap, FrameCap);
         Prefs.SetInt(PrefsKeys.Vsync, Vsync ? 1 : 0);
         Prefs.SetInt(PrefsKeys.Shadows, Shadows ? 1 : 0);
+        Prefs.SetInt(PrefsKeys.UiScale, UiScale);
     }
 
     /// <summary>The index of a size in <see cref="WindowSizes"/>, or -1.</summary>

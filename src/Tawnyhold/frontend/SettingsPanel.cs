@@ -4,13 +4,13 @@ using Tawnyhold.Host.UI;
 
 namespace Tawnyhold.Frontend;
 
-/// <summary>The settings dialog of the main menu: three volumes, fullscreen, window size, frame cap, vsync and shadows.
+/// <summary>The settings dialog of the main menu: three volumes, fullscreen, window size, UI scale, frame cap, vsync and shadows.
 /// Its rows are children named after the setting, each with "Down" and "Up" buttons and a "Value" text; every
 /// change is stored at once and handed to <see cref="GameSettings.Target"/>.</summary>
 public class SettingsPanel : SceneComponent
 {
     const string MasterRow = "Master", MusicRow = "Music", EffectsRow = "Effects", FullscreenRow = "Fullscreen",
-        WindowRow = "Window", FrameCapRow = "FrameCap", VsyncRow = "Vsync", ShadowsRow = "Shadows";
+        WindowRow = "Window", UiScaleRow = "UiScale", FrameCapRow = "FrameCap", VsyncRow = "Vsync", ShadowsRow = "Shadows";
 
     GameSettings settings = new();
 
@@ -25,6 +25,7 @@ public class SettingsPanel : SceneComponent
         Bind(EffectsRow, () => Volume(-1, 2), () => Volume(1, 2));
         Bind(FullscreenRow, ToggleFullscreen, ToggleFullscreen);
         Bind(WindowRow, PreviousWindowSize, NextWindowSize);
+        Bind(UiScaleRow, SmallerUi, LargerUi);
         Bind(FrameCapRow, PreviousFrameCap, NextFrameCap);
         Bind(VsyncRow, ToggleVsync, ToggleVsync);
         Bind(ShadowsRow, ToggleShadows, ToggleShadows);
@@ -42,6 +43,8 @@ public class SettingsPanel : SceneComponent
     public void NextWindowSize() => StepWindowSize(1);
     public void PreviousWindowSize() => StepWindowSize(-1);
     public void NextFrameCap() => StepFrameCap(1);
+    public void LargerUi() => StepUiScale(1);
+    public void SmallerUi() => StepUiScale(-1);
     public void PreviousFrameCap() => StepFrameCap(-1);
 
     public void Close()
@@ -73,6 +76,15 @@ public class SettingsPanel : SceneComponent
         }
     }
 
+    // Held at the ends, not wrapped: past the largest, "larger" must not jump to the smallest.
+    void StepUiScale(int step)
+    {
+        var scales = GameSettings.UiScales;
+        int i = Array.IndexOf(scales, settings.UiScale);
+        if (i < 0) i = Array.IndexOf(scales, GameSettings.AutoUiScale);
+        Change(settings with { UiScale = scales[Math.Clamp(i + step, 0, scales.Length - 1)] });
+    }
+
     void StepFrameCap(int step)
     {
         var caps = GameSettings.FrameCaps;
@@ -96,6 +108,7 @@ public class SettingsPanel : SceneComponent
         Set(EffectsRow, Percent(settings.EffectsVolume));
         Set(FullscreenRow, settings.Fullscreen ? "On" : "Off");
         Set(WindowRow, settings.WindowWidth.ToString(ci) + " x " + settings.WindowHeight.ToString(ci));
+        Set(UiScaleRow, settings.UiScale == GameSettings.AutoUiScale ? FrontendStrings.AutoUiScale : settings.UiScale.ToString(ci) + "%");
         Set(FrameCapRow, settings.FrameCap == 0 ? "No cap" : settings.FrameCap.ToString(ci) + " fps");
         Set(VsyncRow, settings.Vsync ? "On" : "Off");
         Set(ShadowsRow, settings.Shadows ? "On" : "Off");

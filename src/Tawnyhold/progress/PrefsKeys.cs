@@ -101,6 +101,8 @@ public static class PrefsKeys
     public const string Vsync = "SettingsVsync";
     /// <summary>int flag: real shadows from the sun round the player (1, the default) or blob shadows alone (0).</summary>
     public const string Shadows = "SettingsShadows";
+    /// <summary>The UI's size in percent of its fit to the window; 100 is that fit ("Auto").</summary>
+    public const string UiScale = "SettingsUiScale";
 
     #endregion
 

@@ -43,7 +43,11 @@ public class PlayerActivateEvent : SceneComponent
     protected override void OnGui(Gui gui)
     {
         if (!ShowingPrompt) return;
-        gui.Label(new ScreenRect(gui.ScreenWidth / 2 - 50, gui.ScreenHeight - 65, 100, 50), label, textStyle);
+        float s = gui.Scale;
+        float size = textStyle.FontSize;
+        textStyle.FontSize = size * s;
+        gui.Label(new ScreenRect(gui.ScreenWidth / 2f - 50 * s, gui.ScreenHeight - 65 * s, 100 * s, 50 * s), label, textStyle);
+        textStyle.FontSize = size;
     }
 
     Entity? Facing()

@@ -10,7 +10,8 @@ using Tawnyhold.Kits.Rpg;
 namespace Tawnyhold.Quests;
 
 /// <summary>A help card in the corner of the screen, toggled with "h": a title and one row per line of
-/// <see cref="text"/>, where a line "key\taction" puts the key in a column of its own. It grows and shrinks with
+/// <see cref="text"/>, where a line "key\taction" puts the key in a column of its own; "{Act}" in a line names the key
+/// or pad button of that action, as the player uses them now. It grows and shrinks with
 /// the window as the rest of the UI does, and steps aside while a talk or a menu (the quest log) is up: both sit in
 /// the middle of the screen, where the card would cover them. "{Attack}" in the text names the key the player has
 /// bound to that action now, so the card follows the keys chosen in the settings.</summary>
@@ -21,14 +22,14 @@ public class ShowTip : SceneComponent
     public const int Width = 340, Height = 282;
     /// <summary>Clear of the screen's right edge, in line with the health bar above.</summary>
     public const int Margin = 24;
-    /// <summary>From the screen's bottom to the card's, in window pixels: the talk prompt below it is drawn unscaled.</summary>
+    /// <summary>From the screen's bottom to the card's, at reference size: the talk prompt sits below it.</summary>
     const int Lift = 153;
     /// <summary>The health bar's bottom edge and a gap, at reference size: the card never climbs over it.</summary>
     const int BelowHealthBar = 108;
     /// <summary>A small window shrinks the UI further than the card's text stays readable.</summary>
     const float MinScale = 0.75f;
 
-    public const float Padding = 20, TitleSize = 28, RowSize = 22, KeyColumn = 80;
+    public const float Padding = 20, TitleSize = 28, RowSize = 22, KeyColumn = 110;
     /// <summary>Room for a row's text beside the key column, and for a row with no key, at reference size.</summary>
     public const float ActionWidth = Width - 2 * Padding - KeyColumn, LineWidth = Width - 2 * Padding;
     const float TitleHeight = 36, RowsTop = 74, RowsBottom = 18, MaxRowPitch = 34;
@@ -46,7 +47,7 @@ public class ShowTip : SceneComponent
     readonly GuiStyle keyStyle = new() { Bold = true, TextColor = keyColor, Wrap = false, VerticalAlignment = VerticalAlignment.Middle };
     readonly GuiStyle rowStyle = new() { TextColor = rowColor, Wrap = false, VerticalAlignment = VerticalAlignment.Middle };
     string? splitFrom;
-    int splitBindings;
+    int splitVersion;
     string[] keys = [], actions = [];
 
     /// <summary>The card is on screen now.</summary>
@@ -55,9 +56,9 @@ public class ShowTip : SceneComponent
     /// <summary>How much larger than at reference size the card is drawn on a window of the given size.</summary>
     public static float Scale(int screenWidth, int screenHeight)
     {
-        float fit = MathF.Min(screenWidth / (float)Screen.ReferenceWidth, screenHeight / (float)Screen.ReferenceHeight);
-        float room = (screenHeight - Lift - BelowHealthBar * fit) / Height;
-        return MathF.Max(0.1f, MathF.Min(MathF.Max(fit, MinScale), room));
+        float ui = UiScale(screenWidth, screenHeight);
+        float room = (screenHeight - (Lift + BelowHealthBar) * ui) / Height;
+        return MathF.Max(0.1f, MathF.Min(MathF.Max(ui, MinScale), room));
     }
 
     /// <summary>Where the card goes on a screen of the given size: at the right, over the talk prompt's line and
@@ -66,8 +67,12 @@ public class ShowTip : SceneComponent
     {
         float s = Scale(screenWidth, screenHeight);
         float w = Width * s, h = Height * s;
-        return new ScreenRect(MathF.Max(0, screenWidth - w - Margin * s), MathF.Max(0, screenHeight - h - Lift), w, h);
+        return new ScreenRect(MathF.Max(0, screenWidth - w - Margin * s), MathF.Max(0, screenHeight - h - Lift * UiScale(screenWidth, screenHeight)), w, h);
     }
+
+    // The rest of the UI's scale, the player's own size in it.
+    static float UiScale(int screenWidth, int screenHeight) =>
+        UiSystem.Current?.ScaleAt(screenWidth, screenHeight) ?? UiSystem.Fit(screenWidth, screenHeight);
 
     /// <summary>The rows of a card's text: each line's key (empty when it has none) and the rest of the line.</summary>
     public static (string[] Keys, string[] Actions) Rows(string text)
@@ -84,40 +89,6 @@ public class ShowTip : SceneComponent
         return (keys, actions);
     }
 
-    /// <summary>The text with each "{Action}" replaced by the key bound to it; an unknown name stays as written.</summary>
-    public static string WithKeys(string text)
-    {
-        if (text.IndexOf('{', StringComparison.Ordinal) < 0) return text;
-        var result = new System.Text.StringBuilder(text.Length);
-        for (int i = 0; i < text.Length; i++)
-        {
-            int close = text[i] == '{' ? text.IndexOf('}', i + 1) : -1;
-            if (close < 0 || !Enum.TryParse<InputAction>(text.AsSpan(i + 1, close - i - 1), out var action) || !Enum.IsDefined(action))
-            {
-                result.Append(text[i]);
-                continue;
-            }
-            result.Append(KeyNames.Display(BoundKey(action)));
-            i = close;
-        }
-        return result.ToString();
-    }
-
-    static Key BoundKey(InputAction action)
-    {
-        var key = GameInput.Bindings.GetKey(action, 0);
-        return key != Key.None ? key : GameInput.Bindings.GetKey(action, 1);
-    }
-
-    // Changes whenever a key is rebound, so the card is rebuilt then and not every frame.
-    static int BindingsStamp()
-    {
-        int stamp = 17;
-        var all = KeyBindings.Actions;
-        for (int i = 0; i < all.Count; i++) stamp = stamp * 31 + (int)BoundKey(all[i]);
-        return stamp;
-    }
-
     protected override void OnUpdate()
     {
         if (GameInput.GetKeyDown(ToggleKey)) show = !show;
@@ -126,11 +97,10 @@ public class ShowTip : SceneComponent
     protected override void OnGui(Gui gui)
     {
         if (!Showing) return;
-        int bindings = BindingsStamp();
-        if (!ReferenceEquals(splitFrom, text) || bindings != splitBindings)
+        if (!ReferenceEquals(splitFrom, text) || splitVersion != GameInput.PromptVersion)
         {
-            splitBindings = bindings;
-            (keys, actions) = Rows(WithKeys(splitFrom = text));
+            splitVersion = GameInput.PromptVersion;
+            (keys, actions) = Rows(GameInput.FormatPrompt(splitFrom = text));
         }
         var card = Area(gui.ScreenWidth, gui.ScreenHeight);
         float s = card.Width / Width;

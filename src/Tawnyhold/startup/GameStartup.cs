@@ -18,6 +18,9 @@ public static class GameStartup
     /// <summary>Where the game starts when the command line names nothing: consent, then the menu.</summary>
     public const string DefaultScene = SceneNames.Start;
 
+    /// <summary>The game's version, as the project file sets it.</summary>
+    public const string Version = GameVersion.Number;
+
     /// <summary>The first scene for <paramref name="scene"/> and <paramref name="level"/> (either may be null), or
     /// false with a one-line <paramref name="problem"/>. A level without content is refused; a level alone goes
     /// through the start scene's consent and ad start-up, as the front door does, and then through the loading

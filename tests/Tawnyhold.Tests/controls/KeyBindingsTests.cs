@@ -30,7 +30,7 @@ public sealed class KeyBindingsTests : IDisposable
             (InputAction.Act, Key.E, Key.None), (InputAction.Start, Key.Space, Key.None), (InputAction.Pause, Key.Escape, Key.None),
             (InputAction.Attack, Key.J, Key.None), (InputAction.Guard, Key.K, Key.None),
             (InputAction.Skill1, Key.Alpha1, Key.None), (InputAction.Skill4, Key.Alpha4, Key.None),
-            (InputAction.Fullscreen, Key.F11, Key.None),
+            (InputAction.Fullscreen, Key.F11, Key.None), (InputAction.Screenshot, Key.F12, Key.None),
         };
         foreach (var (action, first, second) in expected)
             Assert.Equal((first, second), (KeyBindings.Get(action, 0), KeyBindings.Get(action, 1)));

@@ -93,6 +93,19 @@ public class MainMenuTests
         Assert.False(m.Shows(Rate));
     }
 
+    // The one version the project file sets is the one the menu shows (the build writes it into the game).
+    [Fact]
+    public void The_menu_shows_the_version_set_in_the_project_file()
+    {
+        string props = "";
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && props.Length == 0; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Directory.Build.props"))) props = File.ReadAllText(Path.Combine(dir.FullName, "Directory.Build.props"));
+        var version = System.Text.RegularExpressions.Regex.Match(props, "<Version>([^<]+)</Version>").Groups[1].Value;
+        Assert.NotEmpty(version);
+        using var m = OnMain();
+        Assert.Equal("Version " + version, m.Text("UI/Main/Version"));
+    }
+
     [Fact]
     public void The_consent_control_shows_the_consent_form_again()
     {

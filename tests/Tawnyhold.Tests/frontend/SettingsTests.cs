@@ -127,8 +127,39 @@ public class SettingsTests
         Prefs.SetFloat(PrefsKeys.MusicVolume, 7f);
         Prefs.SetInt(PrefsKeys.WindowWidth, 123);
         Prefs.SetInt(PrefsKeys.FrameCap, -5);
+        Prefs.SetInt(PrefsKeys.UiScale, 120);
         var s = GameSettings.Load();
-        Assert.Equal((1f, 1f, 1280, 720, 60), (s.MasterVolume, s.MusicVolume, s.WindowWidth, s.WindowHeight, s.FrameCap));
+        Assert.Equal((1f, 1f, 1280, 720, 60, GameSettings.AutoUiScale), (s.MasterVolume, s.MusicVolume, s.WindowWidth, s.WindowHeight, s.FrameCap, s.UiScale));
+    }
+
+    // The UI scale steps from Auto, stops at its ends, sizes the running UI at once and again at the next launch.
+    [Fact]
+    public void The_ui_scale_is_stepped_applied_to_the_running_ui_and_kept()
+    {
+        string folder = Directory.CreateTempSubdirectory("tawnyhold-uiscale").FullName;
+        try
+        {
+            using (var m = OnMain(folder, new RecordingTarget()))
+            {
+                Assert.Equal(("Auto", 1f), (m.Text(Settings + "/UiScale/Value"), m.H.Host.Ui.Scale));
+                m.Click(Settings + "/UiScale/Down");
+                m.Click(Settings + "/UiScale/Down");
+                m.Click(Settings + "/UiScale/Down");
+                Assert.Equal(("75%", 0.75f), (m.Text(Settings + "/UiScale/Value"), m.H.Host.Ui.Scale));
+                for (int i = 0; i < 10; i++) m.Click(Settings + "/UiScale/Up");
+                Assert.Equal(("200%", 2f), (m.Text(Settings + "/UiScale/Value"), m.H.Host.Ui.Scale));
+                m.Click(Settings + "/UiScale/Down");
+            }
+            using (var m = OnMain(folder, new RecordingTarget()))
+            {
+                Assert.Equal("175%", m.Text(Settings + "/UiScale/Value"));
+                Assert.Equal(1.75f, m.H.Host.Ui.Scale, 4);
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Theory]

@@ -251,9 +251,9 @@ public class QuestLandsGuidanceTests
         using var h = new HeadlessHost();
         QuestLands.Open(h);
         var tip = Entity.Find("Tips")!.GetComponent<ShowTip>()!;
-        Assert.Contains("J\tattack", ShowTip.WithKeys(tip.text), StringComparison.Ordinal);
+        Assert.Contains("J\tattack", GameInput.FormatPrompt(tip.text), StringComparison.Ordinal);
         Assert.True(KeyBindings.TryRebind(InputAction.Attack, 0, Key.L, out _));
-        var text = ShowTip.WithKeys(tip.text);
+        var text = GameInput.FormatPrompt(tip.text);
         Assert.Contains("L\tattack", text, StringComparison.Ordinal);
         Assert.StartsWith("WASD\t", text, StringComparison.Ordinal);
         Assert.DoesNotContain("J", text, StringComparison.Ordinal);

@@ -30,6 +30,69 @@ public class LayoutTests
         { 640, 720, nameof(centred), new(270, 335, 100, 50) },
     };
 
+    // The player's factor scales everything from the fit; larger, a group stops growing where it would leave its holder,
+    // so a card designed to fill 1280x720 stays on the window, never smaller than the fit.
+    public static TheoryData<float, string, ScreenRect> FactorCases => new()
+    {
+        { 0.75f, nameof(topRight), new(1280 - 15 - 75, 15, 75, 37.5f) },
+        { 1.5f, nameof(topRight), new(1280 - 30 - 150, 30, 150, 75) },
+        { 1.5f, nameof(centred), new(490, 285, 300, 150) },
+        { 2f, nameof(wideCard), new(0, 40, 1280, 640) },
+        { 0.75f, nameof(wideCard), new(190, 135, 900, 450) },
+    };
+
+    static readonly UiRect wideCard = new() { Size = new(1200, 600) };
+
+    [Theory]
+    [MemberData(nameof(FactorCases))]
+    public void The_players_factor_scales_the_layout_and_keeps_groups_on_the_window(float factor, string shape, ScreenRect expected)
+    {
+        using var h = new HeadlessHost();
+        h.Host.Ui.ScaleFactor = factor;
+        var source = shape switch { nameof(centred) => centred, nameof(topRight) => topRight, _ => wideCard };
+        UiRect rect = null!;
+        h.Load("UI", scene =>
+        {
+            var panel = UiScene.Filler(UiScene.Canvas(scene, "Canvas"), "Panel");
+            var e = new Entity(shape);
+            rect = e.Add(new UiRect { AnchorMin = source.AnchorMin, AnchorMax = source.AnchorMax, Pivot = source.Pivot, Offset = source.Offset, Size = source.Size });
+            e.Transform.SetParent(panel.Transform);
+        });
+        h.RunFrame();
+        AssertRect(expected, rect.ScreenRect);
+        Assert.Equal(factor, h.Host.Ui.Scale, 4);
+    }
+
+    // In one panel, or on two canvases over each other (the HUD's stick and another canvas's buttons).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Larger_neighbours_grow_only_until_they_would_meet(bool twoCanvases)
+    {
+        using var h = new HeadlessHost();
+        h.Host.Ui.ScaleFactor = 2f;
+        UiRect left = null!, right = null!;
+        h.Load("UI", scene =>
+        {
+            var panel = UiScene.Filler(UiScene.Canvas(scene, "Canvas"), "Panel");
+            var other = twoCanvases ? UiScene.Filler(UiScene.Canvas(scene, "Other", sortOrder: 5), "Controls") : panel;
+            left = Child(panel, new UiRect { AnchorMin = new(0, 0.5f), AnchorMax = new(0, 0.5f), Pivot = new(0, 0.5f), Offset = new(40, 0), Size = new(500, 100) });
+            right = Child(other, new UiRect { AnchorMin = new(1, 0.5f), AnchorMax = new(1, 0.5f), Pivot = new(1, 0.5f), Offset = new(-40, 0), Size = new(500, 100) });
+        });
+        h.RunFrame();
+        // 200 pixels apart at the fit; both grow by 1280 / 1080 and then touch.
+        Assert.Equal(500 * 1280 / 1080f, left.ScreenRect.Width, 2);
+        Assert.Equal(left.ScreenRect.Right, right.ScreenRect.X, 2);
+    }
+
+    static UiRect Child(Entity parent, UiRect rect)
+    {
+        var e = new Entity("Child");
+        e.Add(rect);
+        e.Transform.SetParent(parent.Transform);
+        return rect;
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Anchors_place_elements_against_the_scaled_reference(int width, int height, string shape, ScreenRect expected)
