@@ -247,13 +247,17 @@ public sealed class GameHost : IDisposable
             pendingLoad = null;
             SwapScene(load.Preparer, load.Operation);
         }
-        if (pendingFault is { } fault)
-        {
-            // What the player asked for cannot go on: the error screen takes the place of the scene.
-            pendingFault = null;
-            pendingLoad = null;
-            Replace(FaultStrings.SceneName, scene => FaultScreen.Build(scene, fault, MenuScene));
-        }
+        if (pendingFault is not null) ShowPendingFault();
+    }
+
+    // Its own method: a lambda capturing the fault in the frame's end would allocate its closure every frame.
+    void ShowPendingFault()
+    {
+        // What the player asked for cannot go on: the error screen takes the place of the scene.
+        var fault = pendingFault!;
+        pendingFault = null;
+        pendingLoad = null;
+        Replace(FaultStrings.SceneName, scene => FaultScreen.Build(scene, fault, MenuScene));
     }
 
     // A pooled copy that cannot be built now would fail at its spawn too; the game goes on without ready copies.
