@@ -7,6 +7,7 @@ public static class LevelRoutes
     public const string Prompt = "/UI/PopUpCanvas/TapToStart/Prompt";
     public const string SuccessPanel = "/UI/PopUpCanvas/LevelSuccess";
     public const string FailPanel = "/UI/PopUpCanvas/LevelFail";
+    public const string SkipPanel = "/UI/PopUpCanvas/LevelSkip";
     public const string RevivePopUp = "/UI/PopUpCanvas/RevivePopUp";
     public const string DeclineRevive = RevivePopUp + "/Card/NoThanks";
 
