@@ -45,4 +45,30 @@ public class MeatOnTheSpotTests
         h.RunSeconds(3f);
         Assert.Equal(LevelStrings.AnimalTag, lion.Tag);
     }
+
+    // The meat put down beside the lionesses did not count: taking it up again where it lay, inside their place, is
+    // bringing it there.
+    [Fact]
+    public void Meat_taken_up_inside_the_lionesses_place_feeds_them()
+    {
+        using var h = new HeadlessHost();
+        Prefs.SetInt(PrefsKeys.LevelKey, 5);
+        Prefs.SetInt(PrefsKeys.Taturial, 1);
+        h.Host.Start("Level");
+        var pilot = new LevelAutopilot(h.Host, h.Input);
+        pilot.Play(new LevelRoute(5, "open the place").Tap(LevelRoutes.Prompt).Fight("/Level5/Wildebeest").Then(LevelRoutes.TakeMeat)
+            .Fight("/Level5/Scavengers/Scavenger 1").Fight("/Level5/Scavengers/Scavenger 3"));
+        h.Input.Tap(Key.Q);
+        h.RunSeconds(1f);
+        var lion = LevelManager.instance!.Player!;
+        var place = Entity.Find("CP Lionesses")!.Transform.Position;
+        Entity.Find("Meat Piece")!.Transform.Position = place + new System.Numerics.Vector3(0.8f, 0, 0);
+        lion.Transform.Position = place;
+        h.RunSeconds(1f);
+        Assert.True(HudPopUpManager.instance!.GrabMeat!.ActiveInHierarchy);
+        Assert.False(LevelScene.PopUp("LevelSuccess").ActiveSelf);
+
+        h.Input.Tap(Key.E);
+        Assert.True(h.RunUntil(() => LevelScene.PopUp("LevelSuccess").ActiveSelf, 60 * 15), "the lionesses were not fed");
+    }
 }
