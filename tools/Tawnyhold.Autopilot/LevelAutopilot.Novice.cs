@@ -11,6 +11,9 @@ namespace Tawnyhold.Autopilot;
 /// only after the second bite, and no skills before <see cref="Handicaps.SkillsFromLevel"/>.</summary>
 public sealed partial class LevelAutopilot
 {
+    /// <summary>How near a person walks to what it fights: nearer than the autopilot, which knows the reach.</summary>
+    const float NoviceCloseIn = 1.8f;
+
     Random? draws;
     bool playingToEnd, lost;
     float readyAt, noticedAt = -1f, declineAt = -1f;
@@ -67,13 +70,14 @@ public sealed partial class LevelAutopilot
         return Vector3.Transform(aimed, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
     }
 
-    float NextSwingReach() => FightReach + Draw(-0.3f, Handicaps!.AimNoise);
+    /// <summary>From how far the next swing is tried: at times from too far to land.</summary>
+    float NextSwingReach() => FightReach + Draw(0f, Handicaps!.AimNoise);
 
     /// <summary>Closes in and swings at a person's pace, from wherever the target looks near enough.</summary>
     bool FoughtAsNovice(Entity target)
     {
         var player = Player();
-        bool arrived = SteerTo(target.Transform.Position, FightReach);
+        bool arrived = SteerTo(target.Transform.Position, NoviceCloseIn);
         if (player is null || Clock < readyAt) return false;
         var to = target.Transform.Position - player.Transform.Position;
         to.Y = 0;

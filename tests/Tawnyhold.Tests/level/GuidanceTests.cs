@@ -30,6 +30,8 @@ public class GuidanceTests
             var arrow = Entity.Find("Guide Arrow")?.GetComponent<arrow>();
             if (hud?.HudCanvas is not { Enabled: true } || arrow?.target is not { } target) return;
             Assert.False(target.Entity.IsDestroyed, $"{phase}: the arrow faces a {target.Entity.Name} that is gone");
+            var lion = LevelManager.instance!.Player!;
+            if (Flat(lion.Transform.Position - target.Position).Length() < 5f) return;   // there: nothing left to point at
             var markers = h.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<HudNavigationMarker>())
                 .Where(m => m.Enabled).ToList();
             Assert.True(markers.Count > 0, $"{phase}: no marker shows the way");
