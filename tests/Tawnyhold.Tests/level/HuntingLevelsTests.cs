@@ -85,14 +85,31 @@ public class HuntingLevelsTests
         Assert.Equal(0f, bar.FillAmount);
 
         pilot.Play(new LevelRoute(9, "onto the open ground").WalkTo("/Level9/Noise Zones/Open Ground"));
-        h.RunSeconds(3f);
-        Assert.InRange(bar.FillAmount, 0.3f, 0.5f);
+        float arrived = bar.FillAmount;
+        Assert.True(arrived > 0.2f, $"the walk over the open ground made {arrived} of noise");
+        h.RunSeconds(2f);
+        Assert.Equal(arrived + 0.2f, bar.FillAmount, 1);
 
         pilot.Play(new LevelRoute(9, "back into the grass").WalkTo("/Level9/Spawn"));
         float left = bar.FillAmount;
         h.RunSeconds(2f);
         Assert.Equal(left - 0.2f, bar.FillAmount, 1);
         Assert.True(Entity.Find("Stag")!.ActiveSelf);
+    }
+
+    // Walking straight at the stag over the grass left the bar under a tenth, so stalking never mattered: the straight
+    // way is now noisy ground from end to end, and only the lanes of long grass down the sides keep the lion unheard.
+    [Fact]
+    public void Walking_straight_at_the_stag_fills_the_bar_before_it_is_reached()
+    {
+        var (h, pilot) = Start(9);
+        using var _ = h;
+        var bar = Entity.Find("Level9 Canvas")!.Transform.Find("Noise Bar/Fill")!.Entity.GetComponent<Image>()!;
+        float most = 0f;
+        var straight = new LevelAutopilot(h.Host, h.Input) { Observe = () => most = MathF.Max(most, bar.FillAmount) };
+        straight.Play(new LevelRoute(9, "straight at the stag").Fight("/Level9/Stag").WaitFor(LevelRoutes.FailPanel));
+        Assert.Equal(1f, most);
+        Assert.False(LevelScene.PopUp("LevelSuccess").ActiveSelf);
     }
 
     [Fact]
