@@ -135,11 +135,12 @@ public static class LevelRoutes
     /// down.</summary>
     public static readonly LevelRoute Level8Lost = KilledAt(8, "lost to the raid", Level8Path + "Markers/Raid Marker");
 
-    /// <summary>Level 9 won: out to the east lane of long grass, up it to the foot of the forest, and along there on to
+    /// <summary>Level 9 won: out to the east lane of long grass, up it through the gap beside the leaf drift to the foot of the forest, and along there on to
     /// the stag unheard. Closing in is a fight step, which ends when the stag leaves play: the hunt's cutscene takes it.</summary>
     public static readonly LevelRoute Level9Won = new LevelRoute(9, "won")
         .Tap(Prompt)
         .WalkTo("/Level9/Stalk Lanes/East South")
+        .WalkTo("/Level9/Stalk Lanes/East Gap")
         .WalkTo("/Level9/Stalk Lanes/East North")
         .Fight("/Level9/Stag")
         .WaitFor(SuccessPanel);

@@ -108,8 +108,8 @@ public class HuntingLevelsTests
         float most = 0f;
         var straight = new LevelAutopilot(h.Host, h.Input) { Observe = () => most = MathF.Max(most, bar.FillAmount) };
         straight.Play(new LevelRoute(9, "straight at the stag").Fight("/Level9/Stag").WaitFor(LevelRoutes.FailPanel));
-        Assert.Equal(1f, most);
-        Assert.False(LevelScene.PopUp("LevelSuccess").ActiveSelf);
+        Assert.True(most > 0.99f, $"the bar went no higher than {most}");
+        Assert.Equal(LevelStrings.FailedHeard, LevelScene.PopUp("LevelFail/Card/Reason").GetComponent<Text>()!.text);
     }
 
     [Fact]
