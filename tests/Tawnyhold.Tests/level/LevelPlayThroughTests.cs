@@ -183,6 +183,26 @@ public class LevelPlayThroughTests
         }
     }
 
+    // Escape paused the game behind the objective panel instead of closing it.
+    [Fact]
+    public void Escape_closes_the_objective_panel_and_gives_play_back()
+    {
+        using var h = Start(2);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(2, "to the tap").Tap(LevelRoutes.Prompt));
+        h.RunFrames(2);
+        var hud = HudPopUpManager.instance!;
+        Tap(h, Entity.Find("ObjectiveButton")!);
+        h.RunFrames(2);
+        Assert.True(hud.InfoPanel!.ActiveInHierarchy);
+
+        Press(h, Key.Escape);
+        h.RunFrames(2);
+        Assert.False(hud.InfoPanel.ActiveSelf);
+        Assert.False(hud.Pause!.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(hud.HudCanvas!.Enabled);
+    }
+
     [Fact]
     public void The_tutorial_card_names_the_buttons_by_the_labels_they_show_in_and_out_of_a_ring()
     {
