@@ -76,6 +76,26 @@ public class HuntingLevelsTests
         Assert.Single(Entity.FindAllWithTag(HuntingStrings.FoodTag));
     }
 
+    // Just over the ford the lens sat above the river, whose current (the wall that keeps the free lion out of it) pulled
+    // it in against the lion's back.
+    [Fact]
+    public void Over_the_ford_the_camera_stays_back_from_the_lion()
+    {
+        var (h, pilot) = Start(4);
+        using var _ = h;
+        pilot.Play(new LevelRoute(4, "carry over").Fight("/Level4/Guard Hyena").Fight("/Level4/Wildebeest").Then(LevelRoutes.TakeMeat)
+            .WalkTo("/Level4/River/Ford Approach").WalkTo("/Level4/River/Far Bank"));
+        var lion = Player();
+        Assert.True(lion.Transform.Position.Z > 3f, $"the lion did not cross: {lion.Transform.Position}");
+        var camera = Entity.Find("Camera Rig")!.GetComponent<Tawnyhold.Kits.Rpg.FollowCamera>()!;
+        camera.Yaw = 0;   // behind the lion that came over northwards, the lens above the river
+        camera.Snap();
+        h.RunSeconds(1.5f);
+        var target = lion.Transform.Find("Camera Target")!.Position;
+        float reach = Vector3.Distance(CameraView.Main!.Transform.Position, target);
+        Assert.True(reach > 5f, $"the lens is {reach} m from the lion");
+    }
+
     [Fact]
     public void The_noise_bar_fills_on_open_ground_and_falls_in_the_grass()
     {
