@@ -14,37 +14,53 @@ namespace Tawnyhold.Tests.Level;
 public class GuidanceTests
 {
     // In level 5 the arrow went on facing the hunted wildebeest's last place while the marker showed the lionesses, so
-    // the two pointed opposite ways; and once the scavengers were beaten the way to the lionesses had no marker at all.
-    [Fact]
-    public void Through_level_5_the_arrow_and_a_marker_always_point_at_the_same_place()
+    // the two pointed opposite ways; once the scavengers were beaten the way to the lionesses had no marker at all. In
+    // level 4 beating the guard first put the wildebeest's marker away and turned the arrow to the ford mid-hunt.
+    /// <summary>Per level, the route in steps, each as "what is under way|the step": a fight, a walk over the river, or
+    /// "*take" for taking up the meat.</summary>
+    public static TheoryData<int, string[]> Routes => new()
+    {
+        { 5, ["the hunt|/Level5/Wildebeest", "carrying|*take", "carrying|/Level5/Scavengers/Scavenger 1", "the place open|/Level5/Scavengers/Scavenger 3"] },
+        { 4, ["the guard|/Level4/Guard Hyena", "the hunt|/Level4/Wildebeest", "carrying|*take", "carrying|/Level4/River/Ford Approach", "carrying|/Level4/River/Far Bank"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Routes))]
+    public void Through_a_carrying_level_the_arrow_and_a_marker_always_point_at_the_same_place(int level, string[] steps)
     {
         using var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, 5);
+        Prefs.SetInt(PrefsKeys.LevelKey, level);
         Prefs.SetInt(PrefsKeys.Taturial, 1);
         h.Host.Start("Level");
-        var phases = new List<string>();
-        string phase = "the hunt";
+        var seen = new List<string>();
+        string phase = "";
         void Look()
         {
             var hud = HudPopUpManager.instance;
             var arrow = Entity.Find("Guide Arrow")?.GetComponent<arrow>();
-            if (hud?.HudCanvas is not { Enabled: true } || arrow?.target is not { } target) return;
+            if (phase.Length == 0 || hud?.HudCanvas is not { Enabled: true } || arrow?.target is not { } target) return;
             Assert.False(target.Entity.IsDestroyed, $"{phase}: the arrow faces a {target.Entity.Name} that is gone");
             var lion = LevelManager.instance!.Player!;
             if (Flat(lion.Transform.Position - target.Position).Length() < 5f) return;   // there: nothing left to point at
             var markers = h.Host.Scene.Roots.SelectMany(r => r.GetComponentsInChildren<HudNavigationMarker>())
                 .Where(m => m.Enabled).ToList();
-            Assert.True(markers.Count > 0, $"{phase}: no marker shows the way");
-            Assert.Contains(markers, m => Flat(m.Transform.Position - target.Position).Length() < 4f);
-            if (!phases.Contains(phase)) phases.Add(phase);
+            Assert.True(markers.Exists(m => Flat(m.Transform.Position - target.Position).Length() < 4f),
+                $"{phase}: the arrow faces {target.Entity.Name}, the markers show [{string.Join(", ", markers.Select(m => m.Entity.Name))}]");
+            if (!seen.Contains(phase)) seen.Add(phase);
         }
         var pilot = new LevelAutopilot(h.Host, h.Input) { Observe = Look };
-        pilot.Play(new LevelRoute(5, "hunt").Tap(LevelRoutes.Prompt).Fight("/Level5/Wildebeest"));
-        phase = "carrying";
-        pilot.Play(new LevelRoute(5, "take").Then(LevelRoutes.TakeMeat).Fight("/Level5/Scavengers/Scavenger 1"));
-        phase = "the place open";
-        pilot.Play(new LevelRoute(5, "open").Fight("/Level5/Scavengers/Scavenger 3").Wait(1f));
-        Assert.Equal(["the hunt", "carrying", "the place open"], phases);
+        pilot.Play(new LevelRoute(level, "tap").Tap(LevelRoutes.Prompt));
+        foreach (var entry in steps)
+        {
+            var (under, step) = (entry.Split('|')[0], entry.Split('|')[1]);
+            phase = under;
+            var route = new LevelRoute(level, under);
+            if (step == "*take") route.Then(LevelRoutes.TakeMeat);
+            else if (step.Contains("/River/", StringComparison.Ordinal)) route.WalkTo(step);
+            else route.Fight(step);
+            pilot.Play(route.Wait(0.5f));
+        }
+        Assert.Equal(steps.Select(s => s.Split('|')[0]).Distinct(), seen);
     }
 
     static Vector3 Flat(Vector3 v) => v with { Y = 0 };
