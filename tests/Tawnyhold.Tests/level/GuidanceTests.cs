@@ -15,12 +15,15 @@ public class GuidanceTests
 {
     // In level 5 the arrow went on facing the hunted wildebeest's last place while the marker showed the lionesses, so
     // the two pointed opposite ways; once the scavengers were beaten the way to the lionesses had no marker at all. In
-    // level 4 beating the guard first put the wildebeest's marker away and turned the arrow to the ford mid-hunt.
+    // level 4 beating the guard first put the wildebeest's marker away and turned the arrow to the ford mid-hunt; and
+    // a scavenger or the guard beaten before the hunt turned the arrow away from the wildebeest.
     /// <summary>Per level, the route in steps, each as "what is under way|the step": a fight, a walk over the river, or
     /// "*take" for taking up the meat.</summary>
     public static TheoryData<int, string[]> Routes => new()
     {
         { 5, ["the hunt|/Level5/Wildebeest", "carrying|*take", "carrying|/Level5/Scavengers/Scavenger 1", "the place open|/Level5/Scavengers/Scavenger 3"] },
+        { 5, ["the hunt|/Level5/Scavengers/Scavenger 1", "the hunt|/Level5/Wildebeest", "carrying|*take", "the place open|/Level5/Scavengers/Scavenger 3"] },
+        { 4, ["the hunt|/Level4/Wildebeest", "carrying|*take", "carrying|/Level4/Guard Hyena", "carrying|/Level4/River/Ford Approach"] },
         { 4, ["the guard|/Level4/Guard Hyena", "the hunt|/Level4/Wildebeest", "carrying|*take", "carrying|/Level4/River/Ford Approach", "carrying|/Level4/River/Far Bank"] },
     };
 
