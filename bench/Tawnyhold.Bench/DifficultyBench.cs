@@ -46,28 +46,10 @@ public static class DifficultyBench
         Prefs.SetInt(PrefsKeys.LevelKey, route.Level);
         Prefs.SetInt(PrefsKeys.OpenLevel, route.Level);
         host.Start(Scene);
-        int frame = 0;
-        bool watch = Environment.GetEnvironmentVariable("DIFFICULTY_WATCH") == $"{route.Level}:{seed}";
-        var pilot = new LevelAutopilot(host, input)
-        {
-            Handicaps = Handicaps.Novice(seed),
-            Observe = () =>
-            {
-                if (!watch || ++frame % 120 != 0) return;
-                var lion = Tawnyhold.Level.LevelManager.instance?.Player;
-                var prey = Tawnyhold.Host.Entities.Entity.FindWithTag("Enemy");
-                Console.Error.WriteLine($"WATCH t={frame / 60} lion {lion?.Transform.Position} {prey?.Name} {prey?.Transform.Position} hp {prey?.GetComponent<Tawnyhold.Combat.StatusC>()?.health} lionhp {lion?.GetComponent<Tawnyhold.Combat.StatusC>()?.health}");
-            },
-        };
+        var pilot = new LevelAutopilot(host, input) { Handicaps = Handicaps.Novice(seed) };
         try
         {
-            var outcome = pilot.PlayToEnd(route);
-            if (!outcome.Won && Environment.GetEnvironmentVariable("DIFFICULTY_TRACE") is not null)
-            {
-                var cp = Tawnyhold.Level.CheckPointSystem.instance;
-                Console.Error.WriteLine($"TRACE {route} seed {seed}: player {Tawnyhold.Level.LevelManager.instance?.Player?.Transform.Position} cp {cp?.Entity.Name} active {cp?.Entity.ActiveInHierarchy} destroyed {cp?.Entity.IsDestroyed} at {cp?.Transform.Position} timer {Tawnyhold.Level.LevelManager.instance?.Objectivetimer} obj {Tawnyhold.Level.LevelManager.instance?.ObjectiveName}");
-            }
-            return outcome;
+            return pilot.PlayToEnd(route);
         }
         catch (Exception e)
         {
