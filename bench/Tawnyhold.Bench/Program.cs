@@ -3,7 +3,7 @@ using Tawnyhold.Startup;
 namespace Tawnyhold.Bench;
 
 /// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
-/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level [--short]|render [level1|memory|memory-bare]|combat|sculpt; "level --short" is the quick run CI does.</summary>
+/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level [--short]|render [level1|memory|memory-bare]|combat|sculpt|difficulty [N]; "level --short" is the quick run CI does.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -18,8 +18,9 @@ public static class Program
             case "render": RenderBench.Run(args.Length > 1 ? args[1] : ""); return 0;
             case "combat": CombatBench.Run(); return 0;
             case "sculpt": SculptBench.Run(); return 0;
+            case "difficulty": DifficultyBench.Run(args.Length > 1 ? args[1] : ""); return 0;
             default:
-                Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render, combat, sculpt.");
+                Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render, combat, sculpt, difficulty.");
                 return 2;
         }
     }

@@ -3,16 +3,20 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Combat;
 using Tawnyhold.Host.SceneData;
+using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
+using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Level;
 
 namespace Tawnyhold.Autopilot;
 
 /// <summary>Plays a level on its real scene data as a player would, from a <see cref="LevelRoute"/>: movement keys
 /// steered at the place the camera shows, taps on the elements the player sees. Every frame lasts
-/// <see cref="Delta"/>, so the same route gives the same play every run.</summary>
-public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
+/// <see cref="Delta"/>, so the same route gives the same play every run. With <see cref="Handicaps"/> it plays as a
+/// first-time player would, and <see cref="PlayToEnd"/> tells how the level went instead of failing.</summary>
+public sealed partial class LevelAutopilot(GameHost host, ScriptedInput input)
 {
     const float Arrived = 0.5f;
     const float FightReach = 2.2f;
@@ -32,10 +36,20 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>A person's handicaps; null plays as well as the route allows.</summary>
+    public Handicaps? Handicaps { get; init; }
+
+    /// <summary>The route being played.</summary>
+    LevelRoute Route { get; set; } = new(0, "none");
+
+    /// <summary>Seconds of play the hands have lived through, paused or not.</summary>
+    float Clock => Frames * Delta;
+
     /// <summary>Plays every step of <paramref name="route"/>; a step that cannot be done within five minutes of
     /// game time fails with the step and the route named.</summary>
     public void Play(LevelRoute route)
     {
+        Route = route;
         foreach (var step in route.Steps)
         {
             if (!Run(step))
@@ -44,7 +58,35 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
         ReleaseKeys();
     }
 
-    bool Run(RouteStep step) => step.Kind switch
+    /// <summary>Plays <paramref name="route"/> until the level shows its result, as a player would: a revive offer is
+    /// turned down, and a level lost on the way, or a step not done within five minutes, ends the play lost.</summary>
+    public PlayOutcome PlayToEnd(LevelRoute route)
+    {
+        Route = route;
+        playingToEnd = true;
+        float started = float.NaN;
+        string endedIn = "";
+        foreach (var step in route.Steps)
+        {
+            endedIn = step.ToString();
+            bool done = Run(step);
+            if (!done) endedIn += " (not done)";
+            if (!done || lost) break;
+            if (float.IsNaN(started) && step.Path == LevelRoutes.Prompt) started = GameTime.Time;
+        }
+        ReleaseKeys();
+        bool won = Shown(Find(LevelRoutes.SuccessPanel));
+        float seconds = float.IsNaN(started) ? 0f : GameTime.Time - started;
+        return new PlayOutcome(won, seconds, HealthLeft(), endedIn);
+    }
+
+    bool Run(RouteStep step)
+    {
+        BeginStep();
+        return Do(step);
+    }
+
+    bool Do(RouteStep step) => step.Kind switch
     {
         RouteStepKind.WalkTo => Until(() => WalkedTo(step.Path)),
         RouteStepKind.Act => Until(Acted),
@@ -62,6 +104,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
         for (int i = 0; i < limit; i++)
         {
             if (done()) return true;
+            if (playingToEnd && Ended()) return true;
             Step();
         }
         return false;
@@ -77,6 +120,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
     void Step()
     {
         Observe?.Invoke();
+        if (Handicaps is not null) WatchForBites();
         Frames++;
         Frame(host, Delta);
     }
@@ -94,7 +138,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
     {
         var button = HudPopUpManager.instance?.Actionbutton?.Entity;
         ReleaseKeys();
-        if (!Shown(button)) return false;
+        if (!Noticed(Shown(button))) return false;
         Press(button!);
         return true;
     }
@@ -103,6 +147,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
     {
         var target = Find(path);
         if (target is null || target.IsDestroyed || !target.ActiveInHierarchy) return true;
+        if (Handicaps is not null) return FoughtAsNovice(target);
         if (!SteerTo(target.Transform.Position, FightReach)) return false;
         if (Find(AttackButton) is { } attack && Shown(attack)) Press(attack);
         return false;
@@ -111,7 +156,7 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
     bool Tapped(string path)
     {
         var element = Find(path);
-        if (!Shown(element)) return false;
+        if (!Noticed(Shown(element))) return false;
         ReleaseKeys();
         Press(element!);
         return true;
@@ -138,6 +183,11 @@ public sealed class LevelAutopilot(GameHost host, ScriptedInput input)
         {
             ReleaseKeys();
             return true;
+        }
+        if (Handicaps is not null)
+        {
+            if (Clock < readyAt) return false;
+            to = Wander(to);
         }
         var forward = Vector3.Normalize(camera.Transform.Forward with { Y = 0 });
         var right = new Vector3(forward.Z, 0, -forward.X);

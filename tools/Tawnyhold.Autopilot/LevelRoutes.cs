@@ -7,6 +7,7 @@ public static class LevelRoutes
     public const string Prompt = "/UI/PopUpCanvas/TapToStart/Prompt";
     public const string SuccessPanel = "/UI/PopUpCanvas/LevelSuccess";
     public const string FailPanel = "/UI/PopUpCanvas/LevelFail";
+    public const string SkipPanel = "/UI/PopUpCanvas/LevelSkip";
     public const string RevivePopUp = "/UI/PopUpCanvas/RevivePopUp";
     public const string DeclineRevive = RevivePopUp + "/Card/NoThanks";
 
@@ -134,10 +135,13 @@ public static class LevelRoutes
     /// down.</summary>
     public static readonly LevelRoute Level8Lost = KilledAt(8, "lost to the raid", Level8Path + "Markers/Raid Marker");
 
-    /// <summary>Level 9 won: up the lane of long grass, quickly over the open ground, and on to the stag unheard. Closing
-    /// in is a fight step, which ends when the stag leaves play: the hunt's cutscene takes it.</summary>
+    /// <summary>Level 9 won: out to the east lane of long grass, up it through the gap beside the leaf drift to the foot of the forest, and along there on to
+    /// the stag unheard. Closing in is a fight step, which ends when the stag leaves play: the hunt's cutscene takes it.</summary>
     public static readonly LevelRoute Level9Won = new LevelRoute(9, "won")
         .Tap(Prompt)
+        .WalkTo("/Level9/Stalk Lanes/East South")
+        .WalkTo("/Level9/Stalk Lanes/East Gap")
+        .WalkTo("/Level9/Stalk Lanes/East North")
         .Fight("/Level9/Stag")
         .WaitFor(SuccessPanel);
 

@@ -4,32 +4,51 @@ using Tawnyhold.Host.Render.Sculpt;
 
 namespace Tawnyhold.Desktop.Rendering;
 
-/// <summary>The blob shadows of a sculpted model: one per shape that adds flesh and is big enough to show, each a box
-/// around the shape, carried by its bone, so the shadows follow the pose as the body does.</summary>
+/// <summary>The blob shadow of a sculpted model: one soft oval under the body, the box round every shape that adds
+/// flesh, carried by the model. One blob per shape, each slid away from the sun by its own height, smeared into a
+/// stack of dark patches beside the animal; one for the body reads as its shadow.</summary>
 internal sealed class SculptShadowCasters
 {
     const float SmallestShown = 0.1f;
 
-    readonly (int Bone, Matrix4x4 Box)[] casters;
+    /// <summary>The oval is a little inside the box round the shapes: the box holds the tail's and the ears' reach too.</summary>
+    const float BodyShare = 0.85f;
+
+    readonly Matrix4x4? body;
 
     public SculptShadowCasters(Model model)
     {
-        var list = new List<(int, Matrix4x4)>();
-        var inverseRest = RestPose.InverseOf(model);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
         foreach (var part in model.Parts)
         {
-            if (part.Sculpt is not { } body) continue;
-            foreach (var s in body.Shapes)
-                if (s.Operation == SculptOperation.Add && BoxOf(s) is { } box) list.Add((s.Bone, box * inverseRest[s.Bone]));
+            if (part.Sculpt is not { } sculpt) continue;
+            foreach (var s in sculpt.Shapes)
+            {
+                if (s.Operation != SculptOperation.Add || BoxOf(s) is not { } box) continue;
+                Grow(ref min, ref max, box);
+            }
         }
-        casters = list.ToArray();
+        if (min.X > max.X) return;
+        var size = (max - min) * BodyShare;
+        body = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation((min + max) * 0.5f);
     }
 
     public void Draw(ModelRenderer model, BlobShadows shadows)
     {
-        float groundY = shadows.GroundUnder(model);
-        var bones = model.BoneWorlds;
-        foreach (var (bone, box) in casters) shadows.Draw(box * bones[bone], groundY);
+        if (body is not { } box) return;
+        shadows.Draw(box * model.Transform.WorldMatrix, shadows.GroundUnder(model));
+    }
+
+    /// <summary>Widens min and max to the corners of the unit box mapped by <paramref name="box"/>.</summary>
+    static void Grow(ref Vector3 min, ref Vector3 max, in Matrix4x4 box)
+    {
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = Vector3.Transform(new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f), box);
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
     }
 
     static Matrix4x4? BoxOf(SculptShape s)

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Tawnyhold.Host.Entities;
 
 namespace Tawnyhold.Host.Physics;
 
 /// <summary>A box volume; <see cref="Size"/> is the full extent along each local axis.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, IReusable
 {
     Vector3 size = Vector3.One;
 
@@ -20,6 +21,13 @@ public sealed class BoxCollider : Collider
             size = value;
             ShapeDirty = true;
         }
+    }
+
+    public void ResetForReuse()
+    {
+        ResetData();
+        size = Vector3.One;
+        ShapeDirty = true;
     }
 
     internal override RigidBodyShape CreateShape(Vector3 scale) => new BoxShape(ScaledSize(scale));

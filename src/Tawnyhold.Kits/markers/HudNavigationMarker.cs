@@ -28,7 +28,7 @@ public class HudNavigationMarker : SceneComponent
     string? parsedIcon;
     bool behindOnLeft, behindSideKnown;
 
-    /// <summary>Where the marker was drawn last, in window pixels.</summary>
+    /// <summary>Where the marker was drawn last, in window pixels; off any <see cref="MarkerKeepOut"/> panel.</summary>
     public Vector2 ScreenPosition { get; private set; }
 
     /// <summary>True when the entity was on screen (the marker sits over it), false when the arrow sits at the edge.</summary>
@@ -44,6 +44,7 @@ public class HudNavigationMarker : SceneComponent
         Locate(camera, gui.ScreenWidth, gui.ScreenHeight);
         float scale = gui.Scale;
         float side = iconSize * scale;
+        ScreenPosition = MarkerKeepOut.Around(ScreenPosition, side, gui.ScreenHeight);
         var rect = new ScreenRect(ScreenPosition.X - side / 2, ScreenPosition.Y - side / 2, side, side);
         gui.DrawTexture(rect, color, OnScreen ? Icon() : Arrow);
     }

@@ -20,6 +20,10 @@ namespace Tawnyhold.Kits.Rpg;
 /// camera on purpose does not swing the view.</summary>
 public class FollowCamera : SceneComponent
 {
+    /// <summary>The layer of colliders that stop walkers but not the view: an invisible wall, a river's current. The
+    /// lens passes them instead of being pulled in against the target's back.</summary>
+    public const int SeeThroughLayer = 2;
+
     public Transform? target;
     public float distance = 7f;
     /// <summary>Height above the target's origin that the camera looks at and orbits.</summary>
@@ -324,7 +328,7 @@ public class FollowCamera : SceneComponent
     // Characters walk through the view all the time; pulling in for each would make the camera pump. They lift
     // the view instead (see Lift).
     static bool Blocks(Collider c, Transform owner) =>
-        !c.IsTrigger && !c.Transform.IsChildOf(owner) && !IsCharacter(c);
+        !c.IsTrigger && c.Entity.Layer != SeeThroughLayer && !c.Transform.IsChildOf(owner) && !IsCharacter(c);
 
     static bool IsCharacter(Collider c) =>
         c is CharacterController || c.AttachedRigidbody is { IsKinematic: false };

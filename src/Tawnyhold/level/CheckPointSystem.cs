@@ -63,6 +63,7 @@ public class CheckPointSystem : SceneComponent
     bool listening;
     // What the player had when this point took the controls: the hand-over gives back only that.
     bool controlsTaken = true, joystickTaken = true;
+    bool carryingInside;
 
     readonly Action perform;
 
@@ -82,7 +83,19 @@ public class CheckPointSystem : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
+        if (trigger == Trigger.Animal) carryingInside = other.CompareTag(LevelStrings.AnimalTag);
         if (triggerType == TriggerType.Enter && CheckTriggerType(other)) Trigged();
+    }
+
+    // A lion that takes the meat up inside a carrying point has brought it there, though it walked in without it
+    // (it put the meat down there, or the point opened while it stood in it).
+    protected override void OnTriggerStay(Entity other)
+    {
+        if (triggerType != TriggerType.Enter || trigger != Trigger.Animal) return;
+        bool carrying = other.CompareTag(LevelStrings.AnimalTag);
+        if (carrying == carryingInside) return;
+        carryingInside = carrying;
+        if (carrying && CheckTriggerType(other)) Trigged();
     }
 
     protected override void OnTriggerExit(Entity other)

@@ -12,6 +12,9 @@ public class FinishLine : SceneComponent
 
     bool a;
 
+    /// <summary>The rival arrived first: the race is lost.</summary>
+    public bool RivalFirst { get; private set; }
+
     protected override void OnTriggerEnter(Entity other)
     {
         if (a) return;
@@ -25,6 +28,7 @@ public class FinishLine : SceneComponent
         else if (other.CompareTag(HuntingStrings.LionessTag))
         {
             a = true;
+            RivalFirst = true;
             LevelManager.instance?.ObjectiveFail();
         }
     }

@@ -24,6 +24,12 @@ public static class LevelStrings
 
     public const int SuccessCoins = 500;
 
+    // Why a level was lost: the line under the fail panel's title.
+    public const string FailedDied = "Your lion was brought down.";
+    public const string FailedRace = "The lioness reached the finish first.";
+    public const string FailedHeard = "The stag heard you and ran.";
+    public const string FailedTime = "Time ran out.";
+
     /// <summary>Failures in a row that still show the fail panel; the next one offers the skip.</summary>
     public const int FailsBeforeSkip = 2;
 }

@@ -19,6 +19,9 @@ public class NoiseDeduction : SceneComponent
 
     Entity? LevelManager1;
 
+    /// <summary>The bar filled in this zone: the prey heard the player.</summary>
+    public bool Heard { get; private set; }
+
     protected override void OnStart()
     {
         instance = this;
@@ -32,7 +35,11 @@ public class NoiseDeduction : SceneComponent
         if (noiseImage is not null)
         {
             noiseImage.FillAmount += HuntingStrings.NoisePerSecond * GameTime.FixedDeltaTime;
-            if (noiseImage.FillAmount == 1f) PlayerHold.EndStalk(Stag, LevelCanvas, FailCutscene);
+            if (noiseImage.FillAmount == 1f)
+            {
+                Heard = true;
+                PlayerHold.EndStalk(Stag, LevelCanvas, FailCutscene);
+            }
         }
         Trigger = true;
     }

@@ -47,4 +47,30 @@ public class DeathBodiesTests
         Assert.False(hud.GrabMeat!.ActiveSelf || hud.EatMeat!.ActiveSelf, "the cub was offered meat buttons at the hare");
         Assert.Equal("ReachMother", LevelManager.instance.ObjectiveName);
     }
+
+    // The lion could walk into a downed lioness and stand inside her.
+    [Theory]
+    [InlineData(10, "Lioness 1", "Lioness Body")]
+    [InlineData(2, "Hyena 1", "Hyena Body")]
+    public void A_fallen_fighter_s_body_is_walked_round_not_into(int level, string fighter, string bodyName)
+    {
+        using var h = LevelScene.Start(level);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(level, "tap").Tap(LevelRoutes.Prompt));
+        Entity.Find(fighter)!.GetComponent<StatusC>()!.Death();
+        h.RunFrames(2);
+        var body = Entity.Find(bodyName)!.Transform.Position;
+        var lion = LevelManager.instance!.Player!;
+        lion.Transform.Position = body - new System.Numerics.Vector3(0, 0, 3f);
+        h.RunFrame();
+        var controller = lion.GetComponent<Tawnyhold.Host.Physics.CharacterController>()!;
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            controller.Move(new System.Numerics.Vector3(0, 0, 0.08f));
+            h.RunFrame();
+            var off = lion.Transform.Position - body;
+            nearest = MathF.Min(nearest, new System.Numerics.Vector2(off.X, off.Z).Length());
+        }
+        Assert.True(nearest > 0.85f, $"the lion came within {nearest} m of the middle of the body");
+    }
 }

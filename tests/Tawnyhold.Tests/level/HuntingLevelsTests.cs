@@ -77,6 +77,26 @@ public class HuntingLevelsTests
         Assert.Single(Entity.FindAllWithTag(HuntingStrings.FoodTag));
     }
 
+    // Just over the ford the lens sat above the river, whose current (the wall that keeps the free lion out of it) pulled
+    // it in against the lion's back.
+    [Fact]
+    public void Over_the_ford_the_camera_stays_back_from_the_lion()
+    {
+        var (h, pilot) = Start(4);
+        using var _ = h;
+        pilot.Play(new LevelRoute(4, "carry over").Fight("/Level4/Guard Hyena").Fight("/Level4/Wildebeest").Then(LevelRoutes.TakeMeat)
+            .WalkTo("/Level4/River/Ford Approach").WalkTo("/Level4/River/Far Bank"));
+        var lion = Player();
+        Assert.True(lion.Transform.Position.Z > 3f, $"the lion did not cross: {lion.Transform.Position}");
+        var camera = Entity.Find("Camera Rig")!.GetComponent<Tawnyhold.Kits.Rpg.FollowCamera>()!;
+        camera.Yaw = 0;   // behind the lion that came over northwards, the lens above the river
+        camera.Snap();
+        h.RunSeconds(1.5f);
+        var target = lion.Transform.Find("Camera Target")!.Position;
+        float reach = Vector3.Distance(CameraView.Main!.Transform.Position, target);
+        Assert.True(reach > 5f, $"the lens is {reach} m from the lion");
+    }
+
     [Fact]
     public void The_noise_bar_fills_on_open_ground_and_falls_in_the_grass()
     {
@@ -86,14 +106,31 @@ public class HuntingLevelsTests
         Assert.Equal(0f, bar.FillAmount);
 
         pilot.Play(new LevelRoute(9, "onto the open ground").WalkTo("/Level9/Noise Zones/Open Ground"));
-        h.RunSeconds(3f);
-        Assert.InRange(bar.FillAmount, 0.3f, 0.5f);
+        float arrived = bar.FillAmount;
+        Assert.True(arrived > 0.2f, $"the walk over the open ground made {arrived} of noise");
+        h.RunSeconds(2f);
+        Assert.Equal(arrived + 0.2f, bar.FillAmount, 1);
 
         pilot.Play(new LevelRoute(9, "back into the grass").WalkTo("/Level9/Spawn"));
         float left = bar.FillAmount;
         h.RunSeconds(2f);
         Assert.Equal(left - 0.2f, bar.FillAmount, 1);
         Assert.True(Entity.Find("Stag")!.ActiveSelf);
+    }
+
+    // Walking straight at the stag over the grass left the bar under a tenth, so stalking never mattered: the straight
+    // way is now noisy ground from end to end, and only the lanes of long grass down the sides keep the lion unheard.
+    [Fact]
+    public void Walking_straight_at_the_stag_fills_the_bar_before_it_is_reached()
+    {
+        var (h, pilot) = Start(9);
+        using var _ = h;
+        var bar = Entity.Find("Level9 Canvas")!.Transform.Find("Noise Bar/Fill")!.Entity.GetComponent<Image>()!;
+        float most = 0f;
+        var straight = new LevelAutopilot(h.Host, h.Input) { Observe = () => most = MathF.Max(most, bar.FillAmount) };
+        straight.Play(new LevelRoute(9, "straight at the stag").Fight("/Level9/Stag").WaitFor(LevelRoutes.FailPanel));
+        Assert.True(most > 0.99f, $"the bar went no higher than {most}");
+        Assert.Equal(LevelStrings.FailedHeard, LevelScene.PopUp("LevelFail/Card/Reason").GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -22,37 +22,38 @@ public class LevelPlayThroughTests
     const string Scene = "Level";
     const int CoinsBefore = 120;
 
-    public static TheoryData<string, string, string, int, int, int, string[]> Routes => new()
+    public static TheoryData<string, string, string, string?, int, int, int, string[]> Routes => new()
     {
-        // route -> panel shown, its title, coins, "openlevel", "FailCount", level events in order
-        { "level 1 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 2, 0,
+        // route -> panel shown, its title, the line that says why it was lost, coins, "openlevel", "FailCount",
+        // level events in order
+        { "level 1 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 2, 0,
             ["Level1Start", "Quest_Value2", "Quest_Value3", "Quest_Value4", "Level1Success"] },
-        { "level 1 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 1, 1,
+        { "level 1 lost by the countdown", "LevelFail", "Level failed", "Time ran out.", CoinsBefore, 1, 1,
             ["Level1Start", "Quest_Value2", "Level1Fail"] },
-        { "level 2 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 3, 0, ["Level2Start", "Level2Success"] },
-        { "level 2 lost to the hyenas", "LevelFail", "Level failed", CoinsBefore, 2, 1, ["Level2Start", "Level2Fail"] },
-        { "level 3 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 4, 0, ["Level3Start", "Level3Success"] },
-        { "level 3 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 3, 1, ["Level3Start", "Level3Fail"] },
-        { "level 4 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 5, 0, ["Level4Start", "Quest_Value2", "Level4Success"] },
-        { "level 4 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 4, 1, ["Level4Start", "Level4Fail"] },
-        { "level 5 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 6, 0, ["Level5Start", "Quest_Value2", "Level5Success"] },
-        { "level 5 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 5, 1, ["Level5Start", "Level5Fail"] },
-        { "level 6 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 7, 0, ["Level6Start", "Level6Success"] },
-        { "level 6 lost to the lioness", "LevelFail", "Level failed", CoinsBefore, 6, 1, ["Level6Start", "Level6Fail"] },
-        { "level 7 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 8, 0, ["Level7Start", "Quest_Value2", "Level7Success"] },
-        { "level 7 lost by the countdown", "LevelFail", "Level failed", CoinsBefore, 7, 1, ["Level7Start", "Level7Fail"] },
-        { "level 8 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 9, 0, ["Level8Start", "Level8Success"] },
-        { "level 8 lost to the raid", "LevelFail", "Level failed", CoinsBefore, 8, 1, ["Level8Start", "Level8Fail"] },
-        { "level 9 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 10, 0, ["Level9Start", "Level9Success"] },
-        { "level 9 lost by noise", "LevelFail", "Level failed", CoinsBefore, 9, 1, ["Level9Start", "Level9Fail"] },
-        { "level 10 won", "LevelSuccess", "Well done!", CoinsBefore + 500, 11, 0, ["Level10Start", "Level10Success"] },
-        { "level 10 lost to the rival pride", "LevelFail", "Level failed", CoinsBefore, 10, 1, ["Level10Start", "Level10Fail"] },
+        { "level 2 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 3, 0, ["Level2Start", "Level2Success"] },
+        { "level 2 lost to the hyenas", "LevelFail", "Level failed", "Your lion was brought down.", CoinsBefore, 2, 1, ["Level2Start", "Level2Fail"] },
+        { "level 3 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 4, 0, ["Level3Start", "Level3Success"] },
+        { "level 3 lost by the countdown", "LevelFail", "Level failed", "Time ran out.", CoinsBefore, 3, 1, ["Level3Start", "Level3Fail"] },
+        { "level 4 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 5, 0, ["Level4Start", "Quest_Value2", "Level4Success"] },
+        { "level 4 lost by the countdown", "LevelFail", "Level failed", "Time ran out.", CoinsBefore, 4, 1, ["Level4Start", "Level4Fail"] },
+        { "level 5 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 6, 0, ["Level5Start", "Quest_Value2", "Level5Success"] },
+        { "level 5 lost by the countdown", "LevelFail", "Level failed", "Time ran out.", CoinsBefore, 5, 1, ["Level5Start", "Level5Fail"] },
+        { "level 6 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 7, 0, ["Level6Start", "Level6Success"] },
+        { "level 6 lost to the lioness", "LevelFail", "Level failed", "The lioness reached the finish first.", CoinsBefore, 6, 1, ["Level6Start", "Level6Fail"] },
+        { "level 7 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 8, 0, ["Level7Start", "Quest_Value2", "Level7Success"] },
+        { "level 7 lost by the countdown", "LevelFail", "Level failed", "Time ran out.", CoinsBefore, 7, 1, ["Level7Start", "Level7Fail"] },
+        { "level 8 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 9, 0, ["Level8Start", "Level8Success"] },
+        { "level 8 lost to the raid", "LevelFail", "Level failed", "Your lion was brought down.", CoinsBefore, 8, 1, ["Level8Start", "Level8Fail"] },
+        { "level 9 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 10, 0, ["Level9Start", "Level9Success"] },
+        { "level 9 lost by noise", "LevelFail", "Level failed", "The stag heard you and ran.", CoinsBefore, 9, 1, ["Level9Start", "Level9Fail"] },
+        { "level 10 won", "LevelSuccess", "Well done!", null, CoinsBefore + 500, 11, 0, ["Level10Start", "Level10Success"] },
+        { "level 10 lost to the rival pride", "LevelFail", "Level failed", "Your lion was brought down.", CoinsBefore, 10, 1, ["Level10Start", "Level10Fail"] },
     };
 
     [Theory]
     [MemberData(nameof(Routes))]
     public void A_route_plays_its_level_to_the_result_the_player_is_shown(
-        string routeName, string panel, string title, int coins, int openLevel, int fails, string[] events)
+        string routeName, string panel, string title, string? reason, int coins, int openLevel, int fails, string[] events)
     {
         var route = LevelRoutes.All.Single(r => r.ToString() == routeName);
         using var h = Start(route.Level);
@@ -63,6 +64,7 @@ public class LevelPlayThroughTests
         foreach (var result in new[] { "LevelSuccess", "LevelFail", "LevelSkip" })
             Assert.Equal(result == panel, popups.Find(result)!.Entity.ActiveInHierarchy);
         Assert.Equal(title, popups.Find(panel + "/Card/Title")!.Entity.GetComponent<Text>()!.text);
+        if (reason is not null) Assert.Equal(reason, popups.Find(panel + "/Card/Reason")!.Entity.GetComponent<Text>()!.text);
         Assert.Equal(0f, GameTime.TimeScale);
         Assert.False(HudPopUpManager.instance!.HudCanvas!.Enabled);
         Assert.Equal(coins, Prefs.GetInt(PrefsKeys.TotalScore));
@@ -179,6 +181,26 @@ public class LevelPlayThroughTests
             Assert.Equal(paused ? 0f : 1f, GameTime.TimeScale);
             Assert.Equal(!paused, hud.HudCanvas!.Enabled);
         }
+    }
+
+    // Escape paused the game behind the objective panel instead of closing it.
+    [Fact]
+    public void Escape_closes_the_objective_panel_and_gives_play_back()
+    {
+        using var h = Start(2);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(2, "to the tap").Tap(LevelRoutes.Prompt));
+        h.RunFrames(2);
+        var hud = HudPopUpManager.instance!;
+        Tap(h, Entity.Find("ObjectiveButton")!);
+        h.RunFrames(2);
+        Assert.True(hud.InfoPanel!.ActiveInHierarchy);
+
+        Press(h, Key.Escape);
+        h.RunFrames(2);
+        Assert.False(hud.InfoPanel.ActiveSelf);
+        Assert.False(hud.Pause!.ActiveSelf);
+        Assert.Equal(1f, GameTime.TimeScale);
+        Assert.True(hud.HudCanvas!.Enabled);
     }
 
     [Fact]

@@ -48,6 +48,45 @@ public class HudNavigationMarkerTests
         else Assert.True(p.X <= 28.01f || p.X >= 1251.99f || p.Y <= 28.01f || p.Y >= 691.99f, $"not at the edge: {p}");
     }
 
+    // The objective arrow was drawn over level 10's countdown and level 9's noise bar.
+    [Theory]
+    [InlineData(0f, -2f, 20f, 600f, 300f, 1f)]      // over a panel in the middle: drawn just below it
+    [InlineData(0f, -2f, 20f, 600f, 300f, 0f)]      // the panel hidden: the marker stays over its entity
+    [InlineData(0f, 30f, 10f, 560f, 0f, 1f)]        // the edge arrow at the top, under a top panel: drawn below it
+    public void A_marker_keeps_off_a_panel_that_shows(float x, float y, float z, float panelX, float panelY, float shown)
+    {
+        using var h = new HeadlessHost();
+        HudNavigationMarker marker = null!;
+        Entity panel = null!;
+        h.Load("Marker", scene =>
+        {
+            var camera = scene.CreateEntity("Camera");
+            camera.Tag = CameraView.MainCameraTag;
+            camera.AddComponent<CameraView>();
+            var den = scene.CreateEntity("Den");
+            den.Transform.Position = new Vector3(x, y, z);
+            marker = den.AddComponent<HudNavigationMarker>();
+            panel = scene.CreateEntity("Countdown");
+        });
+        var rect = panel.AddComponent<UiRect>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.Offset = new Vector2(panelX, panelY);
+        rect.Size = new Vector2(160, 120);
+        panel.AddComponent<Canvas>();
+        panel.AddComponent<MarkerKeepOut>();
+        panel.SetActive(shown > 0);
+        h.RunFrame();
+        h.RunFrame();
+
+        var box = rect.ScreenRect;
+        var p = marker.ScreenPosition;
+        float half = marker.iconSize / 2f;
+        bool onPanel = p.X + half > box.X && p.X - half < box.Right && p.Y + half > box.Y && p.Y - half < box.Bottom;
+        if (shown > 0) Assert.False(onPanel, $"the marker at {p} covers the panel {box}");
+        else Assert.Equal(new Vector2(640, 360), p);
+    }
+
     [Fact]
     public void A_target_wobbling_straight_behind_keeps_its_side_until_it_clearly_moves_to_the_other()
     {
