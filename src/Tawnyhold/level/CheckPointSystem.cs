@@ -83,7 +83,7 @@ public class CheckPointSystem : SceneComponent
 
     protected override void OnTriggerEnter(Entity other)
     {
-        if (trigger == Trigger.Animal) carryingInside = other.CompareTag(LevelStrings.AnimalTag);
+        if (trigger == Trigger.Animal) carryingInside = other.CompareTag(CombatStrings.AnimalTag);
         if (triggerType == TriggerType.Enter && CheckTriggerType(other)) Trigged();
     }
 
@@ -92,7 +92,7 @@ public class CheckPointSystem : SceneComponent
     protected override void OnTriggerStay(Entity other)
     {
         if (triggerType != TriggerType.Enter || trigger != Trigger.Animal) return;
-        bool carrying = other.CompareTag(LevelStrings.AnimalTag);
+        bool carrying = other.CompareTag(CombatStrings.AnimalTag);
         if (carrying == carryingInside) return;
         carryingInside = carrying;
         if (carrying && CheckTriggerType(other)) Trigged();

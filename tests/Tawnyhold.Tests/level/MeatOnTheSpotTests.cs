@@ -1,3 +1,4 @@
+using Tawnyhold.Combat;
 using Tawnyhold.Autopilot;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
@@ -33,7 +34,7 @@ public class MeatOnTheSpotTests
 
         h.Input.Tap(Key.E);
         h.RunSeconds(3f);
-        Assert.Equal(LevelStrings.AnimalTag, lion.Tag);
+        Assert.Equal(CombatStrings.AnimalTag, lion.Tag);
         Assert.True(GameManager.instance!.MouthMeat!.ActiveInHierarchy);
 
         // Put down, the piece lies at the lion's feet and is offered again.
@@ -43,7 +44,7 @@ public class MeatOnTheSpotTests
         Assert.True(hud.GrabMeat.ActiveInHierarchy, "no Grab button for the meat put down");
         h.Input.Tap(Key.E);
         h.RunSeconds(3f);
-        Assert.Equal(LevelStrings.AnimalTag, lion.Tag);
+        Assert.Equal(CombatStrings.AnimalTag, lion.Tag);
     }
 
     // The meat put down beside the lionesses did not count: taking it up again where it lay, inside their place, is

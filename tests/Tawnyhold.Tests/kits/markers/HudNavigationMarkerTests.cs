@@ -61,7 +61,7 @@ public class HudNavigationMarkerTests
         h.Load("Marker", scene =>
         {
             var camera = scene.CreateEntity("Camera");
-            camera.Tag = CameraView.MainCameraTag;
+            camera.Tag = Tags.MainCamera;
             camera.AddComponent<CameraView>();
             var den = scene.CreateEntity("Den");
             den.Transform.Position = new Vector3(x, y, z);
