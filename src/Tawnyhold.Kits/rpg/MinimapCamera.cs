@@ -25,6 +25,9 @@ public class MinimapCamera : SceneComponent
     /// <summary>Side of the square on screen and its gap to the screen edge, in reference pixels (720 high).</summary>
     public float screenSize = 200f;
     public float margin = 16f;
+    /// <summary>Gap to the screen's top edge, in reference pixels, where something else sits in the corner; below
+    /// 0 it is <see cref="margin"/>.</summary>
+    public float topMargin = -1f;
     /// <summary>Turn the map with the target's heading instead of keeping north up.</summary>
     public bool rotateWithTarget;
 
@@ -64,9 +67,9 @@ public class MinimapCamera : SceneComponent
     {
         var v = View;
         float scale = Screen.Height / (float)Screen.ReferenceHeight;
-        float side = screenSize * scale, gap = margin * scale;
+        float side = screenSize * scale, gap = margin * scale, top = (topMargin < 0 ? margin : topMargin) * scale;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-        v.Viewport = new ScreenRect((Screen.Width - gap - side) / w, gap / h, side / w, side / h);
+        v.Viewport = new ScreenRect((Screen.Width - gap - side) / w, top / h, side / w, side / h);
         v.OrthographicSize = size;
         v.Near = 0.1f;
         v.Far = height * 2f + 50f;
