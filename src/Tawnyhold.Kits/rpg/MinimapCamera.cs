@@ -30,6 +30,9 @@ public class MinimapCamera : SceneComponent
     public float topMargin = -1f;
     /// <summary>Turn the map with the target's heading instead of keeping north up.</summary>
     public bool rotateWithTarget;
+    /// <summary>The HUD the map belongs to: it shows only while that canvas does (not over an opening, a prompt or
+    /// a result); none shows it always.</summary>
+    public Canvas? shownWith;
 
     CameraView? view;
 
@@ -43,8 +46,8 @@ public class MinimapCamera : SceneComponent
         v.Atmosphere = false;
         v.Depth = MapDepth;
         v.FrameColor = frameColor;
-        Place();
         v.Enabled = true;
+        Place();
     }
 
     protected override void OnDisable()
@@ -56,7 +59,7 @@ public class MinimapCamera : SceneComponent
 
     protected override void OnGui(Gui gui)
     {
-        if (target is null || target.Entity.IsDestroyed || view is null) return;
+        if (target is null || target.Entity.IsDestroyed || view is null || !view.Enabled) return;
         var r = view.PixelRect;
         var at = view.WorldToScreenPoint(target.Position);
         float dot = MathF.Max(6f, r.Width * 0.05f);
@@ -74,6 +77,7 @@ public class MinimapCamera : SceneComponent
         v.Near = 0.1f;
         v.Far = height * 2f + 50f;
         v.FrameWidth = 3f * scale;
+        if (shownWith is not null) v.Enabled = shownWith.Enabled && shownWith.Entity.ActiveInHierarchy;
         if (target is null || target.Entity.IsDestroyed) return;
         float heading = rotateWithTarget ? target.EulerAngles.Y : 0f;
         Transform.SetPositionAndRotation(target.Position + new Vector3(0, height, 0),

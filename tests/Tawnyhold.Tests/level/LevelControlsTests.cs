@@ -43,12 +43,15 @@ public class LevelControlsTests
     }
 
     [Fact]
-    public void The_map_sits_under_the_health_bar_and_M_hides_and_shows_it()
+    public void The_map_shows_with_the_hud_under_the_health_bar_and_M_hides_and_shows_it()
     {
         using var h = LevelScene.Start(2);
+        Assert.True(h.RunUntil(() => HudPopUpManager.instance!.TapToStart!.ActiveSelf, 600));
+        var map = Entity.FindWithTag("Minimap")!;
+        Assert.False(map.GetComponent<CameraView>()!.Enabled, "the map shows over the level's description");
         new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(2, "tap").Tap(LevelRoutes.Prompt));
         h.RunSeconds(0.5f);
-        var map = Entity.FindWithTag("Minimap")!;
+        Assert.True(map.GetComponent<CameraView>()!.Enabled);
         var bar = Entity.Find("HudCanvas")!.Transform.Find("HealthBar")!.Entity.GetComponent<UiRect>()!.ScreenRect;
         var view = map.GetComponent<CameraView>()!.PixelRect;
         Assert.True(view.Y >= bar.Y + bar.Height, $"the map {view} covers the health bar {bar}");
