@@ -35,6 +35,9 @@ public class FollowCamera : SceneComponent
     /// <summary>How fast the camera catches up with the target, per second; 0 keeps it locked on.</summary>
     public float smooth = 8f;
     public bool orbitByDrag = true;
+    /// <summary>A sideways drag turns the view; off where another control turns it (see <see cref="Turn"/>), while
+    /// the tilt, the pad and the recentring stay this camera's.</summary>
+    public bool dragTurns = true;
     /// <summary>How far in front of an obstacle the camera stays; 0 or less lets it pass through obstacles.</summary>
     public float clearance = 0.3f;
     /// <summary>How fast the camera eases back out to <see cref="distance"/> once nothing is in the way, per second.</summary>
@@ -130,6 +133,8 @@ public class FollowCamera : SceneComponent
             Orbit();
             Pad(GameTime.UnscaledDeltaTime);
         }
+        // A framed shot's angle is the scene's: whatever turns this entity (a slow orbit round the winner) turns the view.
+        else yaw = Transform.EulerAngles.Y;
         if (target is null || target.Entity.IsDestroyed || RpgWorld.FreezeCam) return;
         var goal = target.Position + new Vector3(0, lookHeight, 0);
         bool cut = !placed;
@@ -168,6 +173,15 @@ public class FollowCamera : SceneComponent
         return true;
     }
 
+    /// <summary>Turns the view <paramref name="degrees"/> about the vertical axis (right is positive), as the
+    /// player's own drag would.</summary>
+    public void Turn(float degrees)
+    {
+        if (degrees == 0) return;
+        yaw = (yaw + degrees) % 360f;
+        sinceSteer = 0;
+    }
+
     /// <summary>Jumps straight to the target, as after a cut.</summary>
     public void Snap()
     {
@@ -191,7 +205,7 @@ public class FollowCamera : SceneComponent
         var delta = GameInput.MouseDelta;
         float sensitivity = GameInput.Bindings.DragSensitivity;
         if (delta != Vector2.Zero) sinceSteer = 0;
-        yaw = (yaw + DragTurn.Degrees(delta.X, sensitivity)) % 360f;
+        if (dragTurns) yaw = (yaw + DragTurn.Degrees(delta.X, sensitivity)) % 360f;
         float tilt = delta.Y / Math.Max(1, Screen.Height) * PitchPerScreenHeight * sensitivity;
         pitch = Math.Clamp(pitch + tilt, minPitch, maxPitch);
     }

@@ -25,8 +25,14 @@ public class MinimapCamera : SceneComponent
     /// <summary>Side of the square on screen and its gap to the screen edge, in reference pixels (720 high).</summary>
     public float screenSize = 200f;
     public float margin = 16f;
+    /// <summary>Gap to the screen's top edge, in reference pixels, where something else sits in the corner; below
+    /// 0 it is <see cref="margin"/>.</summary>
+    public float topMargin = -1f;
     /// <summary>Turn the map with the target's heading instead of keeping north up.</summary>
     public bool rotateWithTarget;
+    /// <summary>The HUD the map belongs to: it shows only while that canvas does (not over an opening, a prompt or
+    /// a result); none shows it always.</summary>
+    public Canvas? shownWith;
 
     CameraView? view;
 
@@ -40,8 +46,8 @@ public class MinimapCamera : SceneComponent
         v.Atmosphere = false;
         v.Depth = MapDepth;
         v.FrameColor = frameColor;
-        Place();
         v.Enabled = true;
+        Place();
     }
 
     protected override void OnDisable()
@@ -53,7 +59,7 @@ public class MinimapCamera : SceneComponent
 
     protected override void OnGui(Gui gui)
     {
-        if (target is null || target.Entity.IsDestroyed || view is null) return;
+        if (target is null || target.Entity.IsDestroyed || view is null || !view.Enabled) return;
         var r = view.PixelRect;
         var at = view.WorldToScreenPoint(target.Position);
         float dot = MathF.Max(6f, r.Width * 0.05f);
@@ -64,13 +70,14 @@ public class MinimapCamera : SceneComponent
     {
         var v = View;
         float scale = UiSystem.Current?.ScaleAt(Screen.Width, Screen.Height) ?? UiSystem.Fit(Screen.Width, Screen.Height);
-        float side = screenSize * scale, gap = margin * scale;
+        float side = screenSize * scale, gap = margin * scale, top = (topMargin < 0 ? margin : topMargin) * scale;
         float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
-        v.Viewport = new ScreenRect((Screen.Width - gap - side) / w, gap / h, side / w, side / h);
+        v.Viewport = new ScreenRect((Screen.Width - gap - side) / w, top / h, side / w, side / h);
         v.OrthographicSize = size;
         v.Near = 0.1f;
         v.Far = height * 2f + 50f;
         v.FrameWidth = 3f * scale;
+        if (shownWith is not null) v.Enabled = shownWith.Enabled && shownWith.Entity.ActiveInHierarchy;
         if (target is null || target.Entity.IsDestroyed) return;
         float heading = rotateWithTarget ? target.EulerAngles.Y : 0f;
         Transform.SetPositionAndRotation(target.Position + new Vector3(0, height, 0),

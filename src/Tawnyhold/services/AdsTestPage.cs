@@ -18,6 +18,8 @@ public class AdsTestPage : SceneComponent
 
     protected override void OnStart()
     {
+        // The page restarts through the ads facade, which the launch leaves behind; opened without it, it makes one.
+        if (Allads.instance is null) Entity.Create(nameof(Allads)).AddComponent<Allads>();
         if (AdManager.Instance is not null) return;
         // Opened straight from the command line: the ad managers come up without the launch's consent sequence.
         var ads = Entity.Create(AdsEntity);
@@ -32,6 +34,9 @@ public class AdsTestPage : SceneComponent
         shownCoins = coins;
         coinsText.text = "Coins: " + coins.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>Opens the page afresh, through the facade, as after a change of configuration.</summary>
+    public void Restart() => Allads.instance?.restart();
 
     public void ShowBanner() => AdManager.Instance?.ShowBanner();
 

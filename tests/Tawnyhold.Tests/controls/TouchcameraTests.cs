@@ -3,6 +3,9 @@ using Tawnyhold.Controls;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Tests.Host.UI;
 
 namespace Tawnyhold.Tests.Controls;
 
@@ -42,5 +45,36 @@ public class TouchcameraTests
         Assert.Equal(10f, Vector3.Distance(cam.Transform.Position, target.Transform.Position), 3);
         var toTarget = Vector3.Normalize(target.Transform.Position - cam.Transform.Position);
         Assert.Equal(1f, Vector3.Dot(toTarget, cam.Transform.Forward), 3);
+    }
+
+    // On a follow camera the drag turns the follow camera, once (its own drag turning is off), and a drag that starts
+    // on the joystick or a button is not a camera drag at all.
+    [Theory]
+    [InlineData(false, 90f)]
+    [InlineData(true, 0f)]
+    public void On_a_follow_camera_the_drag_turns_the_follow_camera_unless_it_begins_on_the_ui(bool onButton, float degrees)
+    {
+        using var h = new HeadlessHost();
+        FollowCamera follow = null!;
+        h.Load("Drag", scene =>
+        {
+            var target = scene.CreateEntity("Target");
+            var camera = scene.CreateEntity("Camera");
+            var cam = (CameraView)camera.AddComponent(new CameraView());
+            follow = (FollowCamera)camera.AddComponent(new FollowCamera { target = target.Transform, dragTurns = false, recentreRate = 0 });
+            camera.AddComponent(new Touchcamera { cam = cam, target = target, distanceToTarget = follow.distance });
+            var canvas = UiScene.Canvas(scene, "HUD");
+            UiScene.Box(canvas, "Stick", 100, 100, 200, 200, new Image(), new Button());
+        });
+        h.RunFrame();
+        float start = follow.Yaw;
+
+        var from = onButton ? new Vector2(200, 200) : new Vector2(400, 400);
+        UiScene.Press(h, from.X, from.Y);
+        UiScene.MoveTo(h, from.X + 320, from.Y);
+        UiScene.MoveTo(h, from.X + 640, from.Y);
+        UiScene.Release(h, from.X + 640, from.Y);
+
+        Assert.Equal(degrees, follow.Yaw - start, 2);
     }
 }

@@ -38,4 +38,27 @@ public class FinishShotTests
         var toLens = Vector3.Normalize((camera.Transform.Position - lion.Transform.Position) with { Y = 0 });
         Assert.True(Vector3.Dot(lion.Transform.Forward, toLens) > 0.5f, "the finish shot is of the lion's back");
     }
+
+    // The shot circles the winner slowly, at the distance it keeps from him, and holds still once the result is up.
+    [Fact]
+    public void The_finish_shot_circles_the_lion_until_the_result_shows()
+    {
+        using var h = LevelScene.Start(2);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(2, "tap").Tap(LevelRoutes.Prompt));
+        var lion = LevelManager.instance!.Player!;
+        LevelManager.instance.ObjectiveDone();
+        h.RunSeconds(0.5f);
+        var camera = CameraView.Active!;
+        Assert.Equal("SuccessCam", camera.Entity.Name);
+        var before = (camera.Transform.Position - lion.Transform.Position) with { Y = 0 };
+        h.RunSeconds(1f);
+        var after = (camera.Transform.Position - lion.Transform.Position) with { Y = 0 };
+        float turned = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(before), Vector3.Normalize(after)), -1f, 1f)) * 180f / MathF.PI;
+        Assert.InRange(turned, 8f, 25f);
+        Assert.Equal(before.Length(), after.Length(), 1);
+        Assert.True(camera.IsVisible(lion.Transform.Position + new Vector3(0, 1f, 0)));
+
+        Assert.True(h.RunUntil(() => HudPopUpManager.instance!.LevelSuccess!.ActiveSelf, 600));
+        Assert.False(camera.Entity.GetComponent<Tawnyhold.Controls.CameraScript>()!.Enabled);
+    }
 }

@@ -151,7 +151,7 @@ public class HuntingLevelsTests
         Assert.True(GameManager.instance!.Level6Canvas!.ActiveInHierarchy);
         Assert.False(HudPopUpManager.instance!.ControlsCanvas!.Enabled);
         Assert.True(Vector3.Distance(start, lioness.Transform.Position) > 4f, "the lioness did not start running");
-        Assert.Same(Entity.Find("Level6Canvas")!.Transform.Find("Joystick")!.Entity.GetComponent<Tawnyhold.Kits.Touch.TouchJoystick>(),
+        Assert.Same(Entity.Find("Level6Canvas")!.Transform.Find("Joystick/Knob")!.Entity.GetComponent<Tawnyhold.Kits.Touch.TouchJoystick>(),
             Entity.Find("Player")!.GetComponent<Tawnyhold.Kits.Rpg.PlayerMovement>()!.joystick);
     }
 

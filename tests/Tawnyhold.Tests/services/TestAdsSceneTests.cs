@@ -37,6 +37,24 @@ public class TestAdsSceneTests
         Assert.False(rectangle.ActiveSelf);
     }
 
+    [Fact]
+    public void The_restart_button_opens_the_page_afresh_through_the_facade_even_when_the_page_was_opened_without_one()
+    {
+        using var h = new HeadlessHost(new HostOptions { RethrowHookErrors = true });
+        GameConfig.Use(AdsRig.Config());
+        h.Host.Start(SceneNames.TestAdsScene);
+        h.RunFrames(2);
+        var first = Entity.Find("Page")!;
+        Assert.NotNull(Allads.instance);
+
+        Click(h, "Restart page");
+        h.RunFrames(2);
+        Assert.Equal(SceneNames.TestAdsScene, h.Scene.Name);
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, Entity.Find("Page"));
+        Assert.Single(h.Host.PersistentScene.Roots, e => e.GetComponent<Allads>() is not null);
+    }
+
     static void Click(HeadlessHost h, string button)
     {
         Entity.Find(button)!.GetComponent<Button>()!.Click();
