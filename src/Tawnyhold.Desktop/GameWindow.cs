@@ -69,6 +69,7 @@ internal static class GameWindow
                 windowOpen = true;
             }
             host = preparing.GetAwaiter().GetResult();
+            host.MakeCurrent();
             if (!GameStartup.TryChoose(host, options.Scene, options.Level, out var choice, out string problem))
             {
                 Log.Error(problem);

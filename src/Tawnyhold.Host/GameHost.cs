@@ -68,6 +68,10 @@ public sealed class GameHost : IDisposable
     /// <summary>The running host, or null between hosts.</summary>
     public static GameHost? Current => current.Value;
 
+    /// <summary>Makes this the running host on the calling flow: a host built on a worker is not current on the thread
+    /// that then runs it.</summary>
+    public void MakeCurrent() => current.Value = this;
+
     internal static GameHost Require() =>
         current.Value ?? throw new InvalidOperationException("No GameHost is running; create one before touching scenes, time or the store.");
 
