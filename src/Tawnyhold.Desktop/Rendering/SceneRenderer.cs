@@ -55,6 +55,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Real shadows round the player from the sun's shadow map (the "Shadows" setting); off leaves blobs alone.</summary>
     public bool ShadowMapOn { get; set; } = true;
 
+    /// <summary>Reads the shadow map last drawn without drawing it again, so its reading alone can be measured.</summary>
+    public bool ShadowMapHeld { get; set; }
+
     public void Draw(GameHost host)
     {
         var world = RenderWorld.For(host);
@@ -62,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = host.Scene;
             shadows.ForgetCasters();
+            shadowMap.ForgetScene();
             relief.Forget();
             bodies.Forget();
             bodies.Use(host);
@@ -135,7 +139,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < views.Count; i++)
         {
             if (!views[i].FillsWindow || !views[i].Atmosphere) continue;
-            if (shadowMap.Render(world, lighting, views[i], GameTime.Time, meshes, bodies)) mappedView = views[i];
+            if (ShadowMapHeld && shadowMap.Active) mappedView = views[i];
+            else if (shadowMap.Render(world, lighting, views[i], GameTime.Time, meshes, bodies)) mappedView = views[i];
             return;
         }
     }

@@ -7,22 +7,43 @@ using Tawnyhold.Host.Render;
 
 namespace Tawnyhold.Desktop.Rendering;
 
-/// <summary>The sun's shadow map: each frame the player, the animals and the solid props round it are drawn from the
-/// sun into a depth texture (<see cref="ShadowFrame"/> says where it lies), which the lit programs then read, so the
-/// ground, the props and the animals themselves take real shadows there. Beyond it the blob shadows stay; casters
-/// the map owns get none, so nothing is shaded twice.</summary>
+/// <summary>The sun's shadow map: the player, the animals and the solid props round it, drawn from the sun into a
+/// depth texture (<see cref="ShadowFrame"/> says where it lies), which the lit programs then read, so the ground, the
+/// props and the animals themselves take real shadows there. What holds still is drawn once into a wider cached map,
+/// and each frame only the window of it round the player is copied in and what moves is drawn over it (see
+/// <see cref="StillCasters"/>); the cache is redrawn when the player nears its edge or a still caster moves. Beyond
+/// the map the blob shadows stay; casters the map owns get none, so nothing is shaded twice.</summary>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Resolution = 1024;
     public const float Size = 28f;
     const string PlayerTag = "Player";
     const float FocusAhead = 12f;   // without a player, the point this far along the view is the focus
+    // The cache reaches this many texels past the live map on every side (some 5 m), and deeper by as many metres
+    // as the player may climb or the light's depth of the focus may shift before it is redrawn.
+    const int CacheMargin = 192;
+    const float CacheDepthMargin = 12f;
 
     readonly InstanceBatches batches = new();
-    RenderTexture2D target;
+    readonly InstanceBatches cachedBatches = new();
+    readonly StillCasters still = new();
+    readonly List<ModelRenderer> liveBodies = new();
+    // Two live maps in turn. A software rasteriser reads the one drawn a frame earlier: reading a map in the frame
+    // that drew it makes the CPU wait for its own threads to finish rasterising it, which cost more than everything
+    // else the map does; its casters' shadows are then a frame old.
+    readonly RenderTexture2D[] targets = new RenderTexture2D[2];
+    RenderTexture2D cache;
+    int current;
     LitProgram? single, instanced;
     bool created, usable;
-    ShadowFrame frame;
+    nint blit;
+    bool haveCache;
+    Vector3 cachedSun;
+    ShadowFrame frame, cacheFrame;
+    readonly ShadowFrame[] drawnFrames = new ShadowFrame[2];
+    readonly bool[] drawn = new bool[2];
+    int read;
+    bool lag;
     float strength;
     bool active;
     bool disposed;
@@ -33,20 +54,44 @@ internal sealed class ShadowMap : IDisposable
         created = true;
         single = new(ShadowShaderSources.DepthVertex, ShadowShaderSources.DepthFragment, instanced: false);
         instanced = new(ShaderSources.InstancedVertex, ShadowShaderSources.DepthFragment, instanced: true);
+        usable = true;
+        for (int i = 0; i < targets.Length; i++)
+        {
+            targets[i] = LoadMap(Resolution);
+            usable &= targets[i].Id != 0 && DepthCompare.TryEnable(targets[i].Depth.Id);
+        }
+        if (!usable) Log.Warning(DesktopLog.NoShadowMap);
+        if (usable) CreateCache();
+        lag = SystemGl.IsSoftware(SystemGl.RendererName());
+    }
+
+    // Without a way to copy depth between maps every caster is drawn each frame, as before there was a cache.
+    void CreateCache()
+    {
+        blit = SystemGl.Find("glBlitFramebuffer");
+        if (blit == 0) return;
+        cache = LoadMap(Resolution + 2 * CacheMargin);
+        if (cache.Id == 0) blit = 0;
+    }
+
+    // A depth texture of side texels in a framebuffer of its own; an id of 0 when the driver could not make it.
+    static RenderTexture2D LoadMap(int side)
+    {
         uint framebuffer = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        uint depth = Rlgl.LoadTextureDepth(side, side, false);
         if (framebuffer != 0 && depth != 0)
             Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        usable = framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer) && DepthCompare.TryEnable(depth);
-        if (!usable) Log.Warning(DesktopLog.NoShadowMap);
-        var size = new Texture2D { Width = Resolution, Height = Resolution, Mipmaps = 1 };
-        target = new RenderTexture2D { Id = framebuffer, Texture = size, Depth = size with { Id = depth } };
+        var size = new Texture2D { Width = side, Height = side, Mipmaps = 1 };
+        var map = new RenderTexture2D { Id = framebuffer, Texture = size, Depth = size with { Id = depth } };
+        if (framebuffer != 0 && depth != 0 && Rlgl.FramebufferComplete(framebuffer)) return map;
+        Unload(map);
+        return default;
     }
 
     /// <summary>Whether the last <see cref="Render"/> filled the map for the view being drawn.</summary>
     public bool Active => active;
 
-    public ShadowFrame Frame => frame;
+    public ShadowFrame Frame => drawnFrames[read];
 
     /// <summary>Draws the casters round the player into the map, before the view's own passes. False, and the blobs
     /// shade everything, when the sun is down or the driver could not make the map.</summary>
@@ -59,65 +104,97 @@ internal sealed class ShadowMap : IDisposable
         if (strength <= 0.01f) return false;
         var eye = camera.Transform.Position;
         frame = ShadowFrame.Fit(lighting.TowardsSun, Focus(world, camera), Size, Resolution);
-        instanced!.SetFrame(lighting, eye, 0f, seconds);   // grass sways in its shadow as it does in the view
+        bool caching = blit != 0;
+        if (caching && !(haveCache && cachedSun == lighting.TowardsSun && frame.TryPlaceIn(cacheFrame, out _, out _)))
+            haveCache = false;
+        if (haveCache) frame = frame.WithDepthOf(cacheFrame);
 
+        // What moves goes to the live map now; what holds still is in the cache, or is taken into it below.
+        still.BeginFrame(bodies);
+        CollectLive(world, caching);
+        if (caching && (!haveCache || still.Stale)) RedrawCache(world, lighting, eye, meshes, bodies);
+
+        current = 1 - current;
+        var target = targets[current];
         Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        if (haveCache && frame.TryPlaceIn(cacheFrame, out int x, out int y))
+        {
+            Rlgl.DrawRenderBatchActive();
+            SystemGl.BlitDepth(blit, cache.Id, target.Id, x, y, Resolution, Resolution);
+            Rlgl.EnableFramebuffer(target.Id);
+        }
+        else Rlgl.ClearScreenBuffers();
         SceneRenderer.Begin3D(frame.View, frame.Projection);
+        instanced!.SetFrame(lighting, eye, 0f, seconds);   // grass sways in its shadow as it does in the view
         // Both faces: open meshes (planes, thin leaves) cast from either side; the bias in the lit programs keeps
         // the front faces free of acne.
         Rlgl.DisableBackfaceCulling();
-        DrawCasters(world, eye, bodies);
+        for (int i = 0; i < liveBodies.Count; i++) bodies.DrawDepth(liveBodies[i], frame, eye, single!.Material);
         batches.Flush(meshes, instanced!.Material);
         Rlgl.EnableBackfaceCulling();
         SceneRenderer.End3D();
         Raylib.EndTextureMode();
+        drawnFrames[current] = frame;
+        drawn[current] = true;
+        read = lag && drawn[1 - current] ? 1 - current : current;
         return active = true;
+    }
+
+    /// <summary>Forgets the cached casters, as a new scene starts.</summary>
+    public void ForgetScene()
+    {
+        drawn[0] = drawn[1] = false;
+        still.Clear();
+        haveCache = false;
     }
 
     /// <summary>Leaves the map out of the view drawn next (an inset map, a view without atmosphere).</summary>
     public void Forget() => active = false;
 
     /// <summary>Hands the map to a lit program, or takes it away when it is not in use for this view.</summary>
-    public void Bind(LitShader shader) => shader.SetShadow(Texture, frame.TextureMatrix, Parameters);
+    public void Bind(LitShader shader) => shader.SetShadow(Texture, Frame.TextureMatrix, Parameters);
 
-    public void Bind(ReliefGround relief) => relief.SetShadow(Texture, frame.TextureMatrix, Parameters);
+    public void Bind(ReliefGround relief) => relief.SetShadow(Texture, Frame.TextureMatrix, Parameters);
 
-    public void Bind(SkinnedBodies bodies) => bodies.SetShadow(Texture, frame.TextureMatrix, Parameters);
+    public void Bind(SkinnedBodies bodies) => bodies.SetShadow(Texture, Frame.TextureMatrix, Parameters);
 
     /// <summary>Whether the map alone shades this shape, so it needs no blob.</summary>
     public bool Owns(ShapeRenderer shape)
     {
         if (!active || !IsSolidCaster(shape)) return false;
         var m = shape.WorldMatrix;
-        return frame.Owns(m.Translation, Frustum.Radius(m));
+        return Frame.Owns(m.Translation, Frustum.Radius(m));
     }
 
     /// <summary>Whether the map alone shades this model, so it needs no blobs.</summary>
     public bool Owns(ModelRenderer model, SkinnedBodies bodies)
     {
         if (!active) return false;
-        if (bodies.TryGetBounds(model, out var centre, out float radius)) return frame.Owns(centre, radius);
+        if (bodies.TryGetBounds(model, out var centre, out float radius)) return Frame.Owns(centre, radius);
         centre = model.Transform.Position;
         radius = 0f;
         var parts = model.Parts;
         for (int i = 0; i < parts.Count; i++)
             radius = MathF.Max(radius, Vector3.Distance(parts[i].World.Translation, centre) + Frustum.Radius(parts[i].World));
-        return frame.Owns(centre, radius);
+        return Frame.Owns(centre, radius);
     }
 
-    uint Texture => active ? target.Depth.Id : 0;
+    uint Texture => active ? targets[read].Depth.Id : 0;
 
-    Vector4 Parameters => new(strength, frame.TexelSize, frame.TexelDepth, 1f / Resolution);
+    Vector4 Parameters => new(strength, Frame.TexelSize, Frame.TexelDepth, 1f / Resolution);
 
-    void DrawCasters(RenderWorld world, Vector3 eye, SkinnedBodies bodies)
+    // Casters that are not in the cache go to the live batches (and the sculpted bodies to their list), culled to the
+    // live map; every caster is noted, so the cache learns what moved.
+    void CollectLive(RenderWorld world, bool caching)
     {
+        liveBodies.Clear();
         var shapes = world.Shapes;
         for (int i = 0; i < shapes.Count; i++)
         {
             var s = shapes[i];
             if (!IsSolidCaster(s)) continue;
             var m = s.WorldMatrix;
+            if (caching && still.Note(s, m, cacheFrame, haveCache)) continue;
             if (frame.Touches(m.Translation, Frustum.Radius(m))) batches.Add(s.Shape, m, s.Color);
         }
         var models = world.Models;
@@ -125,14 +202,57 @@ internal sealed class ShadowMap : IDisposable
         {
             var model = models[k];
             if (!model.CastShadow || model.Tint.A <= 0f) continue;
-            bodies.DrawDepth(model, frame, eye, single!.Material);
-            float sway = model.Sway;
-            var parts = model.Parts;
-            for (int i = 0; i < parts.Count; i++)
-            {
-                var p = parts[i];
-                if (p.Color.A > 0f && frame.Touches(p.World.Translation, Frustum.Radius(p.World))) batches.Add(p.Shape, p.World, p.Color, sway);
-            }
+            if (caching && still.Note(model, cacheFrame, haveCache)) continue;
+            if (model.Model is { HasSculpt: true }) liveBodies.Add(model);
+            AddParts(batches, model, frame);
+        }
+    }
+
+    // Draws every settled caster round the player into the cache, in a frame wider than the live map, with the
+    // grass at rest: a cached shadow cannot sway, so none does. Sculpted rocks and trees that hold still are cached
+    // too, at the detail the view draws them now.
+    void RedrawCache(RenderWorld world, SceneLighting lighting, Vector3 eye, PrimitiveMeshes meshes, SkinnedBodies bodies)
+    {
+        cacheFrame = ShadowFrame.Fit(lighting.TowardsSun, frame.Focus, Size, Resolution).Widen(CacheMargin, CacheDepthMargin);
+        cachedSun = lighting.TowardsSun;
+        haveCache = true;
+        frame = ShadowFrame.Fit(lighting.TowardsSun, frame.Focus, Size, Resolution).WithDepthOf(cacheFrame);
+        still.BeginRedraw();
+        Raylib.BeginTextureMode(cache);
+        Rlgl.ClearScreenBuffers();
+        SceneRenderer.Begin3D(cacheFrame.View, cacheFrame.Projection);
+        instanced!.SetFrame(lighting, eye, 0f, 0f);
+        Rlgl.DisableBackfaceCulling();
+        var shapes = world.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = shapes[i];
+            if (!IsSolidCaster(s)) continue;
+            var m = s.WorldMatrix;
+            if (cacheFrame.Touches(m.Translation, Frustum.Radius(m)) && still.TakeIntoCache(s)) cachedBatches.Add(s.Shape, m, s.Color);
+        }
+        var models = world.Models;
+        for (int k = 0; k < models.Count; k++)
+        {
+            var model = models[k];
+            if (!model.CastShadow || model.Tint.A <= 0f || !still.Touches(model, default, cacheFrame) || !still.TakeIntoCache(model)) continue;
+            bodies.DrawDepth(model, cacheFrame, eye, single!.Material);
+            AddParts(cachedBatches, model, cacheFrame);
+        }
+        cachedBatches.Flush(meshes, instanced!.Material);
+        Rlgl.EnableBackfaceCulling();
+        SceneRenderer.End3D();
+        Raylib.EndTextureMode();
+    }
+
+    static void AddParts(InstanceBatches into, ModelRenderer model, in ShadowFrame within)
+    {
+        float sway = model.Sway;
+        var parts = model.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var p = parts[i];
+            if (p.Color.A > 0f && within.Touches(p.World.Translation, Frustum.Radius(p.World))) into.Add(p.Shape, p.World, p.Color, sway);
         }
     }
 
@@ -157,8 +277,14 @@ internal sealed class ShadowMap : IDisposable
         disposed = true;
         instanced?.Dispose();
         single?.Dispose();
+        foreach (var map in targets) Unload(map);
+        Unload(cache);
+    }
+
+    static void Unload(RenderTexture2D map)
+    {
         // Unloading the framebuffer also frees the depth texture attached to it.
-        if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
-        else if (target.Depth.Id != 0) Rlgl.UnloadTexture(target.Depth.Id);
+        if (map.Id != 0) Rlgl.UnloadFramebuffer(map.Id);
+        else if (map.Depth.Id != 0) Rlgl.UnloadTexture(map.Depth.Id);
     }
 }
