@@ -36,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     bool disposed;
 
     int drawn;
+    // Frames of a new scene in which models that appear are baked or read ahead (see SkinnedBodies.Prepare).
+    const int PrepareFrames = 120;
+    int preparing, preparedModels;
 
     public SceneRenderer()
     {
@@ -69,7 +72,15 @@ internal sealed class SceneRenderer : IDisposable
             relief.Forget();
             bodies.Forget();
             bodies.Use(host);
-            bodies.Prepare(world.Models);
+            preparing = PrepareFrames;
+            preparedModels = -1;
+        }
+        // A level builds its content over its first frames: whatever it adds is made ready as it appears.
+        if (preparing > 0)
+        {
+            preparing--;
+            if (world.Models.Count != preparedModels) bodies.Prepare(host.Scene, host.PersistentScene);
+            preparedModels = world.Models.Count;
         }
         var lighting = world.Lighting ?? defaultLighting;
         world.CamerasToDraw(views);
