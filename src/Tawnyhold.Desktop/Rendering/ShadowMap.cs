@@ -9,19 +9,21 @@ namespace Tawnyhold.Desktop.Rendering;
 
 /// <summary>The sun's shadow map: the player, the animals and the solid props round it, drawn from the sun into a
 /// depth texture (<see cref="ShadowFrame"/> says where it lies), which the lit programs then read, so the ground, the
-/// props and the animals themselves take real shadows there. What holds still is drawn once into a wider cached map,
-/// and each frame only the window of it round the player is copied in and what moves is drawn over it (see
-/// <see cref="StillCasters"/>); the cache is redrawn when the player nears its edge or a still caster moves. Beyond
-/// the map the blob shadows stay; casters the map owns get none, so nothing is shaded twice.</summary>
+/// props and the animals themselves take real shadows there. What holds still is drawn once into a cached map a little
+/// wider than the square round the player (see <see cref="StillCasters"/>); the map read is that frame too, and each
+/// frame gets back from the cache only the texels where moving casters were and draws them where they are now. The
+/// cache is redrawn when the player nears its edge or a still caster moves. Beyond the map the blob shadows stay;
+/// casters the map owns get none, so nothing is shaded twice.</summary>
 internal sealed class ShadowMap : IDisposable
 {
     public const int Resolution = 1024;
     public const float Size = 28f;
     const string PlayerTag = "Player";
     const float FocusAhead = 12f;   // without a player, the point this far along the view is the focus
-    // The cache reaches this many texels past the live map on every side (some 5 m), and deeper by as many metres
+    // The cache reaches this many texels past the player's square on every side (some 3.5 m), and deeper by as many metres
     // as the player may climb or the light's depth of the focus may shift before it is redrawn.
-    const int CacheMargin = 192;
+    const int CacheMargin = 128;
+    const int CacheSide = Resolution + 2 * CacheMargin;
     const float CacheDepthMargin = 12f;
 
     readonly InstanceBatches batches = new();
@@ -42,6 +44,10 @@ internal sealed class ShadowMap : IDisposable
     ShadowFrame frame, cacheFrame;
     readonly ShadowFrame[] drawnFrames = new ShadowFrame[2];
     readonly bool[] drawn = new bool[2];
+    readonly Box2[] dirty = new Box2[2];
+    readonly int[] syncedWith = new int[2];
+    int cacheVersion;
+    Box2 moved;
     int read;
     bool lag;
     float strength;
@@ -54,14 +60,14 @@ internal sealed class ShadowMap : IDisposable
         created = true;
         single = new(ShadowShaderSources.DepthVertex, ShadowShaderSources.DepthFragment, instanced: false);
         instanced = new(ShaderSources.InstancedVertex, ShadowShaderSources.DepthFragment, instanced: true);
+        CreateCache();
         usable = true;
         for (int i = 0; i < targets.Length; i++)
         {
-            targets[i] = LoadMap(Resolution);
+            targets[i] = LoadMap(blit != 0 ? CacheSide : Resolution);
             usable &= targets[i].Id != 0 && DepthCompare.TryEnable(targets[i].Depth.Id);
         }
         if (!usable) Log.Warning(DesktopLog.NoShadowMap);
-        if (usable) CreateCache();
         lag = SystemGl.IsSoftware(SystemGl.RendererName());
     }
 
@@ -70,7 +76,7 @@ internal sealed class ShadowMap : IDisposable
     {
         blit = SystemGl.Find("glBlitFramebuffer");
         if (blit == 0) return;
-        cache = LoadMap(Resolution + 2 * CacheMargin);
+        cache = LoadMap(CacheSide);
         if (cache.Id == 0) blit = 0;
     }
 
@@ -103,26 +109,28 @@ internal sealed class ShadowMap : IDisposable
         strength = ShadowFrame.SunStrength(lighting);
         if (strength <= 0.01f) return false;
         var eye = camera.Transform.Position;
-        frame = ShadowFrame.Fit(lighting.TowardsSun, Focus(world, camera), Size, Resolution);
+        var live = ShadowFrame.Fit(lighting.TowardsSun, Focus(world, camera), Size, Resolution);
         bool caching = blit != 0;
-        if (caching && !(haveCache && cachedSun == lighting.TowardsSun && frame.TryPlaceIn(cacheFrame, out _, out _)))
+        // With a cache the map drawn is the cache's whole frame, moved only when the player nears its edge: each frame
+        // then restores from the cache only where the moving casters were and draws them where they are now.
+        if (caching && !(haveCache && cachedSun == lighting.TowardsSun && live.TryPlaceIn(cacheFrame, out _, out _)))
+        {
+            cacheFrame = live.Widen(CacheMargin, CacheDepthMargin);
+            cachedSun = lighting.TowardsSun;
             haveCache = false;
-        if (haveCache) frame = frame.WithDepthOf(cacheFrame);
+        }
+        frame = caching ? cacheFrame : live;
 
-        // What moves goes to the live map now; what holds still is in the cache, or is taken into it below.
+        // What moves goes to the batches now; what holds still is in the cache, or is taken into it below.
         still.BeginFrame(bodies);
-        CollectLive(world, caching);
+        moved = Box2.Empty;
+        CollectLive(world, caching, bodies);
         if (caching && (!haveCache || still.Stale)) RedrawCache(world, lighting, eye, meshes, bodies);
 
         current = 1 - current;
         var target = targets[current];
         Raylib.BeginTextureMode(target);
-        if (haveCache && frame.TryPlaceIn(cacheFrame, out int x, out int y))
-        {
-            Rlgl.DrawRenderBatchActive();
-            SystemGl.BlitDepth(blit, cache.Id, target.Id, x, y, Resolution, Resolution);
-            Rlgl.EnableFramebuffer(target.Id);
-        }
+        if (caching) Restore(current);
         else Rlgl.ClearScreenBuffers();
         SceneRenderer.Begin3D(frame.View, frame.Projection);
         instanced!.SetFrame(lighting, eye, 0f, seconds);   // grass sways in its shadow as it does in the view
@@ -134,10 +142,34 @@ internal sealed class ShadowMap : IDisposable
         Rlgl.EnableBackfaceCulling();
         SceneRenderer.End3D();
         Raylib.EndTextureMode();
+        dirty[current] = moved;
         drawnFrames[current] = frame;
         drawn[current] = true;
         read = lag && drawn[1 - current] ? 1 - current : current;
         return active = true;
+    }
+
+    // Puts the cache back into a live map where it differs: all of it after the cache was redrawn, else only where
+    // moving casters were drawn into this map last time.
+    void Restore(int map)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int side = cacheFrame.Resolution;
+        if (syncedWith[map] != cacheVersion)
+        {
+            syncedWith[map] = cacheVersion;
+            SystemGl.BlitDepth(blit, cache.Id, targets[map].Id, 0, 0, side, side, 0, 0);
+        }
+        else if (!dirty[map].IsEmpty)
+        {
+            var box = dirty[map];
+            int x0 = Math.Clamp((int)MathF.Floor((box.Min.X - cacheFrame.Min.X) / cacheFrame.TexelSize) - 2, 0, side);
+            int y0 = Math.Clamp((int)MathF.Floor((box.Min.Y - cacheFrame.Min.Y) / cacheFrame.TexelHeight) - 2, 0, side);
+            int x1 = Math.Clamp((int)MathF.Ceiling((box.Max.X - cacheFrame.Min.X) / cacheFrame.TexelSize) + 2, 0, side);
+            int y1 = Math.Clamp((int)MathF.Ceiling((box.Max.Y - cacheFrame.Min.Y) / cacheFrame.TexelHeight) + 2, 0, side);
+            if (x1 > x0 && y1 > y0) SystemGl.BlitDepth(blit, cache.Id, targets[map].Id, x0, y0, x1 - x0, y1 - y0, x0, y0);
+        }
+        Rlgl.EnableFramebuffer(targets[map].Id);
     }
 
     /// <summary>Forgets the cached casters, as a new scene starts.</summary>
@@ -146,6 +178,7 @@ internal sealed class ShadowMap : IDisposable
         drawn[0] = drawn[1] = false;
         still.Clear();
         haveCache = false;
+        cachedSun = default;
     }
 
     /// <summary>Leaves the map out of the view drawn next (an inset map, a view without atmosphere).</summary>
@@ -181,11 +214,11 @@ internal sealed class ShadowMap : IDisposable
 
     uint Texture => active ? targets[read].Depth.Id : 0;
 
-    Vector4 Parameters => new(strength, Frame.TexelSize, Frame.TexelDepth, 1f / Resolution);
+    Vector4 Parameters => new(strength, Frame.TexelSize, Frame.TexelDepth, 1f / Frame.Resolution);
 
     // Casters that are not in the cache go to the live batches (and the sculpted bodies to their list), culled to the
     // live map; every caster is noted, so the cache learns what moved.
-    void CollectLive(RenderWorld world, bool caching)
+    void CollectLive(RenderWorld world, bool caching, SkinnedBodies bodies)
     {
         liveBodies.Clear();
         var shapes = world.Shapes;
@@ -195,7 +228,9 @@ internal sealed class ShadowMap : IDisposable
             if (!IsSolidCaster(s)) continue;
             var m = s.WorldMatrix;
             if (caching && still.Note(s, m, cacheFrame, haveCache)) continue;
-            if (frame.Touches(m.Translation, Frustum.Radius(m))) batches.Add(s.Shape, m, s.Color);
+            if (!frame.Touches(m.Translation, Frustum.Radius(m))) continue;
+            batches.Add(s.Shape, m, s.Color);
+            Moved(m.Translation, Frustum.Radius(m));
         }
         var models = world.Models;
         for (int k = 0; k < models.Count; k++)
@@ -203,9 +238,20 @@ internal sealed class ShadowMap : IDisposable
             var model = models[k];
             if (!model.CastShadow || model.Tint.A <= 0f) continue;
             if (caching && still.Note(model, cacheFrame, haveCache)) continue;
-            if (model.Model is { HasSculpt: true }) liveBodies.Add(model);
-            AddParts(batches, model, frame);
+            if (model.Model is { HasSculpt: true })
+            {
+                liveBodies.Add(model);
+                if (bodies.TryGetBounds(model, out var centre, out float radius)) Moved(centre, radius);
+            }
+            AddParts(batches, model, frame, this);
         }
+    }
+
+    // Widens the part of the map the moving casters cover this frame.
+    void Moved(Vector3 centre, float radius)
+    {
+        var p = frame.ToLight(centre);
+        moved = moved.Include(new Vector2(p.X - radius, p.Y - radius), new Vector2(p.X + radius, p.Y + radius));
     }
 
     // Draws every settled caster round the player into the cache, in a frame wider than the live map, with the
@@ -213,10 +259,8 @@ internal sealed class ShadowMap : IDisposable
     // too, at the detail the view draws them now.
     void RedrawCache(RenderWorld world, SceneLighting lighting, Vector3 eye, PrimitiveMeshes meshes, SkinnedBodies bodies)
     {
-        cacheFrame = ShadowFrame.Fit(lighting.TowardsSun, frame.Focus, Size, Resolution).Widen(CacheMargin, CacheDepthMargin);
-        cachedSun = lighting.TowardsSun;
         haveCache = true;
-        frame = ShadowFrame.Fit(lighting.TowardsSun, frame.Focus, Size, Resolution).WithDepthOf(cacheFrame);
+        cacheVersion++;
         still.BeginRedraw();
         Raylib.BeginTextureMode(cache);
         Rlgl.ClearScreenBuffers();
@@ -245,14 +289,18 @@ internal sealed class ShadowMap : IDisposable
         Raylib.EndTextureMode();
     }
 
-    static void AddParts(InstanceBatches into, ModelRenderer model, in ShadowFrame within)
+    static void AddParts(InstanceBatches into, ModelRenderer model, in ShadowFrame within, ShadowMap? moving = null)
     {
         float sway = model.Sway;
         var parts = model.Parts;
         for (int i = 0; i < parts.Count; i++)
         {
             var p = parts[i];
-            if (p.Color.A > 0f && within.Touches(p.World.Translation, Frustum.Radius(p.World))) into.Add(p.Shape, p.World, p.Color, sway);
+            float radius = Frustum.Radius(p.World);
+            if (p.Color.A <= 0f || !within.Touches(p.World.Translation, radius)) continue;
+            into.Add(p.Shape, p.World, p.Color, sway);
+            // Swaying copies bend by up to some metres in the wind.
+            moving?.Moved(p.World.Translation, radius + (sway > 0f ? 1f : 0f));
         }
     }
 

@@ -39,14 +39,14 @@ internal static unsafe class SystemGl
     }
 
     /// <summary>Copies a <paramref name="width"/> by <paramref name="height"/> window of one framebuffer's depth, from
-    /// (<paramref name="x"/>, <paramref name="y"/>), to the corner of another's, through <paramref name="blit"/> (the
-    /// address of glBlitFramebuffer); leaves the default framebuffer bound.</summary>
-    public static void BlitDepth(nint blit, uint from, uint to, int x, int y, int width, int height)
+    /// (<paramref name="x"/>, <paramref name="y"/>), to (<paramref name="toX"/>, <paramref name="toY"/>) of another's,
+    /// through <paramref name="blit"/> (the address of glBlitFramebuffer); leaves the default framebuffer bound.</summary>
+    public static void BlitDepth(nint blit, uint from, uint to, int x, int y, int width, int height, int toX, int toY)
     {
         var copy = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit;
         Rlgl.BindFramebuffer(ReadFramebuffer, from);
         Rlgl.BindFramebuffer(DrawFramebuffer, to);
-        copy(x, y, x + width, y + height, 0, 0, width, height, DepthBit, Nearest);
+        copy(x, y, x + width, y + height, toX, toY, toX + width, toY + height, DepthBit, Nearest);
         Rlgl.DisableFramebuffer();
     }
 

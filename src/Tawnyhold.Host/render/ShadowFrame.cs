@@ -111,11 +111,11 @@ public readonly struct ShadowFrame
 
     /// <summary>A frame round this one on the same grid of texels: <paramref name="margin"/> texels more on every side
     /// and <paramref name="depthMargin"/> metres more depth each way. A map kept for the still casters is drawn in it,
-    /// so the frames of later focuses nearby are whole-texel windows into it.</summary>
+    /// so the frames of later focuses nearby are whole-texel windows into it. Its square of ground grows with it.</summary>
     public ShadowFrame Widen(int margin, float depthMargin)
     {
         var grow = new Vector3(margin * TexelSize, margin * TexelHeight, depthMargin);
-        return new ShadowFrame(right, up, along, bearing, Focus, Half, Min - grow, Max + grow, Resolution + 2 * margin);
+        return new ShadowFrame(right, up, along, bearing, Focus, Half + margin * TexelSize, Min - grow, Max + grow, Resolution + 2 * margin);
     }
 
     /// <summary>Where this frame lies in <paramref name="outer"/> (a widened frame of the same sun): the texel of
