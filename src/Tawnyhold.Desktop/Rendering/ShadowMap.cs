@@ -137,7 +137,7 @@ internal sealed class ShadowMap : IDisposable
         // Both faces: open meshes (planes, thin leaves) cast from either side; the bias in the lit programs keeps
         // the front faces free of acne.
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < liveBodies.Count; i++) bodies.DrawDepth(liveBodies[i], frame, eye, single!.Material);
+        for (int i = 0; i < liveBodies.Count; i++) bodies.DrawDepth(liveBodies[i], frame, eye, single!.Material, coarse: true);
         batches.Flush(meshes, instanced!.Material);
         Rlgl.EnableBackfaceCulling();
         SceneRenderer.End3D();

@@ -61,11 +61,12 @@ internal sealed class SkinnedBodies : IDisposable
     }
 
     /// <summary>Draws the model's sculpted bodies into the sun's shadow map where they reach it, at the detail the
-    /// view seen from <paramref name="viewEye"/> draws them, so they are skinned once for both; returns the meshes drawn.</summary>
-    public int DrawDepth(ModelRenderer model, in ShadowFrame frame, Vector3 viewEye, Material material)
+    /// view seen from <paramref name="viewEye"/> draws them, so they are skinned once for both, or <paramref name="coarse"/>
+    /// ones; returns the meshes drawn.</summary>
+    public int DrawDepth(ModelRenderer model, in ShadowFrame frame, Vector3 viewEye, Material material, bool coarse = false)
     {
         if (model.Tint.A <= 0f || !TryGetBounds(model, out var centre, out float radius) || !frame.Touches(centre, radius)) return 0;
-        return Find(model) is { } body ? body.Draw(model, viewEye, material) : 0;
+        return Find(model) is { } body ? body.Draw(model, viewEye, material, coarse) : 0;
     }
 
     /// <summary>The model's bounding sphere in the world if it has a sculpted body: its GPU body's, or, before it has
