@@ -30,7 +30,7 @@ public static class RenderBench
     const int BarePrimitives = 1500;
     const double Mebibyte = 1024.0 * 1024.0;
 
-    public static void Run(string mode)
+    public static void Run(string mode, string? only = null, string? path = null, int frames = 400)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -43,6 +43,8 @@ public static class RenderBench
                 case "memory": GameMemory(); break;
                 case "memory-bare": BareMemory(); break;
                 case "level1": Measure("level1", Level1Host); break;
+                case "all": LevelFramesBench.Run(only); break;
+                case "shot": LevelFramesBench.Shot(only ?? "level1", path ?? "shot.png", frames); break;
                 default:
                     Measure("showcase", ShowcaseHost);
                     Measure("level1", Level1Host);
@@ -287,7 +289,7 @@ public static class RenderBench
     /// <summary>What a hand-written raylib program would do for the same picture: the game's camera and cull, the same meshes,
     /// colours and matrices prepared up front, the same lit shader, and the same relief mesh; no sky, shadows,
     /// particles or UI.</summary>
-    sealed class BareLoop : IDisposable
+    internal sealed class BareLoop : IDisposable
     {
         readonly PrimitiveMeshes meshes = new();
         readonly ReliefGround relief = new();

@@ -36,6 +36,9 @@ internal sealed class SceneRenderer : IDisposable
     bool disposed;
 
     int drawn;
+    // Frames of a new scene in which models that appear are baked or read ahead (see SkinnedBodies.Prepare).
+    const int PrepareFrames = 120;
+    int preparing, preparedModels;
 
     public SceneRenderer()
     {
@@ -55,6 +58,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Real shadows round the player from the sun's shadow map (the "Shadows" setting); off leaves blobs alone.</summary>
     public bool ShadowMapOn { get; set; } = true;
 
+    /// <summary>Reads the shadow map last drawn without drawing it again, so its reading alone can be measured.</summary>
+    public bool ShadowMapHeld { get; set; }
+
     public void Draw(GameHost host)
     {
         var world = RenderWorld.For(host);
@@ -62,10 +68,19 @@ internal sealed class SceneRenderer : IDisposable
         {
             lastScene = host.Scene;
             shadows.ForgetCasters();
+            shadowMap.ForgetScene();
             relief.Forget();
             bodies.Forget();
             bodies.Use(host);
-            bodies.Prepare(world.Models);
+            preparing = PrepareFrames;
+            preparedModels = -1;
+        }
+        // A level builds its content over its first frames: whatever it adds is made ready as it appears.
+        if (preparing > 0)
+        {
+            preparing--;
+            if (world.Models.Count != preparedModels) bodies.Prepare(host.Scene, host.PersistentScene);
+            preparedModels = world.Models.Count;
         }
         var lighting = world.Lighting ?? defaultLighting;
         world.CamerasToDraw(views);
@@ -135,7 +150,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < views.Count; i++)
         {
             if (!views[i].FillsWindow || !views[i].Atmosphere) continue;
-            if (shadowMap.Render(world, lighting, views[i], GameTime.Time, meshes, bodies)) mappedView = views[i];
+            if (ShadowMapHeld && shadowMap.Active) mappedView = views[i];
+            else if (shadowMap.Render(world, lighting, views[i], GameTime.Time, meshes, bodies)) mappedView = views[i];
             return;
         }
     }

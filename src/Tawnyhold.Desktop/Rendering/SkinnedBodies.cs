@@ -5,6 +5,7 @@ using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Render.Sculpt;
+using Tawnyhold.Host.Scenes;
 using Model = Tawnyhold.Host.Animation.Model;
 
 namespace Tawnyhold.Desktop.Rendering;
@@ -19,6 +20,7 @@ internal sealed class SkinnedBodies : IDisposable
     readonly Dictionary<Model, SculptShadowCasters> casters = new();
     readonly List<ModelRenderer> gone = new();
     readonly Dictionary<Model, (Vector3 Centre, float Radius)> restSpheres = new();
+    readonly HashSet<Model> prepared = new();
     SculptCache? cache;
     GameHost? cacheHost;
     Vector3 eye;
@@ -42,6 +44,7 @@ internal sealed class SkinnedBodies : IDisposable
         if (cache is not null && cacheHost == host) return;
         cache = new SculptCache(host.Options.DataDirectory);
         cacheHost = host;
+        prepared.Clear();
     }
 
     /// <summary>Draws the model's sculpted bodies if it has any and they are in view; returns how many meshes it drew.</summary>
@@ -58,11 +61,12 @@ internal sealed class SkinnedBodies : IDisposable
     }
 
     /// <summary>Draws the model's sculpted bodies into the sun's shadow map where they reach it, at the detail the
-    /// view seen from <paramref name="viewEye"/> draws them, so they are skinned once for both; returns the meshes drawn.</summary>
-    public int DrawDepth(ModelRenderer model, in ShadowFrame frame, Vector3 viewEye, Material material)
+    /// view seen from <paramref name="viewEye"/> draws them, so they are skinned once for both, or <paramref name="coarse"/>
+    /// ones; returns the meshes drawn.</summary>
+    public int DrawDepth(ModelRenderer model, in ShadowFrame frame, Vector3 viewEye, Material material, bool coarse = false)
     {
         if (model.Tint.A <= 0f || !TryGetBounds(model, out var centre, out float radius) || !frame.Touches(centre, radius)) return 0;
-        return Find(model) is { } body ? body.Draw(model, viewEye, material) : 0;
+        return Find(model) is { } body ? body.Draw(model, viewEye, material, coarse) : 0;
     }
 
     /// <summary>The model's bounding sphere in the world if it has a sculpted body: its GPU body's, or, before it has
@@ -100,21 +104,24 @@ internal sealed class SkinnedBodies : IDisposable
         c.Draw(model, shadows);
     }
 
-    /// <summary>Bakes the bodies of every model in the scene before its first frame is drawn, so a first start pays for
-    /// them while loading rather than with a stall when an animal first comes into view. Baked ones are read when
-    /// they are first drawn: a read is quick, and the first frame needs only those in view.</summary>
-    public void Prepare(IReadOnlyList<ModelRenderer> models)
+    /// <summary>Bakes, or reads from the cache, the bodies of every model the scene can show, switched on or not (the
+    /// waves a level calls up later, pooled spawns), so a first start pays for them while the level loads rather
+    /// than with a stall when an animal first comes into view. Asked again while a new scene builds its content;
+    /// each model is looked at once.</summary>
+    public void Prepare(Scene scene, Scene persistent)
     {
         if (cache is null) return;
         bool baked = false;
-        for (int i = 0; i < models.Count; i++)
-        {
-            if (models[i].Model is not { HasSculpt: true } m || cache.IsBaked(m)) continue;
-            cache.Get(m);
-            baked = true;
-        }
+        foreach (var owner in new[] { scene, persistent })
+            foreach (var root in owner.Roots)
+                foreach (var renderer in root.GetComponentsInChildren<ModelRenderer>(includeInactive: true))
+                {
+                    if (renderer.Model is not { HasSculpt: true } m || !prepared.Add(m)) continue;
+                    baked |= !cache.IsBaked(m);
+                    cache.Get(m);
+                }
         // Bakes leave megabytes of sample grids behind (a first start's menu peaked 206 MiB with them, 197 without):
-        // they go back to the system before the first frame draws.
+        // they go back to the system before the next frame draws.
         if (baked) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 

@@ -16,6 +16,7 @@ internal sealed unsafe class SkinnedBody : IDisposable
     readonly Vector3 centre;
     readonly float radius;
     readonly int[] posedStamp;
+    readonly bool hasCoarse;
     bool disposed;
 
     // One body is skinned at a time, on the window's thread.
@@ -34,6 +35,7 @@ internal sealed unsafe class SkinnedBody : IDisposable
         Array.Fill(posedStamp, -1);
         for (int i = 0; i < meshes.Count; i++) gpu[i] = Upload(meshes[i]);
         (centre, radius) = Sphere(meshes);
+        foreach (var m in meshes) hasCoarse |= m.Detail == 1;
     }
 
     public Model Model { get; }
@@ -70,13 +72,14 @@ internal sealed unsafe class SkinnedBody : IDisposable
         return MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
-    /// <summary>Draws the meshes of the detail the distance calls for, skinning each first unless its pose is the one
-    /// last skinned (the minimap then costs no second skinning); returns how many it drew.</summary>
-    public int Draw(ModelRenderer renderer, Vector3 eye, Material material)
+    /// <summary>Draws the meshes of the detail the distance calls for (the coarse ones if <paramref name="coarse"/>),
+    /// skinning each first unless its pose is the one last skinned (the minimap then costs no second skinning);
+    /// returns how many it drew.</summary>
+    public int Draw(ModelRenderer renderer, Vector3 eye, Material material, bool coarse = false)
     {
         var bones = renderer.BoneWorlds;
         float size = Radius(renderer);
-        int detail = Vector3.Distance(WorldCentre(renderer), eye) > CoarseBeyond * size ? 1 : 0;
+        int detail = coarse && hasCoarse || Vector3.Distance(WorldCentre(renderer), eye) > CoarseBeyond * size ? 1 : 0;
         int drawn = 0;
         for (int i = 0; i < gpu.Length; i++)
         {

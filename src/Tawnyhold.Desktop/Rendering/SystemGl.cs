@@ -9,6 +9,8 @@ internal static unsafe class SystemGl
 {
     const int Renderer = 0x1F01;
     const int Texture2D = 0x0DE1;
+    const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9;
+    const int DepthBit = 0x100, Nearest = 0x2600;
 
     static readonly string[] libraries = OperatingSystem.IsWindows() ? ["opengl32.dll"]
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
@@ -34,6 +36,18 @@ internal static unsafe class SystemGl
         foreach (var (name, value) in parameters) setParameter(Texture2D, name, value);
         Rlgl.DisableTexture();
         return true;
+    }
+
+    /// <summary>Copies a <paramref name="width"/> by <paramref name="height"/> window of one framebuffer's depth, from
+    /// (<paramref name="x"/>, <paramref name="y"/>), to (<paramref name="toX"/>, <paramref name="toY"/>) of another's,
+    /// through <paramref name="blit"/> (the address of glBlitFramebuffer); leaves the default framebuffer bound.</summary>
+    public static void BlitDepth(nint blit, uint from, uint to, int x, int y, int width, int height, int toX, int toY)
+    {
+        var copy = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)blit;
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        copy(x, y, x + width, y + height, toX, toY, toX + width, toY + height, DepthBit, Nearest);
+        Rlgl.DisableFramebuffer();
     }
 
     /// <summary>The driver's name for the renderer of the current context; empty when it cannot be asked.</summary>

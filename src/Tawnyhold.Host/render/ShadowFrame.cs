@@ -106,6 +106,34 @@ public readonly struct ShadowFrame
         return new ShadowFrame(right, up, along, bearing, snapped, half, centre + min, centre + max, resolution);
     }
 
+    /// <summary>Metres of the world up one texel (the axis across the light has <see cref="TexelSize"/>).</summary>
+    public float TexelHeight => (Max.Y - Min.Y) / Resolution;
+
+    /// <summary>A frame round this one on the same grid of texels: <paramref name="margin"/> texels more on every side
+    /// and <paramref name="depthMargin"/> metres more depth each way. A map kept for the still casters is drawn in it,
+    /// so the frames of later focuses nearby are whole-texel windows into it. Its square of ground grows with it.</summary>
+    public ShadowFrame Widen(int margin, float depthMargin)
+    {
+        var grow = new Vector3(margin * TexelSize, margin * TexelHeight, depthMargin);
+        return new ShadowFrame(right, up, along, bearing, Focus, Half + margin * TexelSize, Min - grow, Max + grow, Resolution + 2 * margin);
+    }
+
+    /// <summary>Where this frame lies in <paramref name="outer"/> (a widened frame of the same sun): the texel of
+    /// <paramref name="outer"/> at this frame's first corner; false when this frame's map, or its depth, reaches out of it.</summary>
+    public bool TryPlaceIn(in ShadowFrame outer, out int x, out int y)
+    {
+        x = (int)MathF.Round((Min.X - outer.Min.X) / TexelSize);
+        y = (int)MathF.Round((Min.Y - outer.Min.Y) / TexelHeight);
+        return along == outer.along && MathF.Abs(TexelSize - outer.TexelSize) <= TexelSize * 1e-4f
+            && x >= 0 && y >= 0 && x + Resolution <= outer.Resolution && y + Resolution <= outer.Resolution
+            && Min.Z >= outer.Min.Z && Max.Z <= outer.Max.Z;
+    }
+
+    /// <summary>This frame's square with <paramref name="outer"/>'s depth range, so a depth stored in a map of either
+    /// frame means the same distance along the light.</summary>
+    public ShadowFrame WithDepthOf(in ShadowFrame outer) =>
+        new(right, up, along, bearing, Focus, Half, Min with { Z = outer.Min.Z }, Max with { Z = outer.Max.Z }, Resolution);
+
     /// <summary>A world point in light space.</summary>
     public Vector3 ToLight(Vector3 world) => new(Vector3.Dot(world, right), Vector3.Dot(world, up), Vector3.Dot(world, along));
 

@@ -93,6 +93,33 @@ public class ShadowFrameTests
         Assert.True(frame.Touches(player + new Vector3(13f, 0.5f, 0f), 1f));
     }
 
+    [Theory]
+    [MemberData(nameof(Suns))]
+    public void A_map_drawn_in_a_widened_frame_serves_the_frames_of_nearby_focuses_texel_for_texel(TimeOfDay time)
+    {
+        const int margin = 64;
+        var sun = TowardsSun(time);
+        var start = new Vector3(12f, 1f, -40f);
+        var cache = ShadowFrame.Fit(sun, start, Size, Resolution).Widen(margin, 5f);
+        var stone = new Vector3(14.3f, 0.4f, -37.9f);
+        var inCache = InMap(cache, stone);
+        foreach (var step in new[] { Vector3.Zero, new Vector3(0.9f, 0.3f, -1.1f), new Vector3(-1.3f, -0.2f, 0.7f) })
+        {
+            var live = ShadowFrame.Fit(sun, start + step, Size, Resolution);
+            Assert.True(live.TryPlaceIn(cache, out int x, out int y), $"{step} should lie inside the cache");
+            live = live.WithDepthOf(cache);
+            var inLive = InMap(live, stone);
+            // The same texel of the world, shifted by the window's corner, at the same stored depth.
+            Assert.Equal(inCache.X * cache.Resolution - x, inLive.X * Resolution, 2);
+            Assert.Equal(inCache.Y * cache.Resolution - y, inLive.Y * Resolution, 2);
+            Assert.Equal(inCache.Z, inLive.Z, 5);
+        }
+        // Walked past the margin, or under another sun, the cache no longer serves.
+        Assert.False(ShadowFrame.Fit(sun, start + new Vector3(6f, 0f, 6f), Size, Resolution).TryPlaceIn(cache, out _, out _));
+        var otherSun = TowardsSun(time == TimeOfDay.Noon ? TimeOfDay.Dusk : TimeOfDay.Noon);
+        Assert.False(ShadowFrame.Fit(otherSun, start, Size, Resolution).TryPlaceIn(cache, out _, out _));
+    }
+
     [Fact]
     public void Sizes_that_make_no_map_are_refused()
     {
