@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tawnyhold.Combat;
+using Tawnyhold.Host;
+using Tawnyhold.Host.Entities;
+using Tawnyhold.Host.Render;
+using Tawnyhold.Host.UI;
+using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Level;
+using Tawnyhold.Tests.Level;
+
+namespace Tawnyhold.Tests.Combat;
+
+/// <summary>What a player sees of a fight on the real level scene: enemies' floating bars and where hits come from.</summary>
+public class FightCuesTests
+{
+    [Fact]
+    public void A_hyena_shows_its_bar_over_its_head_at_the_first_wound_and_the_bar_follows_its_health()
+    {
+        using var h = Play(2);
+        var hyena = Entity.Find("Hyena 1")!.GetComponent<StatusC>()!;
+        var bar = hyena.Transform.Find("Health Bar")!.Entity;
+        Assert.False(bar.ActiveSelf);
+
+        hyena.OnDamage(20 + hyena.def, 0);
+        h.RunFrame();
+
+        Assert.True(bar.ActiveSelf, "the bar shows at the first wound");
+        Assert.Equal(60f / 80f, bar.GetComponent<FloatingHealthBar>()!.Share, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, -4f, 180f, UiSprite.ArrowDown)]      // behind the camera, where level 2's hyenas came from
+    [InlineData(0f, 4f, 0f, UiSprite.ArrowUp)]
+    public void A_hit_shows_where_it_came_from_as_the_camera_sees_it(float dx, float dz, float bearing, UiSprite arrow)
+    {
+        using var h = Play(2);
+        var lion = GameManager.instance!.LionPlayer!;
+        var cue = lion.GetComponent<HitDirectionCue>()!;
+        Assert.False(cue.Showing);
+
+        Strikes.Hit(lion, 20, 0, AttackType.Physical, lion.Transform.Position + new Vector3(dx, 0, dz), 2f, flinch: true);
+        h.RunFrame();
+
+        Assert.True(cue.Showing);
+        Assert.Equal(bearing, cue.Bearing, 0);
+        Assert.Equal(arrow, cue.Arrow);
+        h.RunFrames(90);
+        Assert.False(cue.Showing, "the cue fades after a moment");
+    }
+
+    [Fact]
+    public void A_hit_from_the_screens_right_points_right()
+    {
+        using var h = Play(2);
+        var lion = GameManager.instance!.LionPlayer!;
+        var camera = CameraView.Main!;
+        var cue = lion.GetComponent<HitDirectionCue>()!;
+        var ahead = lion.Transform.Position + new Vector3(0, 1, 0);
+        // A point the camera shows right of the lion.
+        var from = lion.Transform.Position + new Vector3(3, 0, 0);
+        if (camera.WorldToScreenPoint(from).X < camera.WorldToScreenPoint(ahead).X) from = lion.Transform.Position - new Vector3(3, 0, 0);
+
+        Strikes.Hit(lion, 20, 0, AttackType.Physical, from, 2f, flinch: true);
+
+        Assert.Equal(UiSprite.ArrowRight, cue.Arrow);
+    }
+
+    static HeadlessHost Play(int level)
+    {
+        var h = LevelScene.Start(level);
+        h.RunFrame();
+        var hud = HudPopUpManager.instance!;
+        Assert.True(h.RunUntil(() => hud.TapToStart!.ActiveSelf, 60 * 60), "the tap-to-start prompt never showed");
+        GameManager.instance!.GameStart();
+        h.RunFrames(2);
+        return h;
+    }
+}
