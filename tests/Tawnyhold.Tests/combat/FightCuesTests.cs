@@ -65,6 +65,38 @@ public class FightCuesTests
         Assert.Equal(UiSprite.ArrowRight, cue.Arrow);
     }
 
+    [Fact]
+    public void Out_of_the_fight_the_lion_rests_its_health_back_but_not_with_an_enemy_close_or_right_after_a_wound()
+    {
+        using var h = Play(2);
+        var lion = GameManager.instance!.lionStatus!;
+        var rest = lion.Entity.GetComponent<RestRecovery>()!;
+        var sign = Entity.Find("HudCanvas")!.Transform.Find("HealthBar/Resting")!.Entity;
+        lion.OnDamage(40 + lion.def, 0);
+        h.RunFrames(60 * 4);
+        Assert.Equal(60, lion.health);   // too soon after the wound
+        Assert.False(sign.ActiveSelf);
+
+        h.RunFrames(60 * 3);
+        Assert.True(rest.Resting);
+        Assert.True(sign.ActiveInHierarchy, "the HUD says the lion is resting");
+        Assert.InRange(lion.health, 64, 72);
+
+        var hyena = Entity.Find("Hyena 1")!;
+        hyena.GetComponent<AiNavMesh>()!.Enabled = false;
+        hyena.Transform.Position = lion.Transform.Position + new Vector3(0, 0, 6);
+        h.RunFrames(40);     // the lion looks round twice a second
+        int before = lion.health;
+        h.RunFrames(60 * 2);
+        Assert.False(rest.Resting, "no rest with an enemy close by");
+        Assert.Equal(before, lion.health);
+
+        hyena.Transform.Position = new Vector3(60, 0, 60);
+        h.RunFrames(60 * 30);
+        Assert.Equal(100, lion.health);
+        Assert.False(sign.ActiveSelf, "a full bar needs no rest");
+    }
+
     static HeadlessHost Play(int level)
     {
         var h = LevelScene.Start(level);
