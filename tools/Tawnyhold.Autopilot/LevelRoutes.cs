@@ -167,8 +167,9 @@ public static class LevelRoutes
         .Fight(Level10Path + "Rival")
         .WaitFor(SuccessPanel);
 
-    /// <summary>Level 10 lost: the lion walks up to the first lioness, lets her fight him, and turns the revive down.</summary>
-    public static readonly LevelRoute Level10Lost = KilledAt(10, "lost to the rival pride", "/Level10/Markers/Approach");
+    /// <summary>Level 10 lost: the lion walks up to the rival's rock, lets the whole pride fight him (his companion
+    /// cannot hold off all three), and turns the revive down.</summary>
+    public static readonly LevelRoute Level10Lost = KilledAt(10, "lost to the rival pride", "/Level10/Markers/Below The Rock");
 
     /// <summary>A level lost in a fight: the lion walks to <paramref name="place"/>, where the enemies find him, does
     /// not fight back, and turns the revive offer down.</summary>
