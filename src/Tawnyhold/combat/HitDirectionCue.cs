@@ -15,8 +15,10 @@ public class HitDirectionCue : SceneComponent, IFlinchable
 {
     /// <summary>Seconds a cue stays up after the last hit.</summary>
     public float showSeconds = 1.2f;
-    /// <summary>Distance of the arrow from the middle of the screen, at the reference height of 720.</summary>
-    public float radius = 230f;
+    /// <summary>Distances of the arrow from the middle of the screen across and up or down, at the reference size:
+    /// an ellipse that keeps clear of the timer and wave panels at the top and the buttons at the bottom.</summary>
+    public float radiusAcross = 330f;
+    public float radiusUp = 170f;
     public float iconSize = 64f;
     public Color color = new(0.95f, 0.2f, 0.15f);
     public string canvasName = CombatStrings.HudCanvasName;
@@ -52,7 +54,7 @@ public class HitDirectionCue : SceneComponent, IFlinchable
         float scale = gui.ScreenHeight / (float)Screen.ReferenceHeight;
         float angle = Bearing * (MathF.PI / 180f);
         var centre = new Vector2(gui.ScreenWidth / 2f, gui.ScreenHeight / 2f);
-        var at = centre + new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius * scale;
+        var at = centre + new Vector2(MathF.Sin(angle) * radiusAcross, -MathF.Cos(angle) * radiusUp) * scale;
         float side = iconSize * scale;
         float fade = 1f - (GameTime.Time - hitAt) / showSeconds;
         gui.DrawTexture(new ScreenRect(at.X - side / 2, at.Y - side / 2, side, side), color with { A = fade }, Arrow);
