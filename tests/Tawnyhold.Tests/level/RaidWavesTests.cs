@@ -34,6 +34,10 @@ public class RaidWavesTests
         {
             Assert.True(h.RunUntil(() => Raiders().Count == size, 60 * 10), $"wave {wave} should bring {size} raiders");
             Assert.Equal($"Wave {wave}/3 \u00b7 {size} left", text.text);
+            // Raiders are levelled: the second wave's at level 2, the third's older ones at level 4.
+            var sheet = Raiders()[0].GetComponent<StatusC>()!;
+            Assert.Equal(wave == 2 ? (2, 11, 93) : (4, 15, 119), (sheet.level, sheet.atk, sheet.maxHealth));
+            Assert.Equal(sheet.maxHealth, sheet.health);
             foreach (var raider in Raiders()) raider.GetComponent<StatusC>()!.Death();
             h.RunFrame();
         }
