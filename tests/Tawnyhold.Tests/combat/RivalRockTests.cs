@@ -57,6 +57,9 @@ public class RivalRockTests
         Assert.Same(lion.Transform, companion.GetComponent<AllyAi>()!.master);
         Assert.Same(companion, lion.GetComponent<PlayerActionController>()!.pet);
         Assert.Equal(CombatStrings.Invulnerable, companion.GetComponent<StatusC>()!.OnDamage(500, 0));
+        h.RunSeconds(4f);
+        var beside = lion.Transform.InverseTransformPoint(companion.Transform.Position);
+        Assert.True(MathF.Abs(beside.X) > 1.5f && beside.Length() < 5f, $"she walks at the lion's side, out of the camera's way; she is at {beside}");
 
         lion.Transform.Position = new Vector3(-9, 0, -30);   // near the first of the rival's lionesses
         bool found = h.RunUntil(() => companion.GetComponent<AllyAi>()!.Target is not null, 60 * 20);
