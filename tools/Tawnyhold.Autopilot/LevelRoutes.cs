@@ -120,16 +120,26 @@ public static class LevelRoutes
 
     const string Level8Path = "/Level8/";
 
-    /// <summary>Level 8 won: the first wave in front of the den, then the second wave its third kill calls up.</summary>
-    public static readonly LevelRoute Level8Won = new LevelRoute(8, "won")
+    /// <summary>Level 8 won: the first wave in front of the den, then each raider of the two waves the spawn points
+    /// bring, as it comes out of the dark.</summary>
+    public static readonly LevelRoute Level8Won = Raiders(Raiders(new LevelRoute(8, "won")
         .Tap(Prompt)
         .Fight(Level8Path + "First Wave/Hyena 1")
         .Fight(Level8Path + "First Wave/Hyena 2")
-        .Fight(Level8Path + "First Wave/Hyena 3")
-        .Fight(Level8Path + "Second Wave/Hyena 4")
-        .Fight(Level8Path + "Second Wave/Hyena 5")
-        .Fight(Level8Path + "Second Wave/Hyena 6")
+        .Fight(Level8Path + "First Wave/Hyena 3"), 3), 4)
         .WaitFor(SuccessPanel);
+
+    /// <summary>Fights a wave of <paramref name="count"/> raiders the spawn points bring: the first out is waited for,
+    /// then each is fought (one swing may fell two, so a fight with none left is done), and after a breath the
+    /// stragglers of the wave too.</summary>
+    static LevelRoute Raiders(LevelRoute route, int count)
+    {
+        route = route.WaitFor("/Raider");
+        for (int i = 0; i < count; i++) route = route.Fight("/Raider");
+        route = route.Wait(1.5f);
+        for (int i = 0; i < count; i++) route = route.Fight("/Raider");
+        return route;
+    }
 
     /// <summary>Level 8 lost: the lion walks out to meet the raid, stands still while it bites, and turns the revive
     /// down.</summary>
@@ -161,8 +171,9 @@ public static class LevelRoutes
         .Fight(Level10Path + "Rival")
         .WaitFor(SuccessPanel);
 
-    /// <summary>Level 10 lost: the lion walks up to the first lioness, lets her fight him, and turns the revive down.</summary>
-    public static readonly LevelRoute Level10Lost = KilledAt(10, "lost to the rival pride", "/Level10/Markers/Approach");
+    /// <summary>Level 10 lost: the lion walks up to the rival's rock, lets the whole pride fight him (his companion
+    /// cannot hold off all three), and turns the revive down.</summary>
+    public static readonly LevelRoute Level10Lost = KilledAt(10, "lost to the rival pride", "/Level10/Markers/Below The Rock");
 
     /// <summary>A level lost in a fight: the lion walks to <paramref name="place"/>, where the enemies find him, does
     /// not fight back, and turns the revive offer down.</summary>

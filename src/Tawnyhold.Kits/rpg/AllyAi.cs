@@ -17,6 +17,9 @@ public class AllyAi : SceneComponent
     public Transform? master;
     /// <summary>How close it keeps to the master while there is nothing to fight.</summary>
     public float followDistance = 3f;
+    /// <summary>Where beside its master it walks, in the master's own frame (x right, z ahead); zero: the master's
+    /// own place. To one side keeps a companion out of the line between a follow camera and the master.</summary>
+    public Vector3 followOffset = Vector3.Zero;
     /// <summary>Enemies this near to the ally or to its master are fought.</summary>
     public float guardRange = 12f;
     /// <summary>Farther than this from the master, the ally leaves the fight and returns.</summary>
@@ -162,8 +165,9 @@ public class AllyAi : SceneComponent
     {
         if (master is null || master.Entity.IsDestroyed || agent is null) return;
         var own = Transform.Position;
-        var flat = new Vector3(master.Position.X - own.X, 0, master.Position.Z - own.Z);
-        if (flat.Length() > followDistance) agent.SetDestination(master.Position);
+        var place = followOffset == Vector3.Zero ? master.Position : master.TransformPoint(followOffset);
+        var flat = new Vector3(place.X - own.X, 0, place.Z - own.Z);
+        if (flat.Length() > followDistance) agent.SetDestination(place);
         else Hold();
     }
 

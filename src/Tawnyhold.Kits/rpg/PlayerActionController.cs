@@ -140,6 +140,10 @@ public partial class PlayerActionController : SceneComponent
         return true;
     }
 
+    /// <summary>Seconds until the skill on shortcut <paramref name="slot"/> can be cast again; 0 when it is ready.</summary>
+    public float CooldownLeft(int slot) =>
+        slot < 0 || slot >= readyAt.Length ? 0f : MathF.Max(0f, readyAt[slot] - GameTime.Time);
+
     #endregion
 
     #region Combo

@@ -38,12 +38,17 @@ public class PlayerMovement : SceneComponent
     FollowCamera? follow;
     Vector2 steadyInput;
     float steadyAutoTurn;
+    float airTime;
 
     /// <summary>The input of the last frame, in -1..1 on each axis, before it was turned to the camera.</summary>
     public Vector2 Input { get; private set; }
 
     /// <summary>The world direction the last frame's input asked for, at most 1 long.</summary>
     public Vector3 Direction { get; private set; }
+
+    /// <summary>The character came down on the ground after that many seconds in the air; whoever keeps its health
+    /// decides what a hard landing costs.</summary>
+    public event Action<float>? Landed;
 
     protected override void OnStart()
     {
@@ -64,6 +69,7 @@ public class PlayerMovement : SceneComponent
         {
             fallSpeed = c.IsGrounded ? -2f : fallSpeed - gravity * dt;
             c.Move(step + new Vector3(0, fallSpeed * dt, 0));
+            TrackFall(c.IsGrounded, dt);
         }
         else if (step != Vector3.Zero) Transform.Position += step;
 
@@ -73,6 +79,19 @@ public class PlayerMovement : SceneComponent
             animator.SetBool(MoveParameters.Run, amount > 0.1f);
             animator.SetFloat(MoveParameters.Speed, amount, 0.1f, dt);
         }
+    }
+
+    void TrackFall(bool grounded, float dt)
+    {
+        if (!grounded)
+        {
+            airTime += dt;
+            return;
+        }
+        if (airTime <= 0) return;
+        float fell = airTime;
+        airTime = 0;
+        Landed?.Invoke(fell);
     }
 
     Vector2 ReadInput()

@@ -18,6 +18,8 @@ public static class CombatStrings
     /// <summary>The player while it carries meat: still the player to whatever hurts or follows it.</summary>
     public const string AnimalTag = "Animal";
     public const string WallTag = "Wall";
+    /// <summary>The level scene's HUD canvas, which floating bars and hit cues hide with.</summary>
+    public const string HudCanvasName = "HudCanvas";
     public const string SpawnPointTag = "SpawnPoint";
 
     public const string StruggleParameter = "struggle";

@@ -7,7 +7,7 @@ using Tawnyhold.Kits.Rpg;
 namespace Tawnyhold.Combat;
 
 /// <summary>A shot that hangs where it was cast for a moment, then flies straight; a wall ends it either way.</summary>
-public class DelayBulletMove : SceneComponent
+public class DelayBulletMove : SceneComponent, IReusable
 {
     public float delay = 1f;
     public float speed = 20f;
@@ -44,6 +44,19 @@ public class DelayBulletMove : SceneComponent
             return;
         }
         ShotWalls.Fly(Transform, relativeDirection, speed, dt);
+    }
+
+    public void ResetForReuse()
+    {
+        delay = 1f;
+        speed = 20f;
+        relativeDirection = Vector3.UnitZ;
+        duration = 1f;
+        shooterTag = Tags.Player;
+        hitEffect = null;
+        damage = null;
+        moving = false;
+        wait = 0;
     }
 
     protected override void OnTriggerEnter(Entity other) => ShotWalls.EndAtWall(this, other, hitEffect, damage);

@@ -281,11 +281,6 @@ public partial class StatusC : SceneComponent, IDamageable, ICombatant
             GetComponent<PlayerUiRoot>()?.DestroyAllUi();
             Entity.Destroy();
         }
-        else if (Entity.CompareTag(CombatSides.Ally))
-        {
-            // A fallen companion is the player's loss, not a kill.
-            Entity.Destroy();
-        }
         else
         {
             Entity.Destroy();

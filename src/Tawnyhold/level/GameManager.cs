@@ -1,4 +1,5 @@
 using Tawnyhold.Host;
+using System.Collections;
 using System.Globalization;
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Audio;
@@ -25,6 +26,8 @@ public class GameManager : SceneComponent
     public static GameManager? instance { get => HostServices.Current.Slot<GameManager>(); set => HostServices.Current.SetSlot(value); }
 
     const int RestoredHealth = 100;
+    /// <summary>Seconds a revived lion cannot be hurt, to get its bearings before the fight closes in again.</summary>
+    const float ReviveGrace = 2f;
 
     #region Level data
 
@@ -165,11 +168,14 @@ public class GameManager : SceneComponent
         RequestVideo(Hud?.RevivePopUp, RewardPurpose.Revive);
     }
 
+    /// <summary>The revived lion: full health, back at the level's respawn point, and a moment out of harm's way.</summary>
     public void RestorePlayer()
     {
         LevelKits.RestoreHealth(this, RestoredHealth);
-        if (LionPlayer is not null && respawnPoint is not null)
-            LionPlayer.Transform.SetPositionAndRotation(respawnPoint.Position, respawnPoint.Rotation);
+        var point = RespawnPoint();
+        if (LionPlayer is not null && point is not null)
+            LionPlayer.Transform.SetPositionAndRotation(point.Position, point.Rotation);
+        if (lionStatus is { } lion) StartSequence(Grace(lion));
     }
 
     public void onHideLoadingADs()
@@ -453,13 +459,13 @@ public class GameManager : SceneComponent
         else player.Death();
     }
 
-    /// <summary>The player's death leaves the camera target behind, so the camera survives; a companion's is no
-    /// kill; anyone else's counts one.</summary>
+    /// <summary>The player's death leaves the camera target behind, so the camera survives; anyone else's, a fallen
+    /// companion's too, counts one kill.</summary>
     void OnCharacterDied(StatusC fallen)
     {
         if (instance != this) return;
         if (fallen.Entity.CompareTag(Tags.Player)) CameraTarget?.Transform.SetParent(null, keepWorldPose: true);
-        else if (!fallen.Entity.CompareTag(CombatSides.Ally)) Add();
+        else Add();
     }
 
     #endregion
@@ -475,6 +481,17 @@ public class GameManager : SceneComponent
         level?.PlayerAnimator?.Play(state);
         PlayerHold.Take();
         Hud?.HideButtons();
+    }
+
+    /// <summary>The scene's respawn point, else where the level put the lion at its start, well back from its fights.</summary>
+    Transform? RespawnPoint() => respawnPoint ?? LevelManager.instance?.PlayerPosition;
+
+    // Scaled time: the grace starts counting when play resumes, not while the offer is still closing.
+    static IEnumerator Grace(StatusC lion)
+    {
+        lion.immortal = true;
+        yield return Wait.Seconds(ReviveGrace);
+        lion.immortal = false;
     }
 
     // A queued operation that arrives after its scene has gone must not touch the next scene.

@@ -31,5 +31,8 @@ public class LevelRules : SceneComponent
     /// <summary>The point the <see cref="PointKill"/>th kill shows; empty for the game manager's.</summary>
     public Entity? KillPoint;
 
+    /// <summary>The lion's skills (ids of its skill database) this level offers on the HUD and the keys 1 to 4.</summary>
+    public int[] LionSkills = [];
+
     protected override void OnCreate() => instance = this;
 }

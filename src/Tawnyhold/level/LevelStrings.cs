@@ -22,6 +22,11 @@ public static class LevelStrings
     public const string NoStatusToRestore = "LEVEL: no player status yet: the revived player's health is not restored";
     public const string NoStatusToKill = "LEVEL: no player status yet: the player does not play a death; the level ends through its failure ending";
 
+    // The raid's wave counter: "Wave 2/3 · 3 left", and the moment before a wave comes.
+    public const string WaveCount = "Wave {0}/{1} \u00b7 {2} left";
+    public const string WaveComing = "Wave {0}/{1} is coming!";
+    public const string RaidBeaten = "The raid is beaten!";
+
     public const int SuccessCoins = 500;
 
     // Why a level was lost: the line under the fail panel's title.

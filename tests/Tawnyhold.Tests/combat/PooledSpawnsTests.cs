@@ -100,7 +100,7 @@ public class PooledSpawnsTests
         h.Load("Field", _ => { });
         var east = Transform.FromEuler(new Vector3(0, 90, 0));
         var first = Templates.Spawn("combat/PoisonSpit", new Vector3(0, 1, 0), east);
-        h.RunSeconds(0.5f);
+        h.RunSeconds(0.85f);    // it gathers at the jaws for 0.35 s, then flies
         var flown = first.Transform.Position - new Vector3(0, 1, 0);
         Assert.InRange(flown.X, 6.5f, 7.5f);
         h.RunSeconds(0.8f);
@@ -108,7 +108,7 @@ public class PooledSpawnsTests
 
         var north = Quaternion.Identity;
         var second = Templates.Spawn("combat/PoisonSpit", new Vector3(10, 1, 10), north);
-        h.RunSeconds(0.5f);
+        h.RunSeconds(0.85f);
 
         Assert.Same(first, second);
         var again = second.Transform.Position - new Vector3(10, 1, 10);

@@ -74,6 +74,8 @@ public class ReviveFlowTests
         Assert.Equal(1f, bar.FillAmount);
         Assert.True(hud.HudCanvas!.Enabled);
         Assert.Equal(1f, GameTime.TimeScale);
+        Assert.Equal("Invulnerable", lion.OnDamage(10 + lion.def, 0));
+        h.RunFrames(60 * 3);    // the moment of grace is over
         Assert.Equal("10", lion.OnDamage(10 + lion.def, 0));
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tawnyhold.Autopilot;
 using Tawnyhold.Combat;
 using Tawnyhold.Host;
@@ -14,13 +15,49 @@ public class RivalPrideTests
     [Fact]
     public void The_rival_poisons_and_stuns_the_lion_and_guards_while_the_countdown_runs()
     {
+        // Standing below his rock the lion meets all he throws.
+        var below = Watch("level 10 lost");
+
+        Assert.True(below.Poisoned, "the spit poisoned the lion");
+        Assert.True(below.Stunned, "the roar stunned the lion");
+        Assert.True(below.Timed, "the countdown showed");
+    }
+
+    [Fact]
+    public void The_rival_raises_his_guard_as_the_blows_come()
+    {
         using var h = new HeadlessHost();
         Prefs.SetInt(PrefsKeys.LevelKey, 10);
         Prefs.SetInt(PrefsKeys.OpenLevel, 10);
         h.Host.Start("Level");
-        bool poisoned = false, stunned = false, guarded = false, timed = false;
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(10, "tap").Tap(LevelRoutes.Prompt));
+        var rival = Entity.Find("Rival")!;
+        var status = rival.GetComponent<StatusC>()!;
+        bool guarded = false;
+        // A blow in three raises it: twenty blows, a second apart, are as good as sure to.
+        for (int i = 0; i < 20 && !guarded; i++)
+        {
+            Tawnyhold.Kits.Rpg.Strikes.SendFlinch(rival, Vector3.UnitZ);
+            for (int f = 0; f < 60 && !guarded; f++)
+            {
+                h.RunFrame();
+                guarded |= status.block;
+            }
+        }
+        Assert.True(guarded, "the rival raised his guard");
+    }
+
+    sealed record Seen(bool Poisoned, bool Stunned, bool Timed);
+
+    static Seen Watch(string routeStart)
+    {
+        using var h = new HeadlessHost();
+        Prefs.SetInt(PrefsKeys.LevelKey, 10);
+        Prefs.SetInt(PrefsKeys.OpenLevel, 10);
+        h.Host.Start("Level");
+        bool poisoned = false, stunned = false, timed = false;
         var lion = Entity.Find("Player")!.GetComponent<StatusC>()!;
-        var route = LevelRoutes.All.Single(r => r.ToString() == "level 10 won");
+        var route = LevelRoutes.All.Single(r => r.ToString().StartsWith(routeStart, StringComparison.Ordinal));
         new LevelAutopilot(h.Host, h.Input)
         {
             Observe = () =>
@@ -28,13 +65,8 @@ public class RivalPrideTests
                 poisoned |= lion.poison;
                 stunned |= lion.stun;
                 timed |= HudPopUpManager.instance?.Timer is { ActiveInHierarchy: true };
-                if (!guarded && Entity.Find("Rival") is { } rival && rival.GetComponent<StatusC>() is { block: true }) guarded = true;
             },
         }.Play(route);
-
-        Assert.True(poisoned, "the spit poisoned the lion");
-        Assert.True(stunned, "the roar stunned the lion");
-        Assert.True(guarded, "the rival raised his guard");
-        Assert.True(timed, "the countdown showed");
+        return new Seen(poisoned, stunned, timed);
     }
 }

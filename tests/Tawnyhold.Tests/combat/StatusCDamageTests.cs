@@ -145,7 +145,7 @@ public class StatusCDamageTests
     }
 
     [Fact]
-    public void Every_death_but_the_player_and_its_allies_counts_a_kill_and_leaves_its_death_body()
+    public void Every_death_but_the_players_a_fallen_companion_too_counts_a_kill_and_leaves_its_death_body()
     {
         using var content = TestContent.With(("templates/Corpse.json", """{ "entity": { "name": "Corpse" } }"""));
         using var h = new HeadlessHost();
@@ -168,7 +168,7 @@ public class StatusCDamageTests
         bare.OnMagicDamage(500, 0);
         h.RunFrame();
 
-        Assert.Equal(2, rig.Game.killcount);
+        Assert.Equal(3, rig.Game.killcount);
         Assert.True(pet.IsDead && pet.Entity.IsDestroyed);
         Assert.True(hyena.Entity.GetComponent<Howler>()!.Howled);
         var body = Entity.Find("Corpse");
@@ -177,7 +177,7 @@ public class StatusCDamageTests
         Assert.Equal(2, h.Host.MemoryLog.Count("This Object didn't assign the Death Body"));
 
         hyena.Death();   // a second death counts nothing
-        Assert.Equal(2, rig.Game.killcount);
+        Assert.Equal(3, rig.Game.killcount);
     }
 
     [Fact]
@@ -205,6 +205,7 @@ public class StatusCDamageTests
         rig.Game.onHideLoadingADs();
         Assert.Equal(100, lion.health);
         Assert.Equal(100, lion.maxHealth);
+        h.RunFrames(60 * 3);    // past the revived lion's moment of grace
 
         lion.OnMagicDamage(150, 0);
         Assert.True(lion.IsDead);

@@ -59,18 +59,16 @@ public class ReachedComponentsTests
         ["TESTSCENE_MultiCameraSwitcher"] = "steps the camera test scene's camera rigs",
         ["TESTSCENE_RotatingObjects"] = "spins the camera test scene's props",
         ["TESTSCENE_SideScrollingTriggerAutoRotate"] = "turns the camera test scene's side scroller",
+        // Built and tested, but no level uses them yet: each is a place for a level to grow into.
+        ["AutoAddForce"] = "not placed yet: a thrown thing's push",
+        ["BulletChildGetDamageC"] = "not placed yet: a shot's child that hurts",
+        ["BulletSetParentC"] = "not placed yet: a shot that stays on its shooter",
+        ["BulletShotC"] = "not placed yet: the rival's spit now gathers first (DelayBulletMove)",
+        ["HealthBarC"] = "not placed yet: the levels draw their bars with FloatingHealthBar and the HUD's bar",
+        ["ReduceHealth"] = "not placed yet: hunger where a level is about food",
+        ["SetAnimationSpeedC"] = "not placed yet: it drives a clip player, and the animals use animators",
+        ["UpperBodyAnimationMixC"] = "not placed yet: it drives a clip player, and the animals use animators",
     };
-
-    /// <summary>Placed on another branch; this list goes when the branches meet.</summary>
-    static readonly string[] placedOnAnotherBranch =
-    [
-        // the quest level
-        "CondtionMultiQuestClient", "ConditionActivateEvent", "MovingLookingEvent", "TitleCanvasC", "PlayerEtcCanvas",
-        // the fights
-        "HealthBarC", "AutoCalculateStatus", "RespawnMonsterC", "SpawnPetC", "BulletShotC", "DelayBulletMove",
-        "DamageAreaC", "HealingSkillC", "ReduceHealth", "ShakeCameraC", "BulletSetParentC", "BulletChildGetDamageC",
-        "AutoAddForce", "IgnorePlayerCollisionC", "UpperBodyAnimationMixC", "SetAnimationSpeedC", "SkillDataC",
-    ];
 
     [Fact]
     public void Every_component_of_the_game_is_used_by_a_scene_a_player_reaches()
@@ -79,7 +77,7 @@ public class ReachedComponentsTests
         var used = Walk(root, out var reachedScenes);
 
         var missing = gameComponents
-            .Where(c => !used.ContainsKey(c) && !unusedInPlay.ContainsKey(c) && !placedOnAnotherBranch.Contains(c))
+            .Where(c => !used.ContainsKey(c) && !unusedInPlay.ContainsKey(c))
             .ToList();
         Assert.True(missing.Count == 0,
             $"no scene a player reaches ({string.Join(", ", reachedScenes.Order(StringComparer.Ordinal))}) uses: " +
@@ -95,7 +93,7 @@ public class ReachedComponentsTests
             .Where(t => !t.IsAbstract && t.IsSubclassOf(typeof(SceneComponent))).Select(t => t.Name).ToHashSet();
         var stale = unusedInPlay.Keys.Where(used.ContainsKey)
             .Select(c => $"{c} is used in {string.Join(", ", used[c].Order(StringComparer.Ordinal))}")
-            .Concat(unusedInPlay.Keys.Concat(placedOnAnotherBranch).Where(c => !gameComponents.Contains(c))
+            .Concat(unusedInPlay.Keys.Where(c => !gameComponents.Contains(c))
                 .Select(c => $"{c} is not in the table of the game's components"))
             .Concat(gameComponents.Where(c => !componentTypes.Contains(c)).Select(c => $"{c} is no component type of the game"))
             .ToList();

@@ -48,10 +48,10 @@ public class DeathBodiesTests
         Assert.Equal("ReachMother", LevelManager.instance.ObjectiveName);
     }
 
-    // The lion could walk into a downed lioness and stand inside her.
+    // The lion could walk into a downed lioness and stand inside her. A hyena's body is small and lies a moment only;
+    // solid, a raid's fallen hyenas fenced the lion in among the living ones.
     [Theory]
     [InlineData(10, "Lioness 1", "Lioness Body")]
-    [InlineData(2, "Hyena 1", "Hyena Body")]
     public void A_fallen_fighter_s_body_is_walked_round_not_into(int level, string fighter, string bodyName)
     {
         using var h = LevelScene.Start(level);
