@@ -6,7 +6,7 @@ using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.SceneData;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 
 namespace Tawnyhold.Bench;
 

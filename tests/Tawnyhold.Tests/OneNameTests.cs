@@ -9,8 +9,8 @@ namespace Tawnyhold.Tests;
 public partial class OneNameTests
 {
     const string Tags = "src/Tawnyhold.Host/entities/Tags.cs";
-    const string Sides = "src/Tawnyhold.Kits/rpg/CombatSides.cs";
-    const string Rpg = "src/Tawnyhold.Kits/rpg/RpgStrings.cs";
+    const string Sides = "src/Tawnyhold.Kits/combat/CombatSides.cs";
+    const string Rpg = "src/Tawnyhold.Kits/world/RpgStrings.cs";
     const string Combat = "src/Tawnyhold/combat/CombatStrings.cs";
     const string Level = "src/Tawnyhold/level/LevelStrings.cs";
     const string Hunting = "src/Tawnyhold/level/HuntingStrings.cs";

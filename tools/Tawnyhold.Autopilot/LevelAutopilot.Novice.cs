@@ -2,7 +2,7 @@ using System.Numerics;
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Level;
 
 namespace Tawnyhold.Autopilot;

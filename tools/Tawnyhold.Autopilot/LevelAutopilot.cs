@@ -7,7 +7,6 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Level;
 
 namespace Tawnyhold.Autopilot;

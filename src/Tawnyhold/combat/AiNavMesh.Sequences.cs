@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tawnyhold.Host.SceneData;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.World;
 
 namespace Tawnyhold.Combat;
 

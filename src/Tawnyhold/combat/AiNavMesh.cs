@@ -7,7 +7,9 @@ using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
+using Tawnyhold.Kits.Player;
+using Tawnyhold.Kits.World;
 
 namespace Tawnyhold.Combat;
 

@@ -1,7 +1,7 @@
 namespace Tawnyhold.Combat;
 
 /// <summary>The combat room's texts, log lines and animator parameters, as the game writes them. The tags of the
-/// two sides are the kit's and the host's (<see cref="Tawnyhold.Kits.Rpg.CombatSides"/>).</summary>
+/// two sides are the kit's and the host's (<see cref="Tawnyhold.Kits.Combat.CombatSides"/>).</summary>
 public static class CombatStrings
 {
     public const string Evaded = "Evaded";

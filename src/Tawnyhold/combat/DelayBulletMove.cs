@@ -2,7 +2,7 @@ using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 
 namespace Tawnyhold.Combat;
 

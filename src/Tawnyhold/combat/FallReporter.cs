@@ -1,6 +1,6 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Player;
 
 namespace Tawnyhold.Combat;
 

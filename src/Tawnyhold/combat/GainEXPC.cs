@@ -1,5 +1,4 @@
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 

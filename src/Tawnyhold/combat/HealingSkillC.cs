@@ -2,7 +2,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.SceneData;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 
 namespace Tawnyhold.Combat;
 

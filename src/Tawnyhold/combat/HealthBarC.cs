@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 
 namespace Tawnyhold.Combat;
 

@@ -4,7 +4,7 @@ using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 
 namespace Tawnyhold.Combat;
 

@@ -1,6 +1,6 @@
 using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 
 namespace Tawnyhold.Combat;
 

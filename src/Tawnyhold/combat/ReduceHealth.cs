@@ -2,7 +2,6 @@ using System.Globalization;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
 
 namespace Tawnyhold.Combat;
 

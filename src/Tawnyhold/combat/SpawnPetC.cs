@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
+using Tawnyhold.Kits.Player;
 
 namespace Tawnyhold.Combat;
 

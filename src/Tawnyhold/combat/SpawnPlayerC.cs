@@ -4,7 +4,8 @@ using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Storage;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Combat;

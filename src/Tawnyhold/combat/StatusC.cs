@@ -4,7 +4,9 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
+using Tawnyhold.Kits.Player;
+using Tawnyhold.Kits.World;
 using Tawnyhold.Services;
 
 namespace Tawnyhold.Combat;

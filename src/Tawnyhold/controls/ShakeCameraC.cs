@@ -1,6 +1,6 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Render;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
 
 namespace Tawnyhold.Controls;
 

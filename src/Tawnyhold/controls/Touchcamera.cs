@@ -3,7 +3,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Render;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
 using Tawnyhold.Kits.Touch;
 
 namespace Tawnyhold.Controls;

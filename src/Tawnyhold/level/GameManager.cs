@@ -12,7 +12,6 @@ using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
 using Tawnyhold.Kits.Markers;
-using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Progress;
 using Tawnyhold.Services;
 

@@ -5,7 +5,7 @@ using Tawnyhold.Host.Animation;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Player;
 
 namespace Tawnyhold.Level;
 

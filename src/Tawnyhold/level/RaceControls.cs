@@ -1,6 +1,6 @@
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Kits.Touch;
 
 namespace Tawnyhold.Level;

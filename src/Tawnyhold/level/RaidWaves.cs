@@ -4,7 +4,7 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 
 namespace Tawnyhold.Level;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Player;
 
 namespace Tawnyhold.Level;
 

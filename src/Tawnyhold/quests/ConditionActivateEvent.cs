@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Logging;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 
 namespace Tawnyhold.Quests;
 

@@ -1,4 +1,4 @@
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 
 namespace Tawnyhold.Quests;
 

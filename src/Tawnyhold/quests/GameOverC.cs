@@ -6,7 +6,7 @@ using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Quests;

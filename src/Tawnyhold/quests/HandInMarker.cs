@@ -1,5 +1,5 @@
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 
 namespace Tawnyhold.Quests;
 

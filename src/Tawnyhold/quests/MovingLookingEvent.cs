@@ -2,7 +2,7 @@ using System.Numerics;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 
 namespace Tawnyhold.Quests;
 

@@ -3,7 +3,8 @@ using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Logging;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
 
 namespace Tawnyhold.Quests;
 

@@ -1,6 +1,6 @@
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Player;
 
 namespace Tawnyhold.Quests;
 

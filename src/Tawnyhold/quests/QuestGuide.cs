@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
+using Tawnyhold.Kits.World;
 using Tawnyhold.Level;
 
 namespace Tawnyhold.Quests;

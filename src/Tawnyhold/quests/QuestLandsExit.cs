@@ -1,5 +1,7 @@
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
+using Tawnyhold.Kits.World;
 
 namespace Tawnyhold.Quests;
 

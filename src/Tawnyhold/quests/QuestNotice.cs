@@ -3,7 +3,8 @@ using Tawnyhold.Host.Audio;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.World;
 
 namespace Tawnyhold.Quests;
 

@@ -1,5 +1,6 @@
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
 
 namespace Tawnyhold.Quests;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 
 namespace Tawnyhold.Quests;
 

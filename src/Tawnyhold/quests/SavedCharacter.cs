@@ -2,7 +2,8 @@ using System.Numerics;
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Progress;
 
 namespace Tawnyhold.Quests;

@@ -5,7 +5,8 @@ using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.World;
 
 namespace Tawnyhold.Quests;
 

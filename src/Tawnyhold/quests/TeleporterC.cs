@@ -1,7 +1,7 @@
 using Tawnyhold.Combat;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Scenes;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.World;
 
 namespace Tawnyhold.Quests;
 

@@ -7,7 +7,7 @@ using Tawnyhold.Host.Navigation;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 using Tawnyhold.Tests.Host.SceneData;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 

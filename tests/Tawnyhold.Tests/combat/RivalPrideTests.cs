@@ -37,7 +37,7 @@ public class RivalPrideTests
         // A blow in three raises it: twenty blows, a second apart, are as good as sure to.
         for (int i = 0; i < 20 && !guarded; i++)
         {
-            Tawnyhold.Kits.Rpg.Strikes.SendFlinch(rival, Vector3.UnitZ);
+            Tawnyhold.Kits.Combat.Strikes.SendFlinch(rival, Vector3.UnitZ);
             for (int f = 0; f < 60 && !guarded; f++)
             {
                 h.RunFrame();

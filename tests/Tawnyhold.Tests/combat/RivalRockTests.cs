@@ -4,7 +4,8 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.SceneData;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Level;
 using Tawnyhold.Tests.Level;
 

@@ -5,7 +5,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.SceneData;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 using Tawnyhold.Tests.Host.SceneData;
 using static Tawnyhold.Tests.Host.Physics.PhysicsFixture;
 

@@ -4,7 +4,7 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Tests.Host.SceneData;
 using Tawnyhold.Tests.Level;

@@ -6,7 +6,7 @@ using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Time;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
 
 namespace Tawnyhold.Tests.Controls;
 

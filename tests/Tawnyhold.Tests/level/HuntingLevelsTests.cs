@@ -44,7 +44,7 @@ public class HuntingLevelsTests
         using var _ = h;
         var lion = Player();
         var approach = Entity.Find("Ford Approach")!.Transform;
-        var camera = Entity.Find("Camera Rig")!.GetComponent<Tawnyhold.Kits.Rpg.FollowCamera>()!;
+        var camera = Entity.Find("Camera Rig")!.GetComponent<Tawnyhold.Kits.Cameras.FollowCamera>()!;
 
         void TryTheFord()
         {
@@ -88,7 +88,7 @@ public class HuntingLevelsTests
             .WalkTo("/Level4/River/Ford Approach").WalkTo("/Level4/River/Far Bank"));
         var lion = Player();
         Assert.True(lion.Transform.Position.Z > 3f, $"the lion did not cross: {lion.Transform.Position}");
-        var camera = Entity.Find("Camera Rig")!.GetComponent<Tawnyhold.Kits.Rpg.FollowCamera>()!;
+        var camera = Entity.Find("Camera Rig")!.GetComponent<Tawnyhold.Kits.Cameras.FollowCamera>()!;
         camera.Yaw = 0;   // behind the lion that came over northwards, the lens above the river
         camera.Snap();
         h.RunSeconds(1.5f);
@@ -152,7 +152,7 @@ public class HuntingLevelsTests
         Assert.False(HudPopUpManager.instance!.ControlsCanvas!.Enabled);
         Assert.True(Vector3.Distance(start, lioness.Transform.Position) > 4f, "the lioness did not start running");
         Assert.Same(Entity.Find("Level6Canvas")!.Transform.Find("Joystick/Knob")!.Entity.GetComponent<Tawnyhold.Kits.Touch.TouchJoystick>(),
-            Entity.Find("Player")!.GetComponent<Tawnyhold.Kits.Rpg.PlayerMovement>()!.joystick);
+            Entity.Find("Player")!.GetComponent<Tawnyhold.Kits.Player.PlayerMovement>()!.joystick);
     }
 
     [Fact]

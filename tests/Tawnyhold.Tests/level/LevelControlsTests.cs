@@ -5,7 +5,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
 using Tawnyhold.Level;
 using Tawnyhold.Tests.Host.UI;
 

@@ -3,7 +3,8 @@ using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Level;
 
 namespace Tawnyhold.Tests.Level;

@@ -3,7 +3,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Time;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 using Tawnyhold.Quests;
 
 namespace Tawnyhold.Tests.Quests;

@@ -2,7 +2,7 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 using Tawnyhold.Quests;
 
 namespace Tawnyhold.Tests.Quests;

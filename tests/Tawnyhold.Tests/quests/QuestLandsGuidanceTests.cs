@@ -8,7 +8,9 @@ using Tawnyhold.Host.Physics;
 using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
+using Tawnyhold.Kits.World;
 using Tawnyhold.Quests;
 
 namespace Tawnyhold.Tests.Quests;

@@ -7,7 +7,10 @@ using Tawnyhold.Host.Render;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Cameras;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
+using Tawnyhold.Kits.World;
 using Tawnyhold.Progress;
 using Tawnyhold.Quests;
 

@@ -2,7 +2,7 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
 using Tawnyhold.Progress;
 using Tawnyhold.Quests;
 

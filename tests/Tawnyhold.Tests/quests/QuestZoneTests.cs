@@ -1,6 +1,7 @@
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Dialogue;
+using Tawnyhold.Kits.Player;
 using Tawnyhold.Quests;
 
 namespace Tawnyhold.Tests.Quests;

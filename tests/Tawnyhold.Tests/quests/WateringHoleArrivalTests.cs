@@ -4,7 +4,7 @@ using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
 using Tawnyhold.Host.Platform;
 using Tawnyhold.Host.Scenes;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.World;
 
 namespace Tawnyhold.Tests.Quests;
 

@@ -78,7 +78,7 @@ public class PromptTests
     {
         using var h = new HeadlessHost();
         var w = new Tawnyhold.Tests.Quests.QuestWorld(h, build: world => world.Giver("Baboon", 1));
-        var actions = w.Player.GetComponent<Tawnyhold.Kits.Rpg.PlayerActionController>()!;
+        var actions = w.Player.GetComponent<Tawnyhold.Kits.Player.PlayerActionController>()!;
         actions.RegisterActivator(Entity.Find("Baboon")!, "Talking", "Talk");
         Assert.Equal("[E] Talk", actions.Prompt);
         h.Input.HoldPad(PadButton.North);

@@ -1,7 +1,0 @@
-namespace Tawnyhold.Kits.Rpg;
-
-/// <summary>A dialogue page on screen: told when the player dismisses its complete line.</summary>
-public interface IDialogueStep
-{
-    void FinishDialogue();
-}

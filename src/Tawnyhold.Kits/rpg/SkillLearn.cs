@@ -1,8 +1,0 @@
-namespace Tawnyhold.Kits.Rpg;
-
-/// <summary>A skill the character learns on reaching a level.</summary>
-public sealed class SkillLearn
-{
-    public int skillId;
-    public int level = 1;
-}
