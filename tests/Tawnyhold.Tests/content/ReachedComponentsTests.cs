@@ -65,8 +65,6 @@ public class ReachedComponentsTests
         ["BulletSetParentC"] = "not placed yet: a shot that stays on its shooter",
         ["BulletShotC"] = "not placed yet: the rival's spit now gathers first (DelayBulletMove)",
         ["HealthBarC"] = "not placed yet: the levels draw their bars with FloatingHealthBar and the HUD's bar",
-        ["ReduceHealth"] = "not placed yet: hunger where a level is about food",
-        ["SetAnimationSpeedC"] = "not placed yet: it drives a clip player, and the animals use animators",
         ["UpperBodyAnimationMixC"] = "not placed yet: it drives a clip player, and the animals use animators",
     };
 
