@@ -61,8 +61,6 @@ public class ReachedComponentsTests
         ["TESTSCENE_SideScrollingTriggerAutoRotate"] = "turns the camera test scene's side scroller",
         // Built and tested, but no level uses them yet: each is a place for a level to grow into.
         ["AutoAddForce"] = "not placed yet: a thrown thing's push",
-        ["BulletChildGetDamageC"] = "not placed yet: a shot's child that hurts",
-        ["BulletSetParentC"] = "not placed yet: a shot that stays on its shooter",
         ["BulletShotC"] = "not placed yet: the rival's spit now gathers first (DelayBulletMove)",
         ["HealthBarC"] = "not placed yet: the levels draw their bars with FloatingHealthBar and the HUD's bar",
         ["UpperBodyAnimationMixC"] = "not placed yet: it drives a clip player, and the animals use animators",
