@@ -65,8 +65,6 @@ public class ReachedComponentsTests
             "gathers at his jaws before it flies (DelayBulletMove)",
         ["HealthBarC"] = "draws in the GUI pass, over every canvas and in window pixels: on the story HUD it would cover " +
             "the pause, result and revive panels and not scale with the window, so the lion's bar is the HUD's image bar",
-        ["UpperBodyAnimationMixC"] = "keeps a clip to the upper body so that it plays over another; every clip player in " +
-            "play runs one clip, its default, and a clip kept to the upper body alone would only still the legs",
     };
 
     [Fact]
