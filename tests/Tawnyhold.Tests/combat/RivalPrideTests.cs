@@ -4,6 +4,7 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
+using Tawnyhold.Kits.Rpg;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
 
@@ -45,6 +46,37 @@ public class RivalPrideTests
             }
         }
         Assert.True(guarded, "the rival raised his guard");
+    }
+
+    [Fact]
+    public void The_rivals_rake_goes_with_him_and_its_claws_strike_the_lion_in_front_of_him_as_hard_as_it()
+    {
+        using var h = new HeadlessHost();
+        Prefs.SetInt(PrefsKeys.LevelKey, 10);
+        Prefs.SetInt(PrefsKeys.OpenLevel, 10);
+        h.Host.Start("Level");
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(10, "tap").Tap(LevelRoutes.Prompt));
+        var rival = Entity.Find("Rival")!;
+        var lion = Entity.Find("Player")!;
+        var lionStatus = lion.GetComponent<StatusC>()!;
+        var jaws = rival.Transform.Find("Jaws")!;
+        float before = lionStatus.health;
+
+        var rake = Templates.Spawn("combat/RivalRake", jaws.Position, jaws.Rotation);
+        rake.GetComponent<ProjectileDamage>()!.SetupShot(14, 12, CombatSides.Enemy, rival);
+        h.RunFrame();
+        Assert.Same(rival.Transform, rake.Transform.Parent);
+        Assert.Equal(14, rake.Transform.Find("Left Claw")!.Entity.GetComponent<ProjectileDamage>()!.totalDamage);
+        Assert.Equal(CombatSides.Enemy, rake.Transform.Find("Right Claw")!.Entity.GetComponent<ProjectileDamage>()!.shooterTag);
+        // The lion stands at his left paw.
+        var paw = rake.Transform.Find("Left Claw")!.Position;
+        lion.Transform.Position = new Vector3(paw.X, rival.Transform.Position.Y, paw.Z);
+        for (int f = 0; f < 5; f++) h.RunFrame();
+
+        Assert.True(lionStatus.health < before, "the left claw struck the lion");
+        Assert.Null(rake.Transform.Find("Left Claw"));
+        for (int f = 0; f < 60; f++) h.RunFrame();
+        Assert.True(rake.IsDestroyed, "the rake is over within a second");
     }
 
     sealed record Seen(bool Poisoned, bool Stunned, bool Timed);

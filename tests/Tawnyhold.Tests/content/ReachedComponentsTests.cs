@@ -59,15 +59,12 @@ public class ReachedComponentsTests
         ["TESTSCENE_MultiCameraSwitcher"] = "steps the camera test scene's camera rigs",
         ["TESTSCENE_RotatingObjects"] = "spins the camera test scene's props",
         ["TESTSCENE_SideScrollingTriggerAutoRotate"] = "turns the camera test scene's side scroller",
-        // Built and tested, but no level uses them yet: each is a place for a level to grow into.
-        ["AutoAddForce"] = "not placed yet: a thrown thing's push",
-        ["BulletChildGetDamageC"] = "not placed yet: a shot's child that hurts",
-        ["BulletSetParentC"] = "not placed yet: a shot that stays on its shooter",
-        ["BulletShotC"] = "not placed yet: the rival's spit now gathers first (DelayBulletMove)",
-        ["HealthBarC"] = "not placed yet: the levels draw their bars with FloatingHealthBar and the HUD's bar",
-        ["ReduceHealth"] = "not placed yet: hunger where a level is about food",
-        ["SetAnimationSpeedC"] = "not placed yet: it drives a clip player, and the animals use animators",
-        ["UpperBodyAnimationMixC"] = "not placed yet: it drives a clip player, and the animals use animators",
+        ["AutoAddForce"] = "pushes a body once as it appears; what play spawns that could be flung is pooled (carcasses, " +
+            "meat), which takes reusable components only, and the shots fly kinematic, which a push does not move",
+        ["BulletShotC"] = "a shot thrown straight from the start; no animal in play throws, and the rival's spit " +
+            "gathers at his jaws before it flies (DelayBulletMove)",
+        ["HealthBarC"] = "draws in the GUI pass, over every canvas and in window pixels: on the story HUD it would cover " +
+            "the pause, result and revive panels and not scale with the window, so the lion's bar is the HUD's image bar",
     };
 
     [Fact]
