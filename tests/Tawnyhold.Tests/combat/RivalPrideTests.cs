@@ -4,7 +4,7 @@ using Tawnyhold.Combat;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
-using Tawnyhold.Kits.Rpg;
+using Tawnyhold.Kits.Combat;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
 
