@@ -3,7 +3,7 @@ using Tawnyhold.Startup;
 namespace Tawnyhold.Bench;
 
 /// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
-/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level [--short]|render [level1|all [level8,quest]|shot level8 FILE [FRAMES]|memory|memory-bare]|combat|sculpt|difficulty [N]|session [DRAW_EVERY]; "level --short" is the quick run CI does.</summary>
+/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level [--short]|render [level1|all [level8,quest]|shot level8 FILE [FRAMES]|memory|memory-bare]|combat|sculpt|difficulty [N]|session [DRAW_EVERY [LAPS]]; "level --short" is the quick run CI does.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -21,7 +21,8 @@ public static class Program
                 return 0;
             case "combat": CombatBench.Run(); return 0;
             case "session":
-                SessionBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
+                SessionBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
+                    args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1);
                 return 0;
             case "sculpt": SculptBench.Run(); return 0;
             case "difficulty": DifficultyBench.Run(args.Length > 1 ? args[1] : ""); return 0;

@@ -8,6 +8,7 @@ using Tawnyhold.Desktop.Ui;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Input;
+using Tawnyhold.Host.SceneData;
 using Tawnyhold.Host.Scenes;
 using Tawnyhold.Host.Storage;
 using Tawnyhold.Host.UI;
@@ -17,11 +18,13 @@ using Tawnyhold.Startup;
 
 namespace Tawnyhold.Bench;
 
-/// <summary>"session [DRAW_EVERY]": one player's session in one window and one host, through the real scene loads:
+/// <summary>"session [DRAW_EVERY [LAPS]]": one player's session in one window and one host, through the real scene loads:
 /// the front door, then every story level won by the autopilot (sitting through each ad the game shows, consenting when asked) and the quest level, back to the menu after each.
 /// Resident memory is read at the menu after every level, once the window's own release after a scene change
 /// (<see cref="SceneChangeRelease"/>) has run; growth is the end of the session against after the first level. DRAW_EVERY (1 unless given) draws only every
-/// Nth frame of play, for a quicker run on a software rasteriser; loads and the menu are always drawn.</summary>
+/// Nth frame of play, for a quicker run on a software rasteriser; loads and the menu are always drawn. LAPS (1 unless
+/// given) plays the levels and the quest level that many times over: a leak keeps growing lap after lap, content
+/// met for the first time does not.</summary>
 internal static class SessionBench
 {
     const string Suite = "session";
@@ -33,7 +36,7 @@ internal static class SessionBench
     const string ConsentButton = "Card/Consent";
     const double Mebibyte = 1024.0 * 1024.0;
 
-    public static void Run(int drawEvery)
+    public static void Run(int drawEvery, int laps)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -42,7 +45,7 @@ internal static class SessionBench
         string folder = Directory.CreateTempSubdirectory("tawnyhold-session-").FullName;
         try
         {
-            Play(folder, Math.Max(1, drawEvery));
+            Play(folder, Math.Max(1, drawEvery), Math.Max(1, laps));
         }
         finally
         {
@@ -51,7 +54,7 @@ internal static class SessionBench
         }
     }
 
-    static void Play(string folder, int drawEvery)
+    static void Play(string folder, int drawEvery, int laps)
     {
         var input = new ScriptedInput();
         using var host = new GameHost(new HostOptions { Input = input, DataDirectory = folder })
@@ -138,28 +141,33 @@ internal static class SessionBench
 
         double? afterFirst = null;
         var autopilotFrame = new Action<GameHost, float>((_, _) => Frame(++played % drawEvery == 0));
-        foreach (int level in StoryLevels())
+        double end = 0;
+        for (int lap = 1; lap <= laps; lap++)
         {
-            Prefs.SetInt(PrefsKeys.OpenLevel, Math.Max(level, Prefs.GetInt(PrefsKeys.OpenLevel)));
-            Prefs.SetInt(PrefsKeys.LevelKey, level);
-            Load(SceneNames.Loading, SceneNames.Level);
-            var content = Entity.Find("Levels")!.GetComponent<Tawnyhold.Level.Levels>()!.levels[level - 1];
-            Until(() => content.ActiveInHierarchy, $"level {level}'s content");
-            var route = LevelRoutes.All.First(r => r.Level == level && r.Name == "won");
-            // A level the route does not win in this session (the game's ads and pop-ups break in on it) still
-            // counts for memory: it was loaded and played; it is named so the figure is read with that in mind.
-            try { new LevelAutopilot(host, input) { Delta = Delta, Frame = autopilotFrame }.Play(route); }
-            catch (InvalidOperationException e) { Console.WriteLine($"session.level{level}.not_won: {e.Message}"); }
-            input.ReleaseAll();
-            BackToMenu();
-            double mib = Sample($"level{level}", clock);
-            afterFirst ??= mib;
-        }
+            string suffix = lap == 1 ? "" : $"_lap{lap}";
+            foreach (int level in StoryLevels())
+            {
+                Prefs.SetInt(PrefsKeys.OpenLevel, Math.Max(level, Prefs.GetInt(PrefsKeys.OpenLevel)));
+                Prefs.SetInt(PrefsKeys.LevelKey, level);
+                Load(SceneNames.Loading, SceneNames.Level);
+                var content = Entity.Find("Levels")!.GetComponent<Tawnyhold.Level.Levels>()!.levels[level - 1];
+                Until(() => content.ActiveInHierarchy, $"level {level}'s content");
+                var route = LevelRoutes.All.First(r => r.Level == level && r.Name == "won");
+                // A level the route does not win in this session (the game's ads and pop-ups break in on it) still
+                // counts for memory: it was loaded and played; it is named so the figure is read with that in mind.
+                try { new LevelAutopilot(host, input) { Delta = Delta, Frame = autopilotFrame }.Play(route); }
+                catch (InvalidOperationException e) { Console.WriteLine($"session.level{level}.not_won: {e.Message}; {PanelsUp(host)}"); }
+                input.ReleaseAll();
+                BackToMenu();
+                double mib = Sample($"level{level}{suffix}", clock);
+                afterFirst ??= mib;
+            }
 
-        Load(SceneNames.QuestLoading, SceneNames.QuestLevel);
-        for (int i = 0; i < QuestFrames; i++) Frame(++played % drawEvery == 0);
-        BackToMenu();
-        double end = Sample("quest", clock);
+            Load(SceneNames.QuestLoading, SceneNames.QuestLevel);
+            for (int i = 0; i < QuestFrames; i++) Frame(++played % drawEvery == 0);
+            BackToMenu();
+            end = Sample("quest" + suffix, clock);
+        }
 
         using var self = Process.GetCurrentProcess();
         BenchReport.Print(Suite, "peak_resident_mib", self.PeakWorkingSet64 / Mebibyte, "MiB");
@@ -168,6 +176,14 @@ internal static class SessionBench
         BenchReport.Print(Suite, "resident_growth", afterFirst is { } first ? (end - first) / first * 100.0 : 0, "%");
         BenchReport.Print(Suite, "seconds", clock.Elapsed.TotalSeconds, "s");
         BenchReport.Print(Suite, "draw_every", drawEvery, "frames");
+    }
+
+    static string PanelsUp(GameHost host)
+    {
+        var up = new[] { LevelRoutes.RevivePopUp, LevelRoutes.FailPanel, LevelRoutes.SuccessPanel, LevelRoutes.SkipPanel }
+            .Where(path => ScenePaths.Find(host.Scene, path) is { ActiveInHierarchy: true });
+        string panels = string.Join(", ", up);
+        return $"time scale {Tawnyhold.Host.Time.GameTime.TimeScale}, ad {FullScreenAdView.Showing?.Placement ?? "none"}, panels up: {(panels.Length == 0 ? "none" : panels)}";
     }
 
     static IEnumerable<int> StoryLevels() => LevelRoutes.All.Select(r => r.Level).Distinct().Order();
