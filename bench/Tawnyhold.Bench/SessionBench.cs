@@ -174,6 +174,7 @@ internal static class SessionBench
         BenchReport.Print(Suite, "resident_after_first_level", afterFirst ?? 0, "MiB");
         BenchReport.Print(Suite, "resident_end", end, "MiB");
         BenchReport.Print(Suite, "resident_growth", afterFirst is { } first ? (end - first) / first * 100.0 : 0, "%");
+        BenchReport.Print(Suite, "longest_scene_change_release", release.LongestMilliseconds, "ms");
         BenchReport.Print(Suite, "seconds", clock.Elapsed.TotalSeconds, "s");
         BenchReport.Print(Suite, "draw_every", drawEvery, "frames");
     }

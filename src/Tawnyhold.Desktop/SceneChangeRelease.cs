@@ -11,6 +11,9 @@ internal sealed partial class SceneChangeRelease
 {
     object? seen;
 
+    /// <summary>The longest release so far, in milliseconds: it runs in a loading frame, so the bench watches it.</summary>
+    public double LongestMilliseconds { get; private set; }
+
     /// <summary>Call once a frame after the host's frame: does the work only on the first frame of a new scene.</summary>
     public void AfterFrame(GameHost host)
     {
@@ -18,8 +21,10 @@ internal sealed partial class SceneChangeRelease
         bool first = seen is null;
         seen = host.Scene;
         if (first) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         TrimNativeHeap();
+        LongestMilliseconds = Math.Max(LongestMilliseconds, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     static void TrimNativeHeap()
