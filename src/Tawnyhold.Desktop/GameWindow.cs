@@ -185,7 +185,8 @@ internal static class GameWindow
             screenshots.Update();
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
             // A scene loaded after the first starts from a clean heap: what loading it and the scene before left behind
-            // goes back to the system now, during the load (5 ms at the menu; up to 30 ms with the C heap trimmed on a busy machine), not in a frame of play.
+            // goes back to the system now, during the load (5 ms at the menu, up to 30 ms with the C heap's trim on a
+            // busy machine), not in a frame of play.
             release.AfterFrame(host);
 
             Raylib.BeginDrawing();
