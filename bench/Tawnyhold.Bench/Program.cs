@@ -3,7 +3,7 @@ using Tawnyhold.Startup;
 namespace Tawnyhold.Bench;
 
 /// <summary>Prints one "suite.figure: value unit" line per figure. Run in Release:
-/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level [--short]|render [level1|all [level8,quest]|shot level8 FILE [FRAMES]|memory|memory-bare]|combat|sculpt|difficulty [N]; "level --short" is the quick run CI does.</summary>
+/// dotnet run -c Release --project bench/Tawnyhold.Bench -- host|physics|level [--short]|render [level1|all [level8,quest]|shot level8 FILE [FRAMES]|memory|memory-bare]|combat|sculpt|difficulty [N]|session [DRAW_EVERY [LAPS]]; "level --short" is the quick run CI does.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -20,10 +20,14 @@ public static class Program
                     args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 400);
                 return 0;
             case "combat": CombatBench.Run(); return 0;
+            case "session":
+                SessionBench.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1,
+                    args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 1);
+                return 0;
             case "sculpt": SculptBench.Run(); return 0;
             case "difficulty": DifficultyBench.Run(args.Length > 1 ? args[1] : ""); return 0;
             default:
-                Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render, combat, sculpt, difficulty.");
+                Console.Error.WriteLine($"Unknown suite '{suite}'. Choose one of: host, physics, level, render, combat, sculpt, difficulty, session.");
                 return 2;
         }
     }

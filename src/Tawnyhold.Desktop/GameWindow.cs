@@ -173,7 +173,8 @@ internal static class GameWindow
         var screenshots = new ScreenshotKey(DataFolderInUse!);
         ui.Load(host);
         long frame = 0;
-        Tawnyhold.Host.Scenes.Scene? shown = null, collectedFor = null;
+        Tawnyhold.Host.Scenes.Scene? shown = null;
+        var release = new SceneChangeRelease();
         while (!Raylib.WindowShouldClose() && !platform.QuitRequested && (options.Frames is not { } n || frame < n))
         {
             host.ScreenWidth = Raylib.GetScreenWidth();
@@ -184,12 +185,9 @@ internal static class GameWindow
             screenshots.Update();
             options.Camera?.Apply(RenderWorld.For(host).ActiveCamera);
             // A scene loaded after the first starts from a clean heap: what loading it and the scene before left behind
-            // goes back to the system now, during the load (about 5 ms at the menu), not in a frame of play.
-            if (!ReferenceEquals(host.Scene, collectedFor))
-            {
-                if (collectedFor is not null) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                collectedFor = host.Scene;
-            }
+            // goes back to the system now, during the load (5 ms at the menu, up to 30 ms with the C heap's trim on a
+            // busy machine), not in a frame of play.
+            release.AfterFrame(host);
 
             Raylib.BeginDrawing();
             scene.ShadowMapOn = settings.Shadows;

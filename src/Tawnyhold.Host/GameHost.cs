@@ -556,6 +556,7 @@ public sealed class GameHost : IDisposable
             if (roots[i].ActiveInHierarchy) roots[i].RefreshHierarchyActive();
         for (int i = roots.Count - 1; i >= 0; i--) RunDestroyHooks(roots[i]);
         pendingStart.RemoveAll(static c => c.Destroyed);
+        Services.ForgetDestroyed();
     }
 
     #endregion

@@ -35,6 +35,19 @@ public sealed class HostServices
         }
     }
 
+    /// <summary>Empties the class-wide slots that still name a component or entity of a scene just unloaded: a stale
+    /// <c>instance</c> would otherwise keep that whole scene alive until the next scene of its kind takes the slot.</summary>
+    internal void ForgetDestroyed()
+    {
+        lock (gate)
+        {
+            List<Type>? stale = null;
+            foreach (var (type, value) in slots)
+                if (value is Entities.SceneComponent { Destroyed: true } or Entities.Entity { IsDestroyed: true }) (stale ??= new()).Add(type);
+            if (stale is not null) foreach (var type in stale) slots.Remove(type);
+        }
+    }
+
     /// <summary>The host's one <typeparamref name="T"/>, made on first use; kept until the host ends.</summary>
     public T Get<T>() where T : class, new()
     {

@@ -10,6 +10,11 @@ public class HostServicesTests
         public static Singleton? instance { get => HostServices.Current.Slot<Singleton>(); set => HostServices.Current.SetSlot(value); }
     }
 
+    sealed class Kept : SceneComponent
+    {
+        public static Kept? instance { get => HostServices.Current.Slot<Kept>(); set => HostServices.Current.SetSlot(value); }
+    }
+
     sealed class Tally { public int Count; }
 
     [Fact]
@@ -54,5 +59,23 @@ public class HostServicesTests
         h.Load("B", _ => { });
         Assert.Equal(0, HostServices.Current.GetSceneLived<Tally>().Count);
         Assert.Equal(5, HostServices.Current.Get<Tally>().Count);
+    }
+
+    [Fact]
+    public void A_slot_naming_a_component_of_an_unloaded_scene_is_emptied_and_one_kept_across_loads_stays()
+    {
+        using var h = new HeadlessHost();
+        h.Load("A", _ =>
+        {
+            Singleton.instance = Entity.Create("Manager").AddComponent<Singleton>();
+            var kept = Entity.Create("Kept").AddComponent<Kept>();
+            kept.Entity.DontDestroyOnLoad();
+            Kept.instance = kept;
+        });
+        var stays = Kept.instance;
+        Assert.NotNull(Singleton.instance);
+        h.Load("B", _ => { });
+        Assert.Null(Singleton.instance);   // else the whole of scene A stays reachable from the slot
+        Assert.Same(stays, Kept.instance);
     }
 }
