@@ -8,6 +8,8 @@ using Tawnyhold.Kits.Combat;
 using Tawnyhold.Level;
 using Tawnyhold.Progress;
 
+using Tawnyhold.Tests.Level;
+
 namespace Tawnyhold.Tests.Combat;
 
 /// <summary>The rival's pride on its real level: what the lion goes through on the way to winning it.</summary>
@@ -27,11 +29,7 @@ public class RivalPrideTests
     [Fact]
     public void The_rival_raises_his_guard_as_the_blows_come()
     {
-        using var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, 10);
-        Prefs.SetInt(PrefsKeys.OpenLevel, 10);
-        h.Host.Start("Level");
-        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(10, "tap").Tap(LevelRoutes.Prompt));
+        using var h = LevelScene.Playing(10);
         var rival = Entity.Find("Rival")!;
         var status = rival.GetComponent<StatusC>()!;
         bool guarded = false;
@@ -51,11 +49,7 @@ public class RivalPrideTests
     [Fact]
     public void The_rivals_rake_goes_with_him_and_its_claws_strike_the_lion_in_front_of_him_as_hard_as_it()
     {
-        using var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, 10);
-        Prefs.SetInt(PrefsKeys.OpenLevel, 10);
-        h.Host.Start("Level");
-        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(10, "tap").Tap(LevelRoutes.Prompt));
+        using var h = LevelScene.Playing(10);
         var rival = Entity.Find("Rival")!;
         var lion = Entity.Find("Player")!;
         var lionStatus = lion.GetComponent<StatusC>()!;
@@ -83,10 +77,7 @@ public class RivalPrideTests
 
     static Seen Watch(string routeStart)
     {
-        using var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, 10);
-        Prefs.SetInt(PrefsKeys.OpenLevel, 10);
-        h.Host.Start("Level");
+        using var h = LevelScene.Start(10);
         bool poisoned = false, stunned = false, timed = false;
         var lion = Entity.Find("Player")!.GetComponent<StatusC>()!;
         var route = LevelRoutes.All.Single(r => r.ToString().StartsWith(routeStart, StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using Tawnyhold.Autopilot;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
@@ -23,6 +24,14 @@ internal static class LevelScene
         Prefs.SetInt(PrefsKeys.TotalScore, coins);
         Prefs.SetInt(PrefsKeys.Player, player);
         h.Host.Start(Name);
+        return h;
+    }
+
+    /// <summary>The level scene on story level <paramref name="level"/> with its start prompt tapped: play is on.</summary>
+    public static HeadlessHost Playing(int level)
+    {
+        var h = Start(level);
+        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(level, "tap").Tap(LevelRoutes.Prompt));
         return h;
     }
 

@@ -15,11 +15,7 @@ public class StarvingCrustTests
     [Fact]
     public void Straying_onto_the_bare_crust_shows_the_food_warning_counting_down_and_stepping_off_hides_it()
     {
-        using var h = new HeadlessHost();
-        Prefs.SetInt(PrefsKeys.LevelKey, 5);
-        Prefs.SetInt(PrefsKeys.OpenLevel, 5);
-        h.Host.Start("Level");
-        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(5, "tap").Tap(LevelRoutes.Prompt));
+        using var h = LevelScene.Playing(5);
         var lion = Entity.Find("Player")!;
         var warning = Entity.Find("UI")!.Transform.Find("HudCanvas/FoodWarning")!.Entity;
         var seconds = warning.Transform.Find("Time")!.Entity.GetComponent<Text>()!;
