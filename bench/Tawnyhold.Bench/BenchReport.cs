@@ -23,6 +23,27 @@ public static class BenchReport
         return times[samples / 2];
     }
 
+    /// <summary>Runs <paramref name="frame"/> <paramref name="count"/> times, adding each run's milliseconds to
+    /// <paramref name="into"/> (null: a warm-up, nothing kept).</summary>
+    public static void Sample(Action frame, int count, List<double>? into)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+    }
+
+    /// <summary>The middle of <paramref name="values"/> (left as they are), or NaN when there are none.</summary>
+    public static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.ToList();
+        if (sorted.Count == 0) return double.NaN;
+        sorted.Sort();
+        return sorted[sorted.Count / 2];
+    }
+
     /// <summary>Bytes allocated on this thread per run of <paramref name="action"/>, averaged over <paramref name="runs"/>.</summary>
     public static double BytesPerRun(Action action, int runs)
     {

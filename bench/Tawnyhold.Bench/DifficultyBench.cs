@@ -58,9 +58,5 @@ public static class DifficultyBench
         }
     }
 
-    static double Median(IEnumerable<float> values)
-    {
-        var sorted = values.OrderBy(v => v).ToList();
-        return sorted.Count == 0 ? double.NaN : sorted[sorted.Count / 2];
-    }
+    static double Median(IEnumerable<float> values) => BenchReport.Median(values.Select(v => (double)v));
 }

@@ -248,22 +248,9 @@ internal static class LevelFramesBench
         return slowest / median;
     }
 
-    static void Sample(Action frame, int count, List<double>? into)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            frame();
-            into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
+    static void Sample(Action frame, int count, List<double>? into) => BenchReport.Sample(frame, count, into);
 
-    static double Median(List<double> times)
-    {
-        var sorted = times.ToList();
-        sorted.Sort();
-        return sorted[sorted.Count / 2];
-    }
+    static double Median(List<double> times) => BenchReport.Median(times);
 
     sealed class PlayedEnough : Exception;
 }

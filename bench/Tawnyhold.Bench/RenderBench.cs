@@ -188,21 +188,9 @@ public static class RenderBench
         BenchReport.Print(s, "ratio_game_without_shadow_map_to_bare_instanced", Median(withoutShadowMap) / instancedMs, "x");
     }
 
-    static void Sample(Action frame, int count, List<double>? into)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            long start = Stopwatch.GetTimestamp();
-            frame();
-            into?.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-        }
-    }
+    static void Sample(Action frame, int count, List<double>? into) => BenchReport.Sample(frame, count, into);
 
-    static double Median(List<double> times)
-    {
-        times.Sort();
-        return times[times.Count / 2];
-    }
+    static double Median(List<double> times) => BenchReport.Median(times);
 
     #endregion
 
