@@ -97,14 +97,5 @@ public class FightCuesTests
         Assert.False(sign.ActiveSelf, "a full bar needs no rest");
     }
 
-    static HeadlessHost Play(int level)
-    {
-        var h = LevelScene.Start(level);
-        h.RunFrame();
-        var hud = HudPopUpManager.instance!;
-        Assert.True(h.RunUntil(() => hud.TapToStart!.ActiveSelf, 60 * 60), "the tap-to-start prompt never showed");
-        GameManager.instance!.GameStart();
-        h.RunFrames(2);
-        return h;
-    }
+    static HeadlessHost Play(int level) => LevelScene.Playing(level);
 }

@@ -1,4 +1,3 @@
-using Tawnyhold.Autopilot;
 using Tawnyhold.Host;
 using Tawnyhold.Host.Entities;
 using Tawnyhold.Host.Storage;
@@ -31,7 +30,11 @@ internal static class LevelScene
     public static HeadlessHost Playing(int level)
     {
         var h = Start(level);
-        new LevelAutopilot(h.Host, h.Input).Play(new LevelRoute(level, "tap").Tap(LevelRoutes.Prompt));
+        h.RunFrame();
+        var hud = Tawnyhold.Level.HudPopUpManager.instance!;
+        Assert.True(h.RunUntil(() => hud.TapToStart!.ActiveSelf, 60 * 60), "the tap-to-start prompt never showed");
+        Tawnyhold.Level.GameManager.instance!.GameStart();
+        h.RunFrames(2);
         return h;
     }
 

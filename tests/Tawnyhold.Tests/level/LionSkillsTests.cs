@@ -68,14 +68,5 @@ public class LionSkillsTests
 
     static Entity Button(string name) => Entity.Find("PlayerControls")!.Transform.Find(name)!.Entity;
 
-    static HeadlessHost Play(int level)
-    {
-        var h = LevelScene.Start(level);
-        h.RunFrame();
-        var hud = HudPopUpManager.instance!;
-        Assert.True(h.RunUntil(() => hud.TapToStart!.ActiveSelf, 60 * 60), "the tap-to-start prompt never showed");
-        GameManager.instance!.GameStart();
-        h.RunFrames(2);
-        return h;
-    }
+    static HeadlessHost Play(int level) => LevelScene.Playing(level);
 }
